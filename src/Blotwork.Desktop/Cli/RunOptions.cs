@@ -1,0 +1,22 @@
+namespace Blotwork.Desktop.Cli;
+
+/// <summary>Everything the command line chose for this run, already checked.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public ulong Seed { get; init; }
+    public string PrefsPath { get; init; } = "";
+    public IReadOnlyList<KeyValuePair<string, int>> PrefWrites { get; init; } = Array.Empty<KeyValuePair<string, int>>();
+    public IReadOnlyList<ScriptedEvent> Script { get; init; } = Array.Empty<ScriptedEvent>();
+    public bool Autoplay { get; init; }
+    /// <summary>Null: detect.</summary>
+    public bool? Online { get; init; }
+    /// <summary>Null: the system locale.</summary>
+    public string? Language { get; init; }
+    public bool AdsFill { get; init; } = true;
+    public string? DumpStatePath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string LogPath { get; init; } = "";
+    public bool Stats { get; init; }
+}

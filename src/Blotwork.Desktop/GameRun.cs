@@ -1,0 +1,57 @@
+using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Platform;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Store;
+using Blotwork.Game;
+
+namespace Blotwork.Desktop;
+
+/// <summary>One run of the game as the command line set it up: the store, the log, the device, the session and its scripted input.</summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly IReadOnlyList<ScriptedEvent> _script;
+    private int _nextScripted;
+
+    public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device)
+    {
+        Options = options;
+        Store = store;
+        Log = log;
+        Device = device;
+        foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
+        Services = new Services(store, device, log);
+        _script = options.Script;
+        Session = new GameSession(Services, options.Seed);
+    }
+
+    public RunOptions Options { get; }
+    public IPreferenceStore Store { get; }
+    public DebugLog Log { get; }
+    public IDevice Device { get; }
+    public Services Services { get; }
+    public GameSession Session { get; }
+    public Runtime Runtime => Session.Runtime;
+
+    /// <summary>Hands the runtime the scripted events of the frame about to run.</summary>
+    public void BeforeFrame()
+    {
+        long frame = Runtime.Frame + 1;
+        while (_nextScripted < _script.Count && _script[_nextScripted].Frame <= frame)
+            Runtime.Queue(_script[_nextScripted++].Event);
+    }
+
+    public static GameRun Open(RunOptions options, bool windowed)
+    {
+        var log = new DebugLog(options.LogPath);
+        var store = new SqlitePreferenceStore(options.PrefsPath, log.Write);
+        var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, openForReal: windowed);
+        return new GameRun(options, store, log, device);
+    }
+
+    public void Dispose()
+    {
+        (Store as IDisposable)?.Dispose();
+        Log.Dispose();
+    }
+}

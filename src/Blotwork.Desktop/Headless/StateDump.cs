@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.State;
+
+namespace Blotwork.Desktop.Headless;
+
+/// <summary>Writes the state of a run as one JSON object, for scripts and for reading what happened.</summary>
+public static class StateDump
+{
+    public static void Write(Runtime rt, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frame", rt.Frame);
+        w.WriteString("scene", rt.SceneName);
+        w.WriteNumber("timeScale", rt.TimeScale);
+
+        w.WriteStartObject("prefs");
+        foreach (var (k, v) in rt.Services.Store.Snapshot()) w.WriteNumber(k, v);
+        w.WriteEndObject();
+
+        w.WritePropertyName("statics");
+        JsonSerializer.Serialize(w, GameInspector.Statics());
+        w.WritePropertyName("levels");
+        JsonSerializer.Serialize(w, GameInspector.Levels(rt));
+
+        w.WriteStartObject("labels");
+        var seen = new HashSet<string>();
+        var labels = new List<TextLabel>();
+        rt.FindAll(labels);
+        foreach (var l in labels)
+            if (seen.Add(l.Object.Name)) w.WriteString(l.Object.Name, l.Text);
+        w.WriteEndObject();
+
+        w.WriteStartArray("active");
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var r in rt.Roots) CollectActive(r, names);
+        foreach (var n in names) w.WriteStringValue(n);
+        w.WriteEndArray();
+
+        w.WritePropertyName("shape");
+        JsonSerializer.Serialize(w, GameInspector.Shape(rt));
+
+        w.WriteStartArray("clips");
+        foreach (var (frame, clip) in GameInspector.Clips(rt))
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(frame);
+            w.WriteNumberValue(clip);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+
+        w.WriteStartArray("log");
+        foreach (var line in rt.Services.Log.Lines) w.WriteStringValue(line);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void CollectActive(GameObject o, SortedSet<string> into)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return;
+        into.Add(o.Name);
+        foreach (var c in o.Children) CollectActive(c, into);
+    }
+}

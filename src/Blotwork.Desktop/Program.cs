@@ -1,0 +1,45 @@
+using Blotwork.Desktop;
+using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Headless;
+using Blotwork.Engine.Store;
+
+RunOptions? options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (UsageException ex)
+{
+    Console.Error.WriteLine($"blotwork: {ex.Message}");
+    Console.Error.WriteLine("Try --help.");
+    return 2;
+}
+if (options is null) return 0;
+
+GameRun run;
+try
+{
+    run = GameRun.Open(options, windowed: !options.Headless);
+}
+catch (StoreLockedException ex)
+{
+    Console.Error.WriteLine($"blotwork: {ex.Message}");
+    return 1;
+}
+
+using (run)
+{
+    var stats = options.Stats ? new FrameStats() : null;
+    if (options.Headless)
+    {
+        new HeadlessRunner(run).Run(options.Frames!.Value, stats);
+    }
+    else
+    {
+        Console.Error.WriteLine("blotwork: the window is not available in this build yet; use --headless --frames N");
+        return 1;
+    }
+    if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
+    if (stats is not null) Console.WriteLine(stats.Report());
+}
+return 0;

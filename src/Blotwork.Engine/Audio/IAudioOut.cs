@@ -1,0 +1,7 @@
+namespace Blotwork.Engine.Audio;
+
+/// <summary>Where sound goes: a device in the window, nowhere (but counted) headless.</summary>
+public interface IAudioOut
+{
+    void PlayOneShot(AudioClip clip, float volume);
+}

@@ -1,0 +1,279 @@
+using Blotwork.Engine.Physics;
+
+namespace Blotwork.Engine.Core;
+
+/// <summary>Drives every component through its steps, in creation order, and removes destroyed objects at the end of the frame.</summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _perFrame = new();
+    private readonly List<Component> _fixed = new();
+    private readonly List<Component> _pauseListeners = new();
+    private readonly List<Component> _triggerListeners = new();
+    private readonly List<Component> _firstFramePending = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Body> _bodies = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _walk = new();
+    private long _order;
+    private bool _needsCompact;
+
+    public Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<Component> All => _all;
+    public List<Collider> Colliders => _colliders;
+    public List<Body> Bodies => _bodies;
+    public int PendingDestroyCount => _destroyQueue.Count + _componentDestroyQueue.Count;
+
+    /// <summary>Runs the creation steps of a freshly built or cloned hierarchy: every object first exists, then each active one is created and enabled, parents first.</summary>
+    public void Wake(GameObject root)
+    {
+        _walk.Clear();
+        Collect(root, _walk);
+        foreach (var o in _walk) o.Awake = true;
+        foreach (var o in _walk)
+        {
+            if (o.IsRemoved || !o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) Bring(comps[i], true);
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c.Object.ActiveInHierarchy) Bring(c, true);
+    }
+
+    public void ActiveChanged(GameObject obj, bool nowActive)
+    {
+        var list = new List<GameObject>();
+        CollectActiveBranch(obj, list);
+        foreach (var o in list)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsRemoved) continue;
+                if (nowActive) Bring(c, true);
+                else
+                {
+                    if (c.EnabledNotified) Disable(c);
+                    _runtime.Routines.StopAll(c);
+                }
+            }
+        }
+    }
+
+    public void EnabledChanged(Component c, bool enabled)
+    {
+        if (enabled) Bring(c, true);
+        else if (c.EnabledNotified) Disable(c);
+    }
+
+    private void Bring(Component c, bool allowEnable)
+    {
+        if (c.IsRemoved) return;
+        if (!c.CreatedDone) Create(c);
+        if (c.IsRemoved || !c.Object.ActiveInHierarchy) return;
+        if (allowEnable && c.Enabled && !c.EnabledNotified) Enable(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.CreatedDone = true;
+        c.Order = ++_order;
+        _all.Add(c);
+        var type = c.GetType();
+        if (Overrides(type, "EveryFrame")) _perFrame.Add(c);
+        if (Overrides(type, "FixedStep")) _fixed.Add(c);
+        if (Overrides(type, "AppPaused")) _pauseListeners.Add(c);
+        if (Overrides(type, "TriggerContact")) _triggerListeners.Add(c);
+        if (c is Collider collider) _colliders.Add(collider);
+        if (c is Body body) _bodies.Add(body);
+        Guard(c, "Created", static c => c.RunCreated());
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledNotified = true;
+        if (!c.FirstFrameDone && !c.FirstFrameQueued)
+        {
+            c.FirstFrameQueued = true;
+            _firstFramePending.Add(c);
+        }
+        Guard(c, "OnEnabled", static c => c.RunEnabled());
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledNotified = false;
+        Guard(c, "OnDisabled", static c => c.RunDisabled());
+    }
+
+    public void RunFirstFrames()
+    {
+        // Components created by a first-frame step get theirs in this same pass, after the current ones.
+        for (int i = 0; i < _firstFramePending.Count; i++)
+        {
+            var c = _firstFramePending[i];
+            c.FirstFrameQueued = false;
+            if (c.IsRemoved || c.FirstFrameDone) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.FirstFrameDone = true;
+            Guard(c, "FirstFrame", static c => c.RunFirstFrame());
+        }
+        _firstFramePending.Clear();
+    }
+
+    public void RunPerFrame()
+    {
+        int count = _perFrame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _perFrame[i];
+            if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
+            try { c.RunEveryFrame(); }
+            catch (Exception ex) { _runtime.ReportFailure(c, "EveryFrame", ex); }
+        }
+    }
+
+    public void RunFixed(float dt)
+    {
+        int count = _fixed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _fixed[i];
+            if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
+            try { c.RunFixedStep(dt); }
+            catch (Exception ex) { _runtime.ReportFailure(c, "FixedStep", ex); }
+        }
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        int count = _pauseListeners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pauseListeners[i];
+            if (c.IsRemoved || !c.Object.ActiveInHierarchy) continue;
+            try { c.RunAppPaused(paused); }
+            catch (Exception ex) { _runtime.ReportFailure(c, "AppPaused", ex); }
+        }
+    }
+
+    public void NotifyTrigger(Collider trigger, Collider other)
+    {
+        var comps = trigger.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsRemoved || !c.CreatedDone || !_triggerListeners.Contains(c) || !c.IsActiveAndEnabled) continue;
+            try { c.RunTriggerContact(other); }
+            catch (Exception ex) { _runtime.ReportFailure(c, "TriggerContact", ex); }
+        }
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsTemplate || obj.IsRemoved || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Removes what was destroyed during the frame.</summary>
+    public void FlushDestroyed()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) RemoveComponent(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) RemoveNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_needsCompact) Compact();
+    }
+
+    /// <summary>Removes an object and everything below it at once (scene unload and end-of-frame destruction).</summary>
+    public void RemoveNow(GameObject obj)
+    {
+        if (obj.IsRemoved) return;
+        var list = new List<GameObject>();
+        Collect(obj, list);
+        foreach (var o in list)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) Retire(comps[i]);
+        }
+        obj.DetachForRemoval();
+        foreach (var o in list) o.IsRemoved = true;
+        _needsCompact = true;
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.IsRemoved) return;
+        Retire(c);
+        c.Object.RemoveComponent(c);
+        _needsCompact = true;
+    }
+
+    private void Retire(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c.EnabledNotified) Disable(c);
+        if (c.CreatedDone) Guard(c, "Destroyed", static c => c.RunDestroyed());
+        c.IsRemoved = true;
+        _runtime.Calls.CancelAll(c);
+        _runtime.Routines.StopAll(c);
+    }
+
+    private void Compact()
+    {
+        _all.RemoveAll(static c => c.IsRemoved);
+        _perFrame.RemoveAll(static c => c.IsRemoved);
+        _fixed.RemoveAll(static c => c.IsRemoved);
+        _pauseListeners.RemoveAll(static c => c.IsRemoved);
+        _triggerListeners.RemoveAll(static c => c.IsRemoved);
+        _colliders.RemoveAll(static c => c.IsRemoved);
+        _bodies.RemoveAll(static c => c.IsRemoved);
+        _needsCompact = false;
+    }
+
+    private void Guard(Component c, string step, Action<Component> action)
+    {
+        try { action(c); }
+        catch (Exception ex) { _runtime.ReportFailure(c, step, ex); }
+    }
+
+    private readonly Dictionary<(Type, string), bool> _overrideCache = new();
+
+    private bool Overrides(Type type, string method)
+    {
+        if (_overrideCache.TryGetValue((type, method), out var yes)) return yes;
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        yes = m is not null && m.DeclaringType != typeof(Component);
+        _overrideCache[(type, method)] = yes;
+        return yes;
+    }
+
+    private static void Collect(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        var ch = o.ChildList;
+        for (int i = 0; i < ch.Count; i++) Collect(ch[i], into);
+    }
+
+    private static void CollectActiveBranch(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        var ch = o.ChildList;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].ActiveSelf) CollectActiveBranch(ch[i], into);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Blotwork.Engine.Input;
+
+/// <summary>Something the player or a script did, applied at the start of the next frame.</summary>
+public abstract record InputEvent
+{
+    /// <summary>The primary pointer went down at a point of the 600 x 1032 reference screen.</summary>
+    public sealed record Tap(Vector2 Point) : InputEvent;
+    /// <summary>Press the first active control whose object is named so or whose operation is so.</summary>
+    public sealed record Press(string Name) : InputEvent;
+    /// <summary>Move a slider, found like a pressed control, to a value.</summary>
+    public sealed record Slide(string Name, float Value) : InputEvent;
+    /// <summary>The application was paused (true) or resumed (false).</summary>
+    public sealed record Pause(bool Paused) : InputEvent;
+}

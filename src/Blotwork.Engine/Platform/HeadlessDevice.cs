@@ -1,0 +1,25 @@
+namespace Blotwork.Engine.Platform;
+
+/// <summary>A device without a screen or a browser: it remembers what was asked of it.</summary>
+public sealed class HeadlessDevice : IDevice
+{
+    public HeadlessDevice(string language = "English", bool online = true)
+    {
+        Language = language;
+        Online = online;
+    }
+
+    public string Language { get; set; }
+    public bool Online { get; set; }
+    public int Vibrations { get; private set; }
+    public List<string> OpenedAddresses { get; } = new();
+
+    public void Vibrate() => Vibrations++;
+
+    public bool OpenAddress(string address)
+    {
+        if (!AddressCheck.IsWebAddress(address)) return false;
+        OpenedAddresses.Add(address);
+        return true;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Blotwork.Engine.Platform;
+
+/// <summary>The outside world as the game sees it, one interface each; the desktop hands in real ones, tests fakes.</summary>
+public sealed class Services
+{
+    private readonly Dictionary<Type, object> _extra = new();
+
+    public Services(IPreferenceStore store, IDevice device, DebugLog log)
+    {
+        Store = store;
+        Device = device;
+        Log = log;
+    }
+
+    public IPreferenceStore Store { get; }
+    public IDevice Device { get; }
+    public DebugLog Log { get; }
+    public Audio.IAudioOut? Audio { get; set; }
+
+    /// <summary>Further services (advertising, social network, localisation) by their interface.</summary>
+    public void Set<T>(T service) where T : class => _extra[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} service");
+}

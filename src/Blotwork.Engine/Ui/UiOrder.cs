@@ -1,0 +1,71 @@
+using Blotwork.Engine.Core;
+
+namespace Blotwork.Engine.Ui;
+
+/// <summary>The interface in drawing order: canvases by sort order, then depth first. Taps go to the last hit, the topmost.</summary>
+public sealed class UiOrder
+{
+    private readonly Runtime _runtime;
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<RectArea> _areas = new();
+    private long _builtFrame = -1;
+
+    internal UiOrder(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Every active rectangle, back to front. Rebuilt at most once a frame unless <paramref name="fresh"/>.</summary>
+    public IReadOnlyList<RectArea> Areas(bool fresh = false)
+    {
+        if (!fresh && _builtFrame == _runtime.Frame) return _areas;
+        _builtFrame = _runtime.Frame;
+        _areas.Clear();
+        _canvases.Clear();
+        var roots = _runtime.Roots;
+        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i]);
+        // Stable insertion sort: few canvases, and no allocation.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+        for (int i = 0; i < _canvases.Count; i++) Walk(_canvases[i].Object);
+        return _areas;
+    }
+
+    /// <summary>The topmost control under a point that can take a tap, or null when none does or a blocking panel covers it.</summary>
+    public Component? ControlAt(System.Numerics.Vector2 point)
+    {
+        var areas = Areas(fresh: true);
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            var a = areas[i];
+            if (!a.Contains(point)) continue;
+            var button = a.Object.Get<Button>();
+            if (button is { Interactable: true, IsActiveAndEnabled: true }) return button;
+            var slider = a.Object.Get<Slider>();
+            if (slider is { Interactable: true, IsActiveAndEnabled: true }) return slider;
+            if (a.BlocksTaps) return null;
+        }
+        return null;
+    }
+
+    private void FindCanvases(GameObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var canvas = o.Get<UiCanvas>();
+        if (canvas is not null) { _canvases.Add(canvas); return; }
+        var ch = o.Children;
+        for (int i = 0; i < ch.Count; i++) FindCanvases(ch[i]);
+    }
+
+    private void Walk(GameObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var area = o.Get<RectArea>();
+        if (area is not null && area.Enabled) _areas.Add(area);
+        var ch = o.Children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].Get<UiCanvas>() is null) Walk(ch[i]);
+    }
+}

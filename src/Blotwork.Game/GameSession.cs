@@ -1,0 +1,24 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game;
+
+/// <summary>One run of the game: a runtime with the game's scenes, started at the loading scene.</summary>
+public sealed class GameSession
+{
+    public GameSession(Services services, ulong seed)
+    {
+        ProcessState.ResetAll();
+        Runtime = new Runtime(GameScenes.Catalog(), services, seed);
+        Runtime.Start();
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Runs frames of a fixed length, as the headless runner and the tests do.</summary>
+    public void Run(int frames, double frameSeconds = 1.0 / 60.0)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(frameSeconds);
+    }
+}
