@@ -4,6 +4,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
+using Blotwork.Game.Play;
 
 namespace Blotwork.Desktop;
 
@@ -23,7 +24,11 @@ public sealed class GameRun : IDisposable
         Services = new Services(store, device, log);
         _script = options.Script;
         Session = new GameSession(Services, options.Seed);
+        if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
     }
+
+    /// <summary>The bot of --autoplay, if it plays.</summary>
+    public AutoPlayer? Bot { get; }
 
     public RunOptions Options { get; }
     public IPreferenceStore Store { get; }
@@ -39,6 +44,7 @@ public sealed class GameRun : IDisposable
         long frame = Runtime.Frame + 1;
         while (_nextScripted < _script.Count && _script[_nextScripted].Frame <= frame)
             Runtime.Queue(_script[_nextScripted++].Event);
+        Bot?.BeforeFrame();
     }
 
     public static GameRun Open(RunOptions options, bool windowed)

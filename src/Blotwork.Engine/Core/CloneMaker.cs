@@ -81,19 +81,20 @@ internal sealed class CloneMaker
                 return mat.Shared ? mat : mat.Instance();
             case Delegate d:
                 return RebindDelegate(d);
-            case Array arr when IsReferenceElement(arr.GetType().GetElementType()!):
+            // Arrays and lists belong to the component like its other values: the clone gets its own, with inner references remapped.
+            case Array arr:
             {
                 var copy = (Array)arr.Clone();
+                if (!IsReferenceElement(arr.GetType().GetElementType()!)) return copy;
                 for (int i = 0; i < copy.Length; i++)
                     if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, e.GetType()), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType
-                                 && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                                 && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
+                bool remap = IsReferenceElement(value.GetType().GetGenericArguments()[0]);
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list) copy.Add(e is null ? null : MapValue(e, e.GetType()));
+                foreach (var e in list) copy.Add(remap && e is not null ? MapValue(e, e.GetType()) : e);
                 return copy;
             }
             default:

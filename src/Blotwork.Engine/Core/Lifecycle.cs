@@ -16,7 +16,6 @@ internal sealed class Lifecycle
     private readonly List<Body> _bodies = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<GameObject> _walk = new();
     private long _order;
     private bool _needsCompact;
 
@@ -30,10 +29,11 @@ internal sealed class Lifecycle
     /// <summary>Runs the creation steps of a freshly built or cloned hierarchy: every object first exists, then each active one is created and enabled, parents first.</summary>
     public void Wake(GameObject root)
     {
-        _walk.Clear();
-        Collect(root, _walk);
-        foreach (var o in _walk) o.Awake = true;
-        foreach (var o in _walk)
+        // A fresh list: creation steps may clone further hierarchies, which wake in turn.
+        var walk = new List<GameObject>();
+        Collect(root, walk);
+        foreach (var o in walk) o.Awake = true;
+        foreach (var o in walk)
         {
             if (o.IsRemoved || !o.ActiveInHierarchy) continue;
             var comps = o.Components;

@@ -62,7 +62,8 @@ public sealed class Runtime
     /// <summary>Game seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
     public float TimeScale { get; set; } = 1f;
-    public float FixedDelta { get; set; } = 1f / 60f;
+    /// <summary>Game seconds per fixed step. A double: 1/60 as a float drifts against 1/60 s frames until a frame gets no fixed step.</summary>
+    public double FixedDelta { get; set; } = 1.0 / 60.0;
     public int SceneIndex { get; private set; } = -1;
     public string SceneName => SceneIndex < 0 ? "" : _scenes.NameOf(SceneIndex);
     public SceneCatalog Scenes => _scenes;
@@ -98,8 +99,8 @@ public sealed class Runtime
         int steps = 0;
         while (_fixedAccumulator + TimeEpsilon >= FixedDelta && steps < 8)
         {
-            Lifecycle.RunFixed(FixedDelta);
-            Physics.Step(FixedDelta);
+            Lifecycle.RunFixed((float)FixedDelta);
+            Physics.Step((float)FixedDelta);
             _fixedAccumulator -= FixedDelta;
             steps++;
         }

@@ -59,6 +59,8 @@ public sealed class PhysicsWorld
             {
                 var o = colliders[j];
                 if (o == t || !o.IsActiveAndEnabled || o.Object.Root == t.Object.Root) continue;
+                // Two triggers meet once, as the pair led by the older one; each side still hears of it.
+                if (o.IsTrigger && o.Order < t.Order) continue;
                 var (oc, or) = o.Bounds();
                 if (Vector3.DistanceSquared(tc, oc) > (tr + or) * (tr + or)) continue;
                 _touchingNow.Add((t, o));

@@ -9,9 +9,41 @@ public sealed class GameArt
     private GameArt()
     {
         White = new Sprite(new Texture("White", 1, 1, new byte[] { 255, 255, 255, 255 }));
+        Panel = Make("Panel", Sprites.RoundedRect(96, 96, 28));
+        Pill = Make("Pill", Sprites.RoundedRect(192, 64, 32));
+        SoftCircle = Make("SoftCircle", Sprites.SoftCircle());
+        Ring = Make("Ring", Sprites.Ring());
+        Star = Make("Star", Sprites.Star());
+        Spark = Make("Spark", Sprites.Spark());
+        Splat = Make("Splat", Sprites.Splat(7));
+        Heart = Make("Heart", Sprites.Heart());
+        Play = Make("Play", Sprites.PlayIcon());
+        SpeakerOn = Make("SpeakerOn", Sprites.SpeakerOn());
+        SpeakerOff = Make("SpeakerOff", Sprites.SpeakerOff());
+        NoteOn = Make("NoteOn", Sprites.NoteOn());
+        NoteOff = Make("NoteOff", Sprites.NoteOff());
     }
 
     public Sprite White { get; }
+    /// <summary>A rounded square for panels and buttons.</summary>
+    public Sprite Panel { get; }
+    /// <summary>A wide rounded bar for pills and progress bars.</summary>
+    public Sprite Pill { get; }
+    public Sprite SoftCircle { get; }
+    public Sprite Ring { get; }
+    public Sprite Star { get; }
+    public Sprite Spark { get; }
+    public Sprite Splat { get; }
+    public Sprite Heart { get; }
+    public Sprite Play { get; }
+    public Sprite SpeakerOn { get; }
+    public Sprite SpeakerOff { get; }
+    public Sprite NoteOn { get; }
+    public Sprite NoteOff { get; }
+
+    public static Texture ToTexture(string name, PixelImage image) => new(name, image.Width, image.Height, image.Rgba);
+
+    private static Sprite Make(string name, PixelImage image) => new(ToTexture(name, image));
 
     public static GameArt Of(Runtime rt)
     {

@@ -1,16 +1,60 @@
-using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
-/// <summary>The play scene "PlayArea2".</summary>
+/// <summary>The play scene "PlayArea2": the managers, the world, the shapes, the screens and the effects.</summary>
 public static class PlaySceneBuilder
 {
+    private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
+
     public static void Build(Runtime rt)
     {
-        var cam = rt.Create("Main Camera");
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.Add<Camera>();
+        var art = GameArt.Of(rt);
+        if (rt.Services.Get<ClipLog>() is null) rt.Services.Set(new ClipLog());
+        var ctx = new PlayContext(rt, art) { Themes = ThemeLibrary.Arrays };
+
+        ctx.Levels = rt.Create("Levels").Add<Levels>();
+        ctx.Levels.ColorCodes = ctx.Themes.FaceColors;
+        ctx.Levels.FillTexture = ctx.Themes.PaintTextures;
+        ctx.Reset = rt.Create("Reset").Add<Reset>();
+        ctx.Sound = rt.Create("SoundManager").Add<SoundManager>();
+        ctx.Effects = EffectTemplates.Build(rt, art);
+        ctx.Levels.CeleBration = ctx.Effects.Celebration;
+        ctx.Levels.CurntScore = ctx.Effects.ScorePopUp;
+
+        WorldLayout.Build(ctx);
+        ctx.Balls = rt.Create("Instance_Ball").Add<Instance_Ball>();
+        ctx.Balls.Punching_Ball = WorldLayout.BallTemplate(rt, art);
+        ctx.Balls.Motive_Msg = ctx.Effects.Praise;
+        rt.Create("AnVeko_").Add<AnVeko_>();
+        rt.Create("UseBall").Add<UseBall>();
+
+        var plan = Plan.Value;
+        var parts = new ShapeParts
+        {
+            FaceLook = new Material("Face", new System.Numerics.Vector4(0.92f, 0.92f, 0.95f, 1f)),
+            PaintLook = new Material("Paint", System.Numerics.Vector4.One, ctx.Themes.PaintTextures[1]),
+            ErrorLook = new Material("Error", new System.Numerics.Vector4(1f, 0.2f, 0.25f, 1f), ctx.Themes.PaintTextures[1]) { Unlit = true },
+            CoreLook = new Material("Core", new System.Numerics.Vector4(0.1f, 0.09f, 0.14f, 1f)),
+            StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
+            Spark = ctx.Effects.Spark,
+        };
+        var templates = plan.Templates.Select((spec, i) => ShapeFactory.Build(rt, spec, i, parts)).ToArray();
+        var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
+        groups.Tots_Shapes = templates;
+        groups.ShapeNo = plan.ShapeNo;
+        var restarts = rt.Create("TempInstance").Add<TempInstance>();
+        restarts.Shapes = templates;
+        ctx.Levels.StarterList = plan.Starters.Select(i => templates[i]).ToArray();
+
+        HudLayout.Build(ctx);
+        PassedLayout.Build(ctx);
+        SoundLayout.Build(ctx);
+        OutcomeLayout.Build(ctx, restarts);
     }
 }

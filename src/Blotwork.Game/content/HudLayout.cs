@@ -1,0 +1,98 @@
+using System.Numerics;
+using Blotwork.Engine.Animation;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Content;
+
+/// <summary>The play screen: the tap area, score, best, stars, level progress, ball counters, launcher picture and guidance.</summary>
+public static class HudLayout
+{
+    public static readonly Vector2 LauncherPicture = new(300f, 892f);
+    private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
+
+    public static void Build(PlayContext ctx)
+    {
+        var rt = ctx.Runtime;
+        var art = ctx.Art;
+        var hud = UiKit.Canvas(rt, "Hud", 0);
+        ctx.Hud = hud;
+
+        // First child: everything else on the screen lies above the tap area.
+        var shoot = UiKit.Panel(hud, "Shoot.ShootNow", new Vector2(300, 516), new Vector2(600, 1032));
+        var shooter = rt.Create("Shoot").Add<Shoot>();
+        var tapArea = shoot.Add<Button>();
+        tapArea.Operation = "Shoot.ShootNow";
+        tapArea.OnPress = shooter.ShootNow;
+
+        var levels = ctx.Levels;
+        UiKit.Label(hud, "BestCaption", "BEST", new Vector2(70, 40), new Vector2(120, 30), 22f, Soft).TextKey = "hud.best";
+        levels.HIghScoresss = UiKit.Label(hud, "Levels.HIghScoresss", "0", new Vector2(70, 74), new Vector2(130, 44), 36f);
+        levels.CurntUserScr = UiKit.Label(hud, "Levels.CurntUserScr", "0", new Vector2(300, 150), new Vector2(320, 100), 92f);
+        ctx.CurrentScoreLabel = levels.CurntUserScr;
+
+        UiKit.Image(hud, "StarIcon", art.Star, new Vector2(496, 64), new Vector2(46, 46), new Vector4(1f, 0.84f, 0.25f, 1f));
+        var stars = rt.Create("AddingStar").Add<AddingStar>();
+        stars.txt_Show = UiKit.Label(hud, "AddingStar.txt_Show", "0", new Vector2(556, 64), new Vector2(90, 46), 38f, align: TextAlign.Left);
+        stars.PB_StarIn = ctx.Effects.StarPickUp;
+
+        UiKit.Label(hud, "LevelCaption", "LEVEL", new Vector2(300, 40), new Vector2(160, 30), 22f, Soft).TextKey = "hud.level";
+        levels.LvlNo = UiKit.Label(hud, "Levels.LvlNo", "1", new Vector2(300, 74), new Vector2(160, 44), 38f);
+
+        // The level progress: current level, the bar, next level.
+        var frame = UiKit.Panel(hud, "ProgressFrame", new Vector2(300, 236), new Vector2(300, 34));
+        var pulse = frame.Add<Animator>();
+        pulse.AddState(new AnimState("FillZero", 0.3f) { Ease = Ease.OutCubic, ScaleFrom = new Vector3(0.9f), ScaleTo = Vector3.One });
+        pulse.AddState(new AnimState("FillAnim1", 0.35f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.12f) });
+        pulse.AddState(new AnimState("FillAnim2", 0.45f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.2f) });
+        UiKit.Image(frame, "ProgressBack", art.Pill, Vector2.Zero, new Vector2(300, 30), new Vector4(0f, 0f, 0f, 0.35f));
+        var bar = UiKit.Image(frame, "Fill_AccordParts.HealthBar", art.Pill, Vector2.Zero, new Vector2(292, 22), Vector4.One);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var progress = bar.Object.Add<Fill_AccordParts>();
+        progress.HealthBar = bar;
+        UiKit.Image(hud, "Txt1Badge", art.SoftCircle, new Vector2(118, 236), new Vector2(74, 74), new Vector4(1, 1, 1, 0.25f));
+        levels.Txt1 = UiKit.Label(hud, "Levels.Txt1", "1", new Vector2(118, 236), new Vector2(70, 50), 34f);
+        UiKit.Image(hud, "Txt2Badge", art.SoftCircle, new Vector2(482, 236), new Vector2(74, 74), new Vector4(1, 1, 1, 0.25f));
+        levels.Txt2 = UiKit.Label(hud, "Levels.Txt2", "2", new Vector2(482, 236), new Vector2(70, 50), 34f);
+
+        // The launcher picture sits where the 3D launcher projects, with a themed glow behind it.
+        var glow = UiKit.Panel(hud, "Levels.SIC", LauncherPicture + new Vector2(0, 6), new Vector2(250, 250));
+        var glowImage = glow.Add<RawImage>();
+        glowImage.Texture = art.SoftCircle.Texture;
+        glowImage.Color = new Vector4(1, 1, 1, 0.5f);
+        levels.SIC = glow.Add<SetInstaneColor>();
+        var gun = UiKit.Panel(hud, "ChangeGun_Display.Gun_Rimg", LauncherPicture, new Vector2(170, 170));
+        var gunImage = gun.Add<RawImage>();
+        gunImage.Texture = ctx.Themes.Launchers[1];
+        var guns = rt.Create("ChangeGun_Display").Add<ChangeGun_Display>();
+        guns.Gun_Rimg = gunImage;
+        guns.Guns = ctx.Themes.Launchers;
+
+        var sic = rt.Create("FillColor").Add<FillColor>();
+        sic.LineColors = ctx.Themes.FillColors;
+
+        var balls = rt.Create("MyVal").Add<MyVal>();
+        balls.txtDisplay = UiKit.Label(hud, "MyVal.txtDisplay", "0", new Vector2(262, 990), new Vector2(90, 50), 40f, align: TextAlign.Right);
+        UiKit.Label(hud, "BallsSlash", "/", new Vector2(300, 990), new Vector2(30, 50), 34f, Soft);
+        var total = rt.Create("TotsBals").Add<TotsBals>();
+        total.txtDisplay = UiKit.Label(hud, "TotsBals.txtDisplay", "0", new Vector2(338, 990), new Vector2(90, 50), 34f, Soft, TextAlign.Left);
+
+        var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 96), new Vector4(0f, 0f, 0f, 0.55f));
+        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 90), 28f);
+        guideText.TextKey = "hud.guide";
+        guide.Object.SetActive(false);
+        var fnf = rt.Create("FNF").Add<FNF>();
+        fnf.ShuffleGuidence = guide.Object;
+        var hideGuide = rt.Create("OffDemo").Add<OffDemo>();
+        hideGuide.Guide_Off = guide.Object;
+        tapArea.OnPress += hideGuide.Press_Cntr;
+
+        var tapEffect = rt.Create("Tummy").Add<Tummy>();
+        tapEffect.particle = ctx.Effects.TapRing;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Blotwork.Engine.Animation;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Physics;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.Play;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Content;
+
+/// <summary>
+/// Builds a shape template from a solid: root (marker, shape controller, rotation, motion) → MainShape → Body (the shake) →
+/// a dark core and one object per face, "Face1" …, each with its collider, base look, hit logic, its paint overlay as first
+/// child and, on star faces, a star.
+/// </summary>
+public static class ShapeFactory
+{
+    public static readonly Vector3 Center = new(0f, 0f, 0f);
+    public const float Scale = 1.55f;
+    /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
+    private const float TileInset = 0.05f;
+
+    public static GameObject Build(Runtime rt, ShapeSpec spec, int index, ShapeParts parts)
+    {
+        var solid = spec.Solid;
+        var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
+        root.Transform.LocalPosition = Center;
+        root.Transform.LocalScale = new Vector3(Scale);
+        root.Add<My_Id>().Lvl_No = index;
+        root.Add<Rotator>();
+        var check = root.Add<CheckMyChild>();
+        check.Root_Obj = root;
+        check.TotalParts = spec.FacesToPaint;
+        root.Get<Rotator>()!.rotateDegreesPerSecond.value = new Vector3(0f, 60f, 0f);
+
+        var main = root.CreateChild("MainShape");
+        check.MainShape = main;
+        var body = main.CreateChild("Body");
+        var shake = body.Add<ClipAnimation>();
+        shake.AddState(new AnimState("Shake", 0.28f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.05f), TurnTo = new Vector3(4f, 0f, 3f) });
+
+        var core = body.CreateChild("Core").Add<MeshRenderer>();
+        core.Mesh = parts.Mesh(solid.Name + " core", () => MeshShapes.Core(solid.Name + " core", solid, 0.96f));
+        core.Material = parts.CoreLook;
+
+        for (int f = 0; f < solid.Faces.Length; f++)
+            BuildFace(body, spec, f, check, parts);
+        return root;
+    }
+
+    private static void BuildFace(GameObject body, ShapeSpec spec, int f, CheckMyChild check, ShapeParts parts)
+    {
+        var solid = spec.Solid;
+        var outline = solid.Faces[f].Select(i => solid.Vertices[i]).ToArray();
+        var normal = solid.Normal(f);
+        bool preFilled = spec.PreFilledFaces.Contains(f);
+
+        var face = body.CreateChild("Face" + (f + 1));
+        face.Add<PolygonCollider>().Points = outline;
+        var look = face.Add<MeshRenderer>();
+        look.Mesh = parts.Mesh($"{solid.Name} face {f + 1}", () => Mesh.Polygon($"{solid.Name} face {f + 1}", outline, TileInset));
+        look.Material = parts.FaceLook.Instance();
+        look.Enabled = !preFilled;
+
+        var paint = face.CreateChild("Paint");
+        paint.SetActive(preFilled);
+        var paintLook = paint.Add<MeshRenderer>();
+        paintLook.Mesh = parts.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f).ToArray(), TileInset));
+        paintLook.Material = parts.PaintLook.Instance();
+        var pop = paint.Add<Animator>();
+        pop.AddState(new AnimState("Splash", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.55f), ScaleTo = Vector3.One });
+        pop.PlayOnEnable = "Splash";
+
+        var hit = face.Add<Ball_Touched>();
+        hit.CMC = check;
+        hit.Anim_Name = "Shake";
+        hit.PreFilled = preFilled;
+        hit.Error_Teture = parts.ErrorLook;
+        hit.SparkParticle = parts.Spark;
+        if (!spec.StarFaces.Contains(f) || preFilled) return;
+
+        var star = face.CreateChild("Star");
+        var centroid = solid.Centroid(f);
+        float size = outline.Min(v => Vector3.Distance(v, centroid)) * 0.9f;
+        star.Transform.LocalPosition = centroid + normal * 0.012f;
+        star.Transform.LocalRotation = MeshShapes.Facing(normal);
+        star.Transform.LocalScale = new Vector3(size);
+        var starLook = star.Add<MeshRenderer>();
+        starLook.Mesh = parts.Mesh("Star quad", () => Blotwork.Engine.Rendering.Mesh.Quad("Star quad"));
+        starLook.Material = parts.StarLook;
+        starLook.Transparent = true;
+        hit.Has_Star = true;
+        hit.Star_Obj = star;
+    }
+}

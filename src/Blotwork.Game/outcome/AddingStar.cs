@@ -1,0 +1,38 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Outcome;
+
+/// <summary>The star counter: shows and saves the stars owned.</summary>
+public sealed class AddingStar : Component
+{
+    private static AddingStar? instance;
+    public static AddingStar? Instance => Singleton.Live(instance);
+
+    public TextLabel txt_Show = null!;
+    public GameObject PB_StarIn = null!;
+
+    protected override void Created() => Singleton.Register(ref instance, this);
+
+    /// <summary>The pick-up effect now; the refresh a second later collapses every star collected meanwhile.</summary>
+    public void ShowTxt()
+    {
+        Runtime.Clone(PB_StarIn);
+        CallLater(nameof(AddingToTots), 1f, AddingToTots);
+    }
+
+    public void AddingToTots()
+    {
+        var stars = Levels.Instance!.StarCntr;
+        txt_Show.Text = DecimalText.Of(stars);
+        this.Store().SetInt("Heart_Life", stars);
+        CancelCalls(nameof(AddingToTots));
+    }
+
+    /// <summary>Back to the process-start values.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+    }
+}

@@ -1,0 +1,17 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Outcome;
+
+/// <summary>Raises the best score when the current one is strictly greater, and shows it.</summary>
+public sealed class AssignHighScore : Component
+{
+    public TextLabel Assign_HighScore = null!;
+
+    public void Calculate_AssignHighScore()
+    {
+        HighScoreRule.Raise(this.Store());
+        Assign_HighScore.Text = DecimalText.Of(this.Store().GetInt("HighScore_Tabrel"));
+    }
+}

@@ -1,0 +1,42 @@
+using Blotwork.Engine.Core;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Outcome;
+
+/// <summary>Holds the game-over screen and the effect templates the faces clone; reloads and wipes.</summary>
+public sealed class Reset : Component
+{
+    private static Reset? instance;
+    public static Reset? Instance => Singleton.Live(instance);
+
+    public GameObject ResetBtn = null!;
+    public GameObject DecalPrefeb = null!;
+    public GameObject SpiteParticleEffect = null!;
+    public GameObject ExploParticles = null!;
+    public GameObject ttrt = null!;
+
+    protected override void Created() => Singleton.Register(ref instance, this);
+
+    protected override void FirstFrame() => Runtime.TimeScale = 1f;
+
+    public void Restart_Only() => Runtime.LoadScene(GameScenes.PlaySceneNumber);
+
+    /// <summary>Wipes every saved key; the reloaded scene starts as a first run.</summary>
+    public void Reset_Scene()
+    {
+        Runtime.LoadScene(GameScenes.PlaySceneNumber);
+        this.Store().DeleteAll();
+    }
+
+    public void Resume_Screen() => Runtime.TimeScale = 1f;
+
+    public void chngeSpiteParticles(GameObject tsParticles) => SpiteParticleEffect = tsParticles;
+
+    public void ChngeExploEfcts(GameObject ExploEfcts) => ExploParticles = ExploEfcts;
+
+    /// <summary>Back to the process-start values.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+    }
+}

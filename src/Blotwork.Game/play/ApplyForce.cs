@@ -1,0 +1,38 @@
+using System.Numerics;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Physics;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Play;
+
+/// <summary>On the ball: the push forward, the arming of the paint 0.1 s later and the ball's removal at 0.35 s.</summary>
+public sealed class ApplyForce : Component
+{
+    public float ForceVal;
+
+    public void ForceTo_Obj()
+    {
+        if (Ball_Touched.GameOver || !Levels.AllowToMove) return;
+        SoundManager.Instance!.OneShot_Play(4);
+        Object.Require<ConstantForce>().Force = new Vector3(0, 0, ForceVal);
+        CallLater(nameof(ApplyVals), 0.1f, ApplyVals);
+        CallLater(nameof(IfNotdest), 0.35f, IfNotdest);
+        var watcher = AnVeko_.Instance!;
+        watcher.LocalInc += 1;
+        watcher.Pulled = true;
+    }
+
+    public void ApplyVals()
+    {
+        ThrowRay.GlobalPaint = true;
+        SoundManager.Instance!.OneShot_Play(2);
+        CancelCalls(nameof(ApplyVals));
+    }
+
+    public void IfNotdest()
+    {
+        Runtime.Destroy(Object);
+        CancelCalls(nameof(IfNotdest));
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
+using Blotwork.Engine.Physics;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Play;
+
+/// <summary>
+/// A bot that plays: before each frame it predicts which face the aim line will hold when a shot fired now arms its paint,
+/// and fires only when that face is unpainted and not pre-filled; it takes the next-level control, and after a loss it
+/// continues when a continue is offered, else restarts the shape.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Fixed steps from a tap to the frame whose aiming ray meets the armed paint: 0.1 s of calls plus one frame.</summary>
+    public const int StepsToArming = 8;
+
+    private readonly Runtime _rt;
+    private long _nextDecision;
+
+    public AutoPlayer(Runtime rt) => _rt = rt;
+
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Controls the bot presses, in order of preference, when the game-over screen shows.</summary>
+    public static readonly string[] AfterLoss = { "Continueeed.Show_Video", "Continueeed.Continuee_Game", "TempInstance.ResetCurntScene" };
+
+    /// <summary>Overlays that wait for the player: the bot dismisses them.</summary>
+    public static readonly string[] Dismiss = { "AdOverlay.Close", "Check_ForNxt.Close", "Reset.Resume_Screen" };
+
+    public void BeforeFrame()
+    {
+        long frame = _rt.Frame + 1;
+        if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
+        if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
+        if (Ball_Touched.GameOver)
+        {
+            if (TryPressFirst(AfterLoss)) _nextDecision = frame + 30;
+            return;
+        }
+        var levels = Levels.Instance;
+        if (levels is null) return;
+        if (CurrentShape.Of(_rt) is null)
+        {
+            if (!levels.StopWhileSec && TryPressFirst(new[] { "Levels.TouchTo_NxtShape" })) _nextDecision = frame + 70;
+            return;
+        }
+        if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
+        if (WillPaint())
+        {
+            _rt.Queue(new InputEvent.Press("Shoot.ShootNow"));
+            ShotsFired++;
+            _nextDecision = frame + 1;
+        }
+    }
+
+    private bool TryPressFirst(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var o = _rt.FindObject(name);
+            var button = o?.Get<Engine.Ui.Button>();
+            if (button is { Interactable: true, IsActiveAndEnabled: true })
+            {
+                _rt.Queue(new InputEvent.Press(name));
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A ball waits at the launcher and none is in flight.</summary>
+    private bool BallReady()
+    {
+        var balls = new List<ApplyForce>();
+        _rt.FindAll(balls);
+        if (balls.Count == 0) return false;
+        foreach (var b in balls)
+            if (b.Object.Get<ConstantForce>() is { Force: var f } && f != Vector3.Zero) return false;
+        return true;
+    }
+
+    /// <summary>The face under the aim line around the arming moment must be the same unpainted face throughout.</summary>
+    private bool WillPaint()
+    {
+        var shape = CurrentShape.Of(_rt);
+        var spin = shape?.Object.Get<Rotator>();
+        var aim = _rt.FindFirst<ThrowRay>();
+        if (shape is null || spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
+        var t = shape.Transform;
+        var rest = t.LocalRotation;
+        var restPosition = t.LocalPosition;
+        Ball_Touched? target = null;
+        try
+        {
+            for (int steps = StepsToArming - 1; steps <= StepsToArming + 1; steps++)
+            {
+                t.LocalRotation = rest;
+                t.LocalPosition = restPosition;
+                for (int i = 0; i < steps; i++)
+                {
+                    bool own = spin.moveUnitsPerSecond.space == AxisSpace.Own;
+                    t.Turn(spin.rotateDegreesPerSecond.value * (float)_rt.FixedDelta, own);
+                }
+                if (!_rt.Physics.Raycast(aim.Transform.Position, aim.Transform.Forward, ThrowRay.Reach, out var hit)) return false;
+                var face = hit.Collider!.Object.Get<Ball_Touched>();
+                if (face is null || face.IsPainted || face.PreFilled) return false;
+                if (target is not null && face != target) return false;
+                target = face;
+            }
+            return true;
+        }
+        finally
+        {
+            t.LocalRotation = rest;
+            t.LocalPosition = restPosition;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Play;
+
+/// <summary>One per shape: counts painted faces and, once all are painted, stops the shape, bursts it and asks for the next.</summary>
+public sealed class CheckMyChild : Component
+{
+    public List<GameObject> ChildAnim_Obj = new();
+    public List<GameObject> Parent_Obj = new();
+    public GameObject Root_Obj = null!;
+    /// <summary>Painting hits that clear the shape.</summary>
+    public int TotalParts;
+    public int FillNo;
+    private Rotator? AMAR;
+    private bool b;
+    private int MyBrakeNo;
+    public GameObject MainShape = null!;
+    public GameObject? Explo_Shape;
+
+    protected override void OnEnabled()
+    {
+        Explo_Shape = Runtime.Clone(Reset.Instance!.ExploParticles, Object);
+        Explo_Shape.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    protected override void FirstFrame()
+    {
+        AMAR = Object.Get<Rotator>();
+        Instance_Ball.Instance!.CloneNow();
+        Levels.AllowToMove = true;
+    }
+
+    protected override void EveryFrame()
+    {
+        if (FillNo != TotalParts || b || Ball_Touched.GameOver) return;
+        Levels.AllowToMove = false;
+        var levels = Levels.Instance!;
+        levels.Clear_Counter += 1;
+        levels.CheckLevls();
+        Middle_Corrupt_Fun();
+        CallLater(nameof(After1Sec), 0.5f, After1Sec);
+        b = true;
+    }
+
+    /// <summary>Shows every face's overlay, painted or not, for the burst.</summary>
+    public void Middle_Corrupt_Fun()
+    {
+        for (int i = 0; i < ChildAnim_Obj.Count; i++)
+        {
+            ChildAnim_Obj[i].SetActive(true);
+            Parent_Obj[i].Require<MeshRenderer>().Enabled = false;
+        }
+    }
+
+    public void After1Sec()
+    {
+        ApplyBrake();
+        CallLater(nameof(DestThis), 0.5f, DestThis);
+        CancelCalls(nameof(After1Sec));
+    }
+
+    public void ApplyBrake()
+    {
+        this.Store().SetInt("MyBrakeNo" + DecimalText.Of(MyBrakeNo), MyBrakeNo);
+        AMAR!.Enabled = false;
+        DestTo_Shape();
+    }
+
+    public void DestTo_Shape()
+    {
+        MainShape.SetActive(false);
+        Explo_Shape!.Require<ParticleSystem>().Play(withChildren: true);
+        SoundManager.Instance!.OneShot_Play(0);
+    }
+
+    public void DestThis()
+    {
+        var levels = Levels.Instance!;
+        if (!levels.StopWhileSec) levels.NextLevel();
+        Runtime.Destroy(Root_Obj);
+        CancelCalls(nameof(DestThis));
+    }
+}

@@ -1,0 +1,12 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Presentation;
+
+/// <summary>Gives the trail on its object the theme's line colour, on the trail's own material instance.</summary>
+public sealed class ChngeMats : Component
+{
+    protected override void FirstFrame() =>
+        Object.Require<TrailRenderer>().Material!.Color = Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+}

@@ -1,0 +1,67 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Presentation;
+
+/// <summary>Colours the label, image or particles on its object with the theme; the first flag set picks the mode.</summary>
+public sealed class SetInstaneColor : Component
+{
+    public bool txtColorAsObjClr;
+    public bool txtColorAsFillColor;
+    public bool UseCOLT_FillClr;
+    public bool UseSelfKill;
+    public bool UseColorOverLifeTime;
+    private ColorOverLifetime? part;
+
+    private static System.Numerics.Vector4 Line => Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+    private static System.Numerics.Vector4 Fill => Material.FromRgba(FillColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+
+    protected override void FirstFrame()
+    {
+        if (txtColorAsObjClr)
+        {
+            Object.Require<TextLabel>().Color = Line;
+        }
+        else if (txtColorAsFillColor)
+        {
+            var levelLabel = Levels.Instance!.LvlNo;
+            if (DecimalText.Parse(levelLabel.Text) == 0) levelLabel.Text = "1";
+            var label = Object.Require<TextLabel>();
+            label.Text = "+" + levelLabel.Text;
+            label.Color = Fill;
+        }
+        else if (UseCOLT_FillClr)
+        {
+            part = Object.Require<ParticleSystem>().ColorOverLifetime;
+            part.SetConstant(Fill);
+        }
+        else if (UseSelfKill)
+        {
+            CallLater(nameof(AfterFewSec), 1f, AfterFewSec);
+        }
+        else if (UseColorOverLifeTime)
+        {
+            part = Object.Require<ParticleSystem>().ColorOverLifetime;
+            part.SetConstant(Line);
+        }
+        else
+        {
+            try { Object.Require<ParticleSystem>().StartColor = Fill; }
+            catch (Exception)
+            {
+                // Not every themed object has particles; those simply keep their look.
+            }
+        }
+    }
+
+    public void AfterFewSec()
+    {
+        Runtime.Destroy(Object);
+        CancelCalls(nameof(AfterFewSec));
+    }
+
+    /// <summary>Recolours the raw image on its object at a theme change.</summary>
+    public void CheckColor_UI() => Object.Require<RawImage>().Color = Fill;
+}

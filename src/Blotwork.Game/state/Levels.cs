@@ -1,0 +1,207 @@
+using Blotwork.Engine.Animation;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
+
+namespace Blotwork.Game.State;
+
+/// <summary>The level controller: brings shapes in through the sequence tables, counts cleared shapes and passes levels.</summary>
+public sealed class Levels : Component
+{
+    private static Levels? instance;
+    public static Levels? Instance => Singleton.Live(instance);
+
+    /// <summary>A tap may fire a ball.</summary>
+    public static bool AllowToMove = true;
+    /// <summary>The displayed number of the level being played.</summary>
+    public static int LvlsPlayed;
+    /// <summary>A theme has been drawn in this process.</summary>
+    public static bool ChngeCloth;
+    /// <summary>The theme index, 1 to n − 1.</summary>
+    public static int Cloth_RndNo;
+
+    private bool OneTem = true;
+    public TextLabel HIghScoresss = null!;
+    public GameObject CeleBration = null!;
+    public int tmp_Lk, tmp_Cnt;
+    public int Clear_Counter;
+    public GameObject[] StarterList = Array.Empty<GameObject>();
+    public int StarCntr;
+    public TextLabel Txt1 = null!, Txt2 = null!;
+    public Animator Bg4Passed = null!;
+    public TextLabel CurntUserScr = null!;
+    public Animator LvlPassed_UI = null!;
+    public TextLabel Dynamic1 = null!, Dynamic2 = null!;
+    public SetInstaneColor SIC = null!;
+    public GameObject CurntScore = null!;
+    public TextLabel LvlNo = null!;
+    public int cnt;
+    public int lk;
+    /// <summary>Face colour per theme, 0xRRGGBBAA.</summary>
+    public uint[] ColorCodes = Array.Empty<uint>();
+    public Texture[] FillTexture = Array.Empty<Texture>();
+    private float FillAmnt;
+    public bool StopWhileSec;
+    public int DisplayCurrentAmnt;
+
+    protected override void Created() => Singleton.Register(ref instance, this);
+
+    protected override void FirstFrame()
+    {
+        var store = this.Store();
+        if (store.GetInt("FirstComer_Tabriel") == 0)
+        {
+            store.SetInt("Heart_Life", 1);
+            store.SetInt("DisplayLvlNo", 1);
+            LvlsPlayed = 1;
+            store.SetInt("FirstComer_Tabriel", 1);
+        }
+        HIghScoresss.Text = DecimalText.Of(store.GetInt("HighScore_Tabrel"));
+        lk = store.GetInt("OrgTab_LevelNo");
+        LvlsPlayed = store.GetInt("DisplayLvlNo");
+        LvlNo.Text = DecimalText.Of(store.GetInt("DisplayLvlNo"));
+        if (DecimalText.Parse(LvlNo.Text) == 0) LvlNo.Text = "1";
+        Txt1.Text = LvlNo.Text;
+        store.DeleteKey("ShootFace");
+        NextLevel();
+        AllowToChngeCloth();
+        StarCntr = store.GetInt("Heart_Life");
+        AddingStar.Instance!.AddingToTots();
+    }
+
+    /// <summary>Clones the shape at sequence position <see cref="lk"/>; <see cref="lk"/> itself is not changed.</summary>
+    public void NextLevel()
+    {
+        var shapes = Group_Shapes.Instance!;
+        Runtime.Clone(shapes.Tots_Shapes[shapes.ShapeNo[lk]]);
+        MyVal.Instance!.SetRemain_Balls();
+        TotsBals.Instance!.Tots_Balls();
+    }
+
+    /// <summary>Saves the level start and draws a new theme.</summary>
+    public void AllowToChngeCloth()
+    {
+        this.Store().SetInt("OrgTab_LevelNo", lk);
+        tmp_Lk = lk;
+        tmp_Cnt = cnt;
+        Clear_Counter = 0;
+        Cloth_RndNo = Runtime.Random.Range(1, ColorCodes.Length);
+        ChangeGun_Display.Instance!.Chnge_GunImg();
+        ChngeCloth = true;
+        SetBG.Instance!.ChngeBg();
+        SetLineColor.Instance!.LineColorChnge();
+        SetColor.Instance!.PointerChnge_Clr();
+        SIC.CheckColor_UI();
+    }
+
+    /// <summary>Counts a cleared shape and passes the level at the third count.</summary>
+    public void CheckLevls()
+    {
+        FNF.Instance!.CheckFor_Demo();
+        cnt += 1;
+        lk += 1;
+        var bar = Fill_AccordParts.Instance!;
+        bar.SetColor_FillImage_UI();
+        FillAmnt += 0.5f;
+        bar.FillImage(FillAmnt, false);
+        if (cnt != 3) return;
+        cnt = -1;
+        StopWhileSec = true;
+        PassedAnims();
+        LvlsPlayed += 1;
+        LvlNo.Text = DecimalText.Of(LvlsPlayed);
+        Dynamic1.Text = LvlNo.Text;
+        Dynamic2.Text = DecimalText.Of(DecimalText.Parse(LvlNo.Text) - 1);
+    }
+
+    public void PassedAnims()
+    {
+        CallLater(nameof(Crackers), 1f, Crackers);
+        Bg4Passed.Play("Glowing");
+        LvlPassed_UI.Play("SideBySide");
+        Bg4Passed.Play("Congo_Down");
+        SoundManager.Instance!.OneShot_Play(7);
+        CallLater(nameof(TakeRest), 2.1f, TakeRest);
+    }
+
+    public void Crackers()
+    {
+        Runtime.Clone(CeleBration);
+        CancelCalls(nameof(Crackers));
+    }
+
+    public void TakeRest()
+    {
+        AllowToChngeCloth();
+        StopWhileSec = false;
+        SetContent();
+        CancelCalls(nameof(TakeRest));
+    }
+
+    public void SetContent()
+    {
+        FillAmnt = 0f;
+        Txt1.Text = LvlNo.Text;
+        int level = DecimalText.Parse(LvlNo.Text);
+        this.Store().SetInt("DisplayLvlNo", level);
+        Txt2.Text = DecimalText.Of(level + 1);
+        Fill_AccordParts.Instance!.FillImage(0f, true);
+    }
+
+    /// <summary>The next-level control of the level-passed screen: at most one call a second takes effect.</summary>
+    public void TouchTo_NxtShape()
+    {
+        if (!OneTem) return;
+        LvlPassed_UI.Play("Side2");
+        Bg4Passed.Play("Congo_Up");
+        NextLevel();
+        OneTem = false;
+        CallLater(nameof(RstVnTm), 1f, RstVnTm);
+    }
+
+    public void RstVnTm()
+    {
+        OneTem = true;
+        CancelCalls(nameof(RstVnTm));
+    }
+
+    public void CrntLvls(int tmpVals) => Txt1.Text = DecimalText.Of(tmpVals);
+
+    public void SetTmp_Vals(int vals) => tmp_Lk = lk = vals - 1;
+
+    public void StarterIns(int no)
+    {
+        var current = Runtime.FindFirst<My_Id>();
+        if (current is not null) Runtime.Destroy(current.Object);
+        Runtime.Clone(StarterList[no]);
+        MyVal.Instance!.SetRemain_Balls();
+        TotsBals.Instance!.Tots_Balls();
+    }
+
+    /// <summary>The score pop-up of a painted face; the score label follows a second later.</summary>
+    public void StartAnim_Scr()
+    {
+        Runtime.Clone(CurntScore);
+        SoundManager.Instance!.OneShot_Play(3);
+        CallLater(nameof(After1Sec_FM), 1f, After1Sec_FM);
+    }
+
+    public void After1Sec_FM()
+    {
+        CurntUserScr.Text = DecimalText.Of(this.Store().GetInt("ShootFace"));
+        CancelCalls(nameof(After1Sec_FM));
+    }
+
+    /// <summary>Back to the process-start values.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        AllowToMove = true;
+        LvlsPlayed = 0;
+        ChngeCloth = false;
+        Cloth_RndNo = 0;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Store;
+using Blotwork.Game;
+using Blotwork.Game.Play;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Tests.Harness;
+
+/// <summary>The real game, headless, with a fixed 1/60 s clock and a seed: start it, act, and look at what a player would see.</summary>
+public sealed class PlayHarness
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English")
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Device = new HeadlessDevice(language, online);
+        Log = new DebugLog();
+        Session = new GameSession(new Services(Store, Device, Log), seed);
+    }
+
+    public IPreferenceStore Store { get; }
+    public HeadlessDevice Device { get; }
+    public DebugLog Log { get; }
+    public GameSession Session { get; }
+    public Runtime Runtime => Session.Runtime;
+
+    /// <summary>Runs the loading scene until the play scene has had its first frame.</summary>
+    public PlayHarness StartPlay()
+    {
+        while (Runtime.SceneName != GameScenes.PlayScene) Step();
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(Frame);
+    }
+
+    public void Seconds(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    public void Press(string name)
+    {
+        Runtime.Queue(new InputEvent.Press(name));
+        Step();
+    }
+
+    public void Tap() => Press("Shoot.ShootNow");
+
+    public CheckMyChild Shape => CurrentShape.Of(Runtime) ?? throw new InvalidOperationException("no shape in play");
+
+    public List<Ball_Touched> Faces
+    {
+        get
+        {
+            var faces = new List<Ball_Touched>();
+            Shape.Object.GetAllInChildren(faces);
+            return faces;
+        }
+    }
+
+    public string Label(string objectName) =>
+        Runtime.FindObject(objectName)?.Get<Engine.Ui.TextLabel>()?.Text ?? throw new InvalidOperationException($"no label {objectName}");
+
+    /// <summary>Stops the spin and turns the shape so that this face looks straight at the launcher.</summary>
+    public void AimAt(Ball_Touched face)
+    {
+        var root = face.CMC.Object;
+        root.Get<Rotator>()!.Enabled = false;
+        var collider = face.Object.Get<Engine.Physics.PolygonCollider>()!;
+        var n = Vector3.Normalize(collider.LocalNormal);
+        root.Transform.LocalRotation = FromTo(n, -Vector3.UnitZ);
+        root.Transform.LocalPosition = ShapeCentre;
+    }
+
+    /// <summary>Moves the shape off the aim line, so a shot finds nothing.</summary>
+    public void AimAtGap()
+    {
+        var root = Shape.Object;
+        root.Get<Rotator>()!.Enabled = false;
+        root.Transform.LocalPosition = ShapeCentre + new Vector3(6f, 0f, 0f);
+    }
+
+    public static readonly Vector3 ShapeCentre = Blotwork.Game.Content.ShapeFactory.Center;
+
+    /// <summary>Paints every paintable face of the shape in play, one shot each.</summary>
+    public void ClearShape()
+    {
+        foreach (var face in Faces.Where(f => !f.PreFilled && !f.IsPainted).ToList())
+        {
+            AimAt(face);
+            Tap();
+            Step(8);
+        }
+    }
+
+    public int ClipCount(int clip) => Runtime.Services.Get<ClipLog>()!.Played.Count(p => p.Clip == clip);
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float d = Vector3.Dot(from, to);
+        if (d > 0.99999f) return Quaternion.Identity;
+        if (d < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(from, to));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
+    }
+}

@@ -1,0 +1,165 @@
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.State;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.Play;
+
+public class ShotTests
+{
+    private static int Balls(PlayHarness game)
+    {
+        var balls = new List<ApplyForce>();
+        game.Runtime.FindAll(balls);
+        return balls.Count;
+    }
+
+    [Fact]
+    public void A_shot_paints_the_face_under_the_aim_line_a_tenth_of_a_second_later()
+    {
+        var game = new PlayHarness().StartPlay();
+        var face = game.Faces[0];
+        int total = game.Shape.TotalParts;
+        Assert.Equal(total.ToString(), game.Label("MyVal.txtDisplay"));
+        game.AimAt(face);
+        game.Tap();
+        game.Step(5);
+        Assert.False(face.IsPainted);
+        game.Step(2);
+        Assert.True(face.IsPainted);
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.True(face.Object.Children[0].ActiveSelf);
+        Assert.False(face.Object.Get<Blotwork.Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.Equal((total - 1).ToString(), game.Label("MyVal.txtDisplay"));
+        Assert.Equal(total.ToString(), game.Label("TotsBals.txtDisplay"));
+        Assert.Equal(1, game.Store.GetInt("ShootFace"));
+        Assert.Equal(new[] { 4, 2, 3 }, game.Runtime.Services.Get<ClipLog>()!.Played.Select(p => p.Clip).Where(c => c is 2 or 3 or 4));
+    }
+
+    [Fact]
+    public void A_shot_into_a_gap_stays_armed_until_a_face_comes_under_the_aim_line()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.AimAtGap();
+        game.Tap();
+        game.Seconds(0.5);
+        Assert.True(ThrowRay.GlobalPaint);
+        Assert.Equal(0, Balls(game));
+        game.Tap(); // no ball: nothing happens
+        Assert.True(ThrowRay.GlobalPaint);
+
+        var face = game.Faces[2];
+        game.AimAt(face);
+        game.Step(2);
+        Assert.True(face.IsPainted);
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.Equal(1, Balls(game));
+    }
+
+    [Theory]
+    [InlineData(3, false)] // within 0.1 s: the first arming cancels the second, one face is painted
+    [InlineData(9, true)]  // 0.15 s: painting arms again and strikes the face just painted
+    public void A_second_tap_soon_after_the_first(int framesBetween, bool loses)
+    {
+        var game = new PlayHarness().StartPlay();
+        var face = game.Faces[0];
+        game.AimAt(face);
+        game.Tap();
+        game.Step(framesBetween - 1);
+        game.Tap();
+        game.Seconds(0.6);
+        Assert.Equal(loses, Ball_Touched.GameOver);
+        Assert.Equal(!loses, face.IsPainted);
+        Assert.Equal(2, game.ClipCount(4));
+        Assert.Equal(loses ? 2 : 1, game.ClipCount(2));
+    }
+
+    [Fact]
+    public void Striking_a_painted_face_loses_with_vibration_and_a_pre_filled_one_without()
+    {
+        var game = new PlayHarness().StartPlay();
+        var face = game.Faces[0];
+        game.AimAt(face);
+        game.Tap();
+        game.Step(10);
+        Assert.True(face.IsPainted);
+        game.Tap();
+        game.Step(10);
+        Assert.True(Ball_Touched.GameOver);
+        Assert.True(face.Disp_GameOvr);
+        Assert.False(face.IsPainted);
+        Assert.Equal(1, game.Device.Vibrations);
+        Assert.True(Reset.Instance!.ResetBtn.ActiveSelf);
+        Assert.False(face.CMC.Object.Get<Rotator>()!.Enabled);
+        Assert.Same(face.Transform, Continueeed.Instance!.Out_Face);
+        Assert.NotNull(game.Runtime.FindObject("Decal(Clone)"));
+        Assert.Equal(1, game.ClipCount(5));
+
+        var second = new PlayHarness().StartPlay();
+        var target = second.Faces[1];
+        target.PreFilled = true;
+        second.AimAt(target);
+        second.Tap();
+        second.Step(10);
+        Assert.True(Ball_Touched.GameOver);
+        Assert.False(target.Disp_GameOvr);
+        Assert.False(target.IsPainted);
+        Assert.Equal(0, second.Device.Vibrations);
+        Assert.Equal(1, second.ClipCount(5));
+    }
+
+    [Fact]
+    public void While_the_run_is_lost_an_armed_shot_waits_and_taps_do_nothing()
+    {
+        var game = new PlayHarness().StartPlay();
+        var face = game.Faces[0];
+        game.AimAt(face);
+        Ball_Touched.GameOver = true;
+        ThrowRay.GlobalPaint = true;
+        game.Step(5);
+        Assert.True(ThrowRay.GlobalPaint);
+        Assert.False(face.IsPainted);
+        int shots = game.ClipCount(4);
+        game.Tap();
+        Assert.Equal(shots, game.ClipCount(4));
+    }
+
+    [Fact]
+    public void The_last_face_loads_no_ball_and_the_shape_bursts_then_is_replaced()
+    {
+        var game = new PlayHarness().StartPlay();
+        var shape = game.Shape;
+        game.ClearShape();
+        Assert.Equal(shape.TotalParts, shape.FillNo);
+        game.Seconds(0.4);
+        Assert.Equal(0, Balls(game));
+        Assert.False(Levels.AllowToMove);
+        Assert.True(shape.MainShape.ActiveSelf);
+        game.Seconds(0.2);
+        Assert.False(shape.MainShape.ActiveSelf);
+        Assert.Equal(1, game.ClipCount(0));
+        game.Seconds(0.5);
+        Assert.True(shape.Object.IsRemoved);
+        Assert.NotSame(shape, game.Shape);
+        Assert.True(Levels.AllowToMove);
+        Assert.Equal(1, Balls(game));
+        Assert.Equal(game.Shape.TotalParts.ToString(), game.Label("MyVal.txtDisplay"));
+    }
+
+    [Fact]
+    public void Three_painting_hits_in_one_streak_window_give_one_praise()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.Step(120 - (int)(game.Runtime.Frame % 120) + 2); // just after a 2-second tick of the watcher
+        var faces = game.Faces.Where(f => !f.PreFilled).Take(3).ToList();
+        foreach (var f in faces)
+        {
+            game.AimAt(f);
+            game.Tap();
+            game.Step(9);
+        }
+        Assert.Equal(1, game.ClipCount(6));
+        Assert.NotNull(game.Runtime.Roots.FirstOrDefault(r => r.Name.StartsWith("Praise ", StringComparison.Ordinal)));
+        Assert.Equal(0, Instance_Ball.Instance!.count);
+    }
+}

@@ -1,0 +1,110 @@
+using Blotwork.Engine.Animation;
+using Blotwork.Engine.Store;
+using Blotwork.Game.Play;
+using Blotwork.Game.State;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.State;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void A_first_run_sets_up_the_store_and_a_second_start_keeps_it()
+    {
+        var game = new PlayHarness().StartPlay();
+        Assert.Equal("1", game.Label("Levels.LvlNo"));
+        Assert.Equal(1, Levels.Instance!.StarCntr);
+        Assert.Equal(0, Levels.Instance.lk);
+        Assert.Equal(1, game.Store.GetInt("FirstComer_Tabriel"));
+        Assert.Equal(1, game.Store.GetInt("Heart_Life"));
+        Assert.Equal(1, game.Store.GetInt("DisplayLvlNo"));
+        Assert.Equal("1", game.Label("AddingStar.txt_Show"));
+
+        game.Store.SetInt("Heart_Life", 5);
+        game.Store.SetInt("DisplayLvlNo", 4);
+        game.Store.SetInt("ShootFace", 33);
+        Reset().Restart_Only();
+        game.Step(2);
+        Assert.Equal(5, Levels.Instance!.StarCntr);
+        Assert.Equal("4", game.Label("Levels.LvlNo"));
+        Assert.False(game.Store.HasKey("ShootFace"));
+    }
+
+    private static Blotwork.Game.Outcome.Reset Reset() => Blotwork.Game.Outcome.Reset.Instance!;
+
+    [Fact]
+    public void A_saved_resume_point_clones_that_sequence_position()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt("OrgTab_LevelNo", 7);
+        store.SetInt("DisplayLvlNo", 3);
+        var game = new PlayHarness(store).StartPlay();
+        var groups = Group_Shapes.Instance!;
+        Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[7]].Name + "(Clone)", game.Shape.Object.Name);
+        Assert.Equal(7, Levels.Instance!.lk);
+        Assert.Equal("3", game.Label("Levels.Txt1"));
+    }
+
+    [Fact]
+    public void The_first_level_passes_at_three_cleared_shapes_and_the_next_at_four()
+    {
+        var game = new PlayHarness().StartPlay();
+        var levels = Levels.Instance!;
+        var stages = game.Runtime.FindObject("ProgressFrame")!.Get<Animator>()!;
+        int firstTheme = Levels.Cloth_RndNo;
+
+        game.ClearShape();
+        game.Seconds(1.2);
+        Assert.Equal((1, 1), (levels.cnt, levels.lk));
+        Assert.Equal("FillAnim1", stages.LastPlayed);
+        game.ClearShape();
+        game.Seconds(1.2);
+        Assert.Equal("FillAnim2", stages.LastPlayed);
+        game.ClearShape();
+        game.Step(2);
+        Assert.Equal(-1, levels.cnt);
+        Assert.True(levels.StopWhileSec);
+        Assert.Equal("2", game.Label("Levels.LvlNo"));
+        Assert.Equal("2", game.Label("Levels.Dynamic1"));
+        Assert.Equal("1", game.Label("Levels.Dynamic2"));
+        Assert.Equal(firstTheme, Levels.Cloth_RndNo);
+
+        game.Seconds(2.3);
+        Assert.False(levels.StopWhileSec);
+        Assert.Null(CurrentShape.Of(game.Runtime)); // the last shape's removal brought no new one
+        Assert.Equal(2, game.Store.GetInt("DisplayLvlNo"));
+        Assert.Equal(3, game.Store.GetInt("OrgTab_LevelNo"));
+        Assert.Equal("2", game.Label("Levels.Txt1"));
+        Assert.Equal("3", game.Label("Levels.Txt2"));
+        Assert.Equal("FillZero", stages.LastPlayed);
+
+        game.Seconds(1.5); // the bar drains, then the next-level control shows
+        game.Press("Levels.TouchTo_NxtShape");
+        var shape = game.Shape;
+        game.Press("Fill_AccordParts.touchTonxt_FromPassScreen");
+        Assert.Same(shape, game.Shape); // a second press within the second does nothing
+
+        for (int i = 0; i < 3; i++)
+        {
+            game.ClearShape();
+            game.Seconds(1.2);
+            Assert.False(levels.StopWhileSec);
+        }
+        game.ClearShape();
+        game.Step(2);
+        Assert.True(levels.StopWhileSec);
+        Assert.Equal("3", game.Label("Levels.LvlNo"));
+    }
+
+    [Fact]
+    public void The_current_score_restarts_at_every_start_of_the_play_scene()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.ClearShape();
+        Assert.True(game.Store.GetInt("ShootFace") > 0);
+        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.Step(2);
+        Assert.Equal(0, game.Store.GetInt("ShootFace"));
+    }
+}
