@@ -2,9 +2,11 @@ using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
+using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 
 namespace Blotwork.Desktop;
 
@@ -21,7 +23,9 @@ public sealed class GameRun : IDisposable
         Log = log;
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
-        Services = new Services(store, device, log);
+        Services = new PlatformServices(store, device, log);
+        Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Write));
+        Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         _script = options.Script;
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
@@ -34,7 +38,7 @@ public sealed class GameRun : IDisposable
     public IPreferenceStore Store { get; }
     public DebugLog Log { get; }
     public IDevice Device { get; }
-    public Services Services { get; }
+    public PlatformServices Services { get; }
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
 

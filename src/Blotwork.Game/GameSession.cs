@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game;
@@ -7,9 +8,12 @@ namespace Blotwork.Game;
 /// <summary>One run of the game: a runtime with the game's scenes, started at the loading scene.</summary>
 public sealed class GameSession
 {
-    public GameSession(Services services, ulong seed)
+    public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
+        // Tests and tools that bring no settings get the shipped ones, never the user's own.
+        if (services.Get<DeploymentSettings>() is null)
+            services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, overridePath: "", services.Log.Write));
         Runtime = new Runtime(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }

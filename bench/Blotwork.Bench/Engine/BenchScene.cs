@@ -11,7 +11,7 @@ internal static class BenchScene
 {
     public static Runtime Make(Action<Runtime> build)
     {
-        var services = new Services(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
+        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
         var rt = new Runtime(new SceneCatalog().Add("Bench", build), services, seed: 7);
         rt.Start();
         return rt;

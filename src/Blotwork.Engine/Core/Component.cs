@@ -102,6 +102,9 @@ public abstract class Component
 
     public void StopRoutines() => Runtime.Routines.StopAll(this);
 
+    /// <summary>The game time of this component's next scheduled step (a delayed call or a routine), or infinity.</summary>
+    public double NextScheduledAt() => Math.Min(Runtime.Calls.NextDue(this), Runtime.Routines.NextDue(this));
+
     public void StopRoutine(string name) => Runtime.Routines.StopNamed(this, name);
 
     public override string ToString() => $"{GetType().Name} on {Object?.Path}";

@@ -59,6 +59,15 @@ internal sealed class DelayedCalls
         return false;
     }
 
+    /// <summary>The earliest game time at which a call of this owner falls due, or infinity.</summary>
+    public double NextDue(Component owner)
+    {
+        double next = double.PositiveInfinity;
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_entries))
+            if (!e.Dead && e.Owner == owner && e.Due < next) next = e.Due;
+        return next;
+    }
+
     public void RunDue()
     {
         long limit = _seq;

@@ -33,6 +33,18 @@ internal sealed class RoutineRunner
             if (_routines[i].Owner == owner && _routines[i].Name == name) Finish(_routines[i]);
     }
 
+    /// <summary>The earliest game time at which a routine of this owner resumes, or infinity.</summary>
+    public double NextDue(Component owner)
+    {
+        double next = double.PositiveInfinity;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.Finished && r.Owner == owner && r.ResumeAt < next) next = r.ResumeAt;
+        }
+        return next;
+    }
+
     public void RunDue()
     {
         double now = _runtime.GameTime + Runtime.TimeEpsilon;

@@ -31,7 +31,7 @@ public sealed class Runtime
     private SceneLoad? _asyncLoad;
     private int _sceneGeneration;
 
-    public Runtime(SceneCatalog scenes, Services services, ulong seed = 1)
+    public Runtime(SceneCatalog scenes, PlatformServices services, ulong seed = 1)
     {
         _scenes = scenes;
         Services = services;
@@ -44,7 +44,7 @@ public sealed class Runtime
         _cloner = new CloneMaker(this);
     }
 
-    public Services Services { get; }
+    public PlatformServices Services { get; }
     public Rng Random { get; }
     public PhysicsWorld Physics { get; }
     public UiOrder Ui { get; }
@@ -280,8 +280,8 @@ public sealed class Runtime
                     Pointer.Point = tap.Point;
                     switch (Ui.ControlAt(tap.Point))
                     {
-                        case Button b: b.Press(); break;
-                        case Slider s: s.SetFraction(SliderFraction(s, tap.Point)); break;
+                        case Button b: Guarded(b, "Press", () => b.Press()); break;
+                        case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
                     }
                     break;
                 case InputEvent.Press press:
@@ -311,7 +311,7 @@ public sealed class Runtime
         var button = FindControl<Button>(name, b => b.Operation);
         if (button is null) { Services.Log.Write($"press {name}: no active control by that name"); return false; }
         if (!button.Interactable || !button.Enabled) { Services.Log.Write($"press {name}: control is not interactable"); return false; }
-        button.Press();
+        Guarded(button, "Press", button.Press);
         return true;
     }
 
@@ -320,7 +320,7 @@ public sealed class Runtime
         var slider = FindControl<Slider>(name, s => s.Operation);
         if (slider is null) { Services.Log.Write($"slider {name}: no active slider by that name"); return false; }
         if (!slider.Interactable || !slider.Enabled) { Services.Log.Write($"slider {name}: slider is not interactable"); return false; }
-        slider.Value = value;
+        Guarded(slider, "Slide", () => slider.Value = value);
         return true;
     }
 
@@ -336,6 +336,13 @@ public sealed class Runtime
     }
 
     // ---- failures ----
+
+    /// <summary>A control's operation is a step of its own: a failure ends it, not the frame.</summary>
+    private void Guarded(Component control, string step, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportFailure(control, step, ex); }
+    }
 
     internal void ReportFailure(Component owner, string step, Exception ex)
     {

@@ -18,6 +18,7 @@ public static class LoadingSceneBuilder
 
         var loader = rt.Create("LoadingCode");
         var code = loader.Add<LoadingCode>();
+        loader.Add<ContentWarmUp>();
 
         var canvas = UiKit.Canvas(rt, "LoadingCanvas", 0);
         var screen = UiKit.Panel(canvas, "Screen", new Vector2(300, 516), new Vector2(600, 1032));

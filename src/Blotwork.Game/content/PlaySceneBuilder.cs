@@ -12,6 +12,15 @@ public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
 
+    /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan); safe on any thread.</summary>
+    public static void WarmUp()
+    {
+        _ = ThemeLibrary.Arrays;
+        _ = SoundBank.Clips;
+        _ = SoundBank.Music;
+        _ = Plan.Value;
+    }
+
     public static void Build(Runtime rt)
     {
         var art = GameArt.Of(rt);
@@ -56,5 +65,8 @@ public static class PlaySceneBuilder
         PassedLayout.Build(ctx);
         SoundLayout.Build(ctx);
         OutcomeLayout.Build(ctx, restarts);
+        AdsLayout.Build(ctx);
+        MotionLayout.Build(ctx);
+        PresentationLayout.Build(ctx);
     }
 }

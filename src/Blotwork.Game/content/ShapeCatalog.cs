@@ -18,6 +18,7 @@ public static class ShapeCatalog
     public static Plan Make()
     {
         var solids = PolyhedronLibrary.All().OrderBy(p => p.Faces.Length).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray();
+        var motion = MotionProfiles.Curve(Designed);
         var random = new ProceduralRandom(2024);
         var templates = new List<ShapeSpec>();
         var byKey = new Dictionary<string, int>();
@@ -27,8 +28,16 @@ public static class ShapeCatalog
             var solid = PickSolid(solids, k, random);
             var stars = PickStars(solid, k, random);
             var preFilled = PickPreFilled(solid, k, stars, random);
-            var spec = new ShapeSpec(solid, stars, preFilled);
-            string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}";
+            if (BeltReach.SingleAxis(motion[k]) is { } axis)
+            {
+                // A one-axis spin never shows the faces off its belt: they come pre-filled, and carry no star.
+                var reach = BeltReach.Reachable(solid, axis);
+                preFilled = preFilled.Union(Enumerable.Range(0, reach.Length).Where(f => !reach[f])).Order().ToArray();
+                stars = stars.Where(f => reach[f] && !preFilled.Contains(f)).ToArray();
+                if (preFilled.Length == solid.Faces.Length) preFilled = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
+            }
+            var spec = new ShapeSpec(solid, stars, preFilled, motion[k]);
+            string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion[k]}";
             if (!byKey.TryGetValue(key, out var index))
             {
                 index = templates.Count;

@@ -31,7 +31,7 @@ public static class ShapeFactory
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
         check.TotalParts = spec.FacesToPaint;
-        root.Get<Rotator>()!.rotateDegreesPerSecond.value = new Vector3(0f, 60f, 0f);
+        spec.Motion.ApplyTo(root.Add<Crazy_Surface>());
 
         var main = root.CreateChild("MainShape");
         check.MainShape = main;

@@ -12,7 +12,7 @@ public static class SoundBank
     {
         Convert(SoundSynth.Burst()),
         Convert(SoundSynth.Pop()),
-        Convert(SoundSynth.Arm()),
+        Convert(SoundSynth.Splat()),
         Convert(SoundSynth.ScoreTick()),
         Convert(SoundSynth.Shot()),
         Convert(SoundSynth.Loss()),
@@ -23,7 +23,10 @@ public static class SoundBank
 
     private static readonly Lazy<AudioClip> LazyMusic = new(() => Convert(SoundSynth.MusicLoop()));
 
-    /// <summary>0 burst, 1 pop, 2 paint armed, 3 points, 4 shot, 5 run lost, 6 praise, 7 level passed, 8 star.</summary>
+    /// <summary>
+    /// 0 burst, 1 pop (no game event), 2 paint splat (the ball arms painting 0.1 s after the shot, as the paint lands),
+    /// 3 points, 4 shot, 5 run lost, 6 praise, 7 level passed, 8 star.
+    /// </summary>
     public static AudioClip[] Clips => LazyClips.Value;
 
     public static AudioClip Music => LazyMusic.Value;

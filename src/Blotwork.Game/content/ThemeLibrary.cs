@@ -1,23 +1,32 @@
-using Blotwork.Engine.Rendering;
+using System.Numerics;
 
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// The colour themes. Entry 0 of every theme array is never drawn, so it repeats theme 1.
-/// A face's base colour is light and its paint deep, so painted and unpainted faces differ in lightness and texture, not only in hue.
+/// The colour themes. Each pairs a pale face with a deep paint, so painted and unpainted faces differ in lightness and
+/// texture, never in hue alone; the fill colour is a bright tint of the paint (its splashes, bursts, "+" labels and the
+/// launcher glow), the line colour an accent that stands out against the sky (aim line, pointer, trail, progress bar).
+/// Entry 0 of every theme array is never drawn, so it repeats theme 1.
 /// </summary>
 public static class ThemeLibrary
 {
+    /// <summary>The paint's darkest pattern tone, as a share of the paint colour.</summary>
+    public const float PaintShadow = 0.5f;
+
+    /// <summary>How far the paint's lightest pattern tone goes towards white: a gloss that keeps the pattern readable on deep paint.</summary>
+    public const float PaintGloss = 0.12f;
+
     public static IReadOnlyList<Theme> Themes { get; } = new Theme[]
     {
-        new("Coral", 0xF6E9DCFF, 0xC8372DFF, 0xFF8A65FF, 0xFFD54FFF, (43, 27, 61), (112, 48, 79), (255, 112, 67), (255, 224, 178), PaintPatterns.Splatter, Backdrops.Bokeh),
-        new("Ocean", 0xE3F2F7FF, 0x1C5FA0FF, 0x4FC3F7FF, 0x80DEEAFF, (11, 37, 69), (25, 75, 120), (41, 182, 246), (225, 245, 254), PaintPatterns.Waves, Backdrops.Rays),
-        new("Forest", 0xEEF3E2FF, 0x2E6B30FF, 0x9CCC65FF, 0xFFF176FF, (16, 41, 28), (40, 92, 62), (102, 187, 106), (241, 248, 233), PaintPatterns.Dots, Backdrops.Bokeh),
-        new("Grape", 0xF1E8F7FF, 0x5E1889FF, 0xCE93D8FF, 0xF48FB1FF, (26, 16, 51), (72, 38, 110), (171, 71, 188), (243, 229, 245), PaintPatterns.Marble, Backdrops.Rays),
-        new("Sunset", 0xFFF3E0FF, 0xC44500FF, 0xFFB74DFF, 0xFF8A80FF, (62, 31, 71), (184, 81, 107), (255, 167, 38), (255, 243, 224), PaintPatterns.Stripes, Backdrops.Bokeh),
-        new("Mint", 0xE0F7F1FF, 0x00695CFF, 0x64FFDAFF, 0xB2FF59FF, (15, 47, 47), (29, 91, 91), (38, 166, 154), (224, 242, 241), PaintPatterns.Scales, Backdrops.Rays),
-        new("Berry", 0xFCE4ECFF, 0x9C1250FF, 0xF06292FF, 0xFFCC80FF, (42, 14, 31), (92, 26, 59), (236, 64, 122), (252, 228, 236), PaintPatterns.Crackle, Backdrops.Bokeh),
-        new("Night", 0xE8EAF6FF, 0x243190FF, 0x7986CBFF, 0xFFD740FF, (13, 15, 43), (35, 42, 92), (92, 107, 192), (232, 234, 246), PaintPatterns.Checker, Backdrops.Rays),
+        new("Coral", 0xFBEEE4FF, 0xC8372DFF, 0xFFD54FFF, 0xFF8A65FF, (43, 27, 61), (112, 48, 79), (240, 98, 64), (255, 224, 178), PaintPatterns.Splatter, Backdrops.Bokeh),
+        new("Ocean", 0xE2F1F8FF, 0x1C5FA0FF, 0xFFD180FF, 0x5CB8F5FF, (11, 37, 69), (25, 75, 120), (41, 150, 230), (225, 245, 254), PaintPatterns.Waves, Backdrops.Rays),
+        new("Forest", 0xEEF4E2FF, 0x2E6B30FF, 0xFFF176FF, 0x8FD16AFF, (16, 41, 28), (40, 92, 62), (86, 170, 90), (241, 248, 233), PaintPatterns.Dots, Backdrops.Bokeh),
+        new("Grape", 0xF2E9F8FF, 0x5E1889FF, 0xF48FB1FF, 0xC98BE3FF, (26, 16, 51), (72, 38, 110), (156, 64, 188), (243, 229, 245), PaintPatterns.Marble, Backdrops.Rays),
+        new("Sunset", 0xFFF3E0FF, 0xC44500FF, 0xFFE38AFF, 0xFFAB4AFF, (62, 31, 71), (160, 66, 96), (250, 150, 40), (255, 243, 224), PaintPatterns.Stripes, Backdrops.Bokeh),
+        new("Mint", 0xE0F6F0FF, 0x00695CFF, 0xC6FF6AFF, 0x5BE6C6FF, (15, 47, 47), (29, 91, 91), (38, 166, 154), (224, 242, 241), PaintPatterns.Scales, Backdrops.Rays),
+        new("Berry", 0xFCE6EEFF, 0x9C1250FF, 0xFFCC80FF, 0xF5689AFF, (42, 14, 31), (92, 26, 59), (226, 58, 116), (252, 228, 236), PaintPatterns.Crackle, Backdrops.Bokeh),
+        new("Night", 0xE8EAF7FF, 0x243190FF, 0xFFD740FF, 0x8494E6FF, (13, 15, 43), (35, 42, 92), (92, 107, 192), (232, 234, 246), PaintPatterns.Checker, Backdrops.Rays),
+        new("Cocoa", 0xFBF1E4FF, 0x6D3B1FFF, 0x7FE3D2FF, 0xD99A66FF, (34, 21, 17), (94, 56, 40), (176, 108, 64), (255, 230, 200), PaintPatterns.Marble, Backdrops.Bokeh),
     };
 
     private static readonly Lazy<ThemeArrays> Cached = new(Build);
@@ -39,22 +48,29 @@ public static class ThemeLibrary
             arrays.LineColors[i] = t.LineColor;
             arrays.FillColors[i] = t.FillColor;
             arrays.PaintTextures[i] = GameArt.ToTexture("Paint " + t.Name, Tint(t.Pattern(i + 11), t.PaintColor));
-            arrays.Backgrounds[i] = new Sprite(GameArt.ToTexture("Sky " + t.Name, t.Backdrop(i + 31, t.SkyTop, t.SkyBottom)));
+            arrays.Backgrounds[i] = new Blotwork.Engine.Rendering.Sprite(GameArt.ToTexture("Sky " + t.Name, t.Backdrop(i + 31, t.SkyTop, t.SkyBottom)));
             arrays.Launchers[i] = GameArt.ToTexture("Launcher " + t.Name, LauncherArt.Launcher(t.LauncherBody, t.LauncherTrim));
         }
         return arrays;
     }
 
-    /// <summary>A grey pattern multiplied by a paint colour.</summary>
+    /// <summary>
+    /// Paints a grey pattern in one colour: its darkest grey becomes the paint in shadow, white the paint with a little gloss,
+    /// so the pattern reads even on the deepest paints.
+    /// </summary>
     public static PixelImage Tint(PixelImage pattern, uint rgba)
     {
-        var c = Material.FromRgba(rgba);
+        var paint = new Vector3((rgba >> 24) & 0xFF, (rgba >> 16) & 0xFF, (rgba >> 8) & 0xFF) / 255f;
+        var shadow = paint * PaintShadow;
+        var gloss = Vector3.Lerp(paint, Vector3.One, PaintGloss);
         var px = (byte[])pattern.Rgba.Clone();
         for (int i = 0; i < px.Length; i += 4)
         {
-            px[i] = (byte)(px[i] * c.X);
-            px[i + 1] = (byte)(px[i + 1] * c.Y);
-            px[i + 2] = (byte)(px[i + 2] * c.Z);
+            float s = Math.Clamp((px[i] / 255f - PaintPatterns.DarkestShade) / (1f - PaintPatterns.DarkestShade), 0f, 1f);
+            var c = Vector3.Lerp(shadow, gloss, s) * 255f;
+            px[i] = (byte)MathF.Round(c.X);
+            px[i + 1] = (byte)MathF.Round(c.Y);
+            px[i + 2] = (byte)MathF.Round(c.Z);
         }
         return new PixelImage(pattern.Width, pattern.Height, px);
     }

@@ -1,13 +1,17 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
 
-/// <summary>The game-over and continue controller.</summary>
+/// <summary>The game-over and continue controller: continues for stars or after a video, the one-time rating prompt and the privacy page.</summary>
 public sealed class Continueeed : Component
 {
+    public const int ContinuePrice = 3;
+
     private static Continueeed? instance;
     public static Continueeed? Instance => Singleton.Live(instance);
 
@@ -19,6 +23,73 @@ public sealed class Continueeed : Component
     public Material FillingColor = null!;
 
     protected override void Created() => Singleton.Register(ref instance, this);
+
+    /// <summary>The rating prompt, once per installation, in the first frame the displayed level is 3.</summary>
+    protected override void EveryFrame()
+    {
+        var store = this.Store();
+        if (store.GetInt("DisplayLvlNo") != 3 || store.GetInt("freePrefebs_TP") != 0) return;
+        RatUsScreen.SetActive(true);
+        store.SetInt("freePrefebs_TP", 1);
+    }
+
+    /// <summary>The star continue: 3 stars restore the run; with fewer the alert opens for a moment.</summary>
+    public void Continuee_Game()
+    {
+        // Nothing to continue: a second press after a continue must not charge again.
+        if (!Ball_Touched.GameOver) return;
+        var levels = Levels.Instance!;
+        if (levels.StarCntr < ContinuePrice)
+        {
+            this.Device().Vibrate();
+            TagAlert.Play("Open");
+            CallLater(nameof(TakeASec), 1.5f, TakeASec);
+            return;
+        }
+        DO_Continue();
+        levels.StarCntr -= ContinuePrice;
+        AddingStar.Instance!.AddingToTots();
+    }
+
+    /// <summary>The video continue: the ad manager continues the run if the video pays out.</summary>
+    public void Show_Video() => GoogleMobileAdsDemoScript.Instance?.Show_R();
+
+    /// <summary>
+    /// Restores the stopped run on the same shape; the struck face stays painted and becomes pre-filled.
+    /// Only a lost run is restored, so one loss never grants two continues (a second press, or a reward after a paid continue).
+    /// </summary>
+    public void DO_Continue()
+    {
+        if (!Ball_Touched.GameOver) return;
+        Find_HighScore.cntr += 1;
+        ResetBtn.SetActive(false);
+        Runtime.FindFirst<CheckMyChild>()!.Object.Get<Rotator>()!.Enabled = true;
+        var face = Out_Face!.Object;
+        var overlay = face.Children[0];
+        overlay.Get<Animator>()!.Enabled = true;
+        overlay.Get<MeshRenderer>()!.Material = FillingColor;
+        FillingColor.MainTexture = Levels.Instance!.FillTexture[Levels.Cloth_RndNo];
+        var struck = face.Get<Ball_Touched>()!;
+        struck.Disp_GameOvr = false;
+        struck.PreFilled = true;
+        var decal = Runtime.FindObject("Decal(Clone)");
+        if (decal is not null) Runtime.Destroy(decal);
+        Levels.AllowToMove = true;
+        Ball_Touched.GameOver = false;
+        Instance_Ball.Instance!.CloneNow();
+    }
+
+    public void TakeASec()
+    {
+        TagAlert.Play("Close");
+        CancelCalls(nameof(TakeASec));
+    }
+
+    /// <summary>The privacy page in the device's browser.</summary>
+    public void PrivacyLink()
+    {
+        if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.PrivacyPage);
+    }
 
     /// <summary>Back to the process-start values.</summary>
     internal static void ResetStatics()

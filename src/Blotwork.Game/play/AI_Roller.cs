@@ -41,7 +41,7 @@ public sealed class AI_Roller : Component
         {
             RndNo = Runtime.Random.Range(1, Pipe_Pos.Length);
             if (store.GetInt("MyBrakeNo" + DecimalText.Of(RndNo)) == 0) break;
-            if (draw == draws)
+            if (draw >= draws)
             {
                 Runtime.Log($"AI_Roller.ResetPipe: every candidate is blocked after {draws} draws; the marker stays where it is");
                 return;

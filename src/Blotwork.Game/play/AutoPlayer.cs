@@ -23,15 +23,26 @@ public sealed class AutoPlayer
     public AutoPlayer(Runtime rt) => _rt = rt;
 
     public int ShotsFired { get; private set; }
+    /// <summary>Shapes the bot met and how they ended: every shape is either cleared or lost at least once.</summary>
+    public int ShapesCleared { get; private set; }
+    public int Losses { get; private set; }
+
+    private readonly List<Engine.Ui.Button> _buttons = new();
+    private CheckMyChild? _watched;
+    private CheckMyChild? _done;
+    private bool _lostWatched;
 
     /// <summary>Controls the bot presses, in order of preference, when the game-over screen shows.</summary>
-    public static readonly string[] AfterLoss = { "Continueeed.Show_Video", "Continueeed.Continuee_Game", "TempInstance.ResetCurntScene" };
+    public static readonly string[] AfterLoss = { "Continueeed.Show_Video", "Continueeed.Continuee_Game", "Find_HighScore.ResetBtn" };
+
+    private static readonly string[] NextLevel = { "Levels.TouchTo_NxtShape" };
 
     /// <summary>Overlays that wait for the player: the bot dismisses them.</summary>
     public static readonly string[] Dismiss = { "AdOverlay.Close", "Check_ForNxt.Close", "Reset.Resume_Screen" };
 
     public void BeforeFrame()
     {
+        Observe();
         long frame = _rt.Frame + 1;
         if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
@@ -44,7 +55,8 @@ public sealed class AutoPlayer
         if (levels is null) return;
         if (CurrentShape.Of(_rt) is null)
         {
-            if (!levels.StopWhileSec && TryPressFirst(new[] { "Levels.TouchTo_NxtShape" })) _nextDecision = frame + 70;
+            // Only after a pass (the count restarts at -1) does the next-level control bring a shape.
+            if (levels.cnt == -1 && !levels.StopWhileSec && TryPressFirst(NextLevel)) _nextDecision = frame + 70;
             return;
         }
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
@@ -56,18 +68,40 @@ public sealed class AutoPlayer
         }
     }
 
+    private void Observe()
+    {
+        var shape = CurrentShape.Of(_rt);
+        if (shape is not null && shape != _watched && shape != _done)
+        {
+            _watched = shape;
+            _lostWatched = false;
+        }
+        if (_watched is null) return;
+        if (Ball_Touched.GameOver && !_lostWatched)
+        {
+            _lostWatched = true;
+            Losses++;
+        }
+        if (_watched.FillNo == _watched.TotalParts && _watched.TotalParts > 0 && !Ball_Touched.GameOver)
+        {
+            if (!_lostWatched) ShapesCleared++;
+            _done = _watched;
+            _watched = null;
+        }
+    }
+
     private bool TryPressFirst(IEnumerable<string> names)
     {
+        _buttons.Clear();
+        _rt.FindAll(_buttons);
         foreach (var name in names)
-        {
-            var o = _rt.FindObject(name);
-            var button = o?.Get<Engine.Ui.Button>();
-            if (button is { Interactable: true, IsActiveAndEnabled: true })
+            foreach (var button in _buttons)
             {
+                if (button.Object.Name != name && button.Operation != name) continue;
+                if (!button.Interactable || !button.IsActiveAndEnabled) continue;
                 _rt.Queue(new InputEvent.Press(name));
                 return true;
             }
-        }
         return false;
     }
 
@@ -89,6 +123,11 @@ public sealed class AutoPlayer
         var spin = shape?.Object.Get<Rotator>();
         var aim = _rt.FindFirst<ThrowRay>();
         if (shape is null || spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
+        // A spin change before the paint arms would spoil the prediction: wait until the motion's next step has passed.
+        var motion = shape.Object.Get<Crazy_Surface>();
+        if (motion is not null && motion.NextScheduledAt() <= _rt.GameTime + (StepsToArming + 2) * _rt.FixedDelta) return false;
+        // The shake of a painting hit moves the faces for a moment: wait until it has settled.
+        if (shape.MainShape.GetInChildren<Engine.Animation.ClipAnimation>()?.Current is not null) return false;
         var t = shape.Transform;
         var rest = t.LocalRotation;
         var restPosition = t.LocalPosition;

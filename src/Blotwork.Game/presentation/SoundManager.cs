@@ -6,7 +6,8 @@ namespace Blotwork.Game.Presentation;
 
 /// <summary>
 /// The game's audio: applies the saved switches, stores them, and plays the event clips by index.
-/// Clips: 0 burst, 1 interface pop, 2 paint armed, 3 points, 4 shot, 5 run lost, 6 praise, 7 level passed, 8 star.
+/// Clips: 0 burst, 1 interface pop, 2 paint splat, 3 points, 4 shot, 5 run lost, 6 praise, 7 level passed, 8 star.
+/// Switches store 0 for on and 1 for off; any other stored value leaves the pictures and sources as they are.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -27,7 +28,7 @@ public sealed class SoundManager : Component
         Set_AsPer_Prefs();
     }
 
-    /// <summary>Plays clip <paramref name="indx"/> once while the sound switch is on.</summary>
+    /// <summary>Plays clip <paramref name="indx"/> once while the sound switch is on; the key is read on every call.</summary>
     public void OneShot_Play(int indx)
     {
         if (this.Store().GetInt("Sound") != 0) return;
@@ -35,6 +36,7 @@ public sealed class SoundManager : Component
         AudiSrc.PlayOneShot(Clips[indx], 1f);
     }
 
+    /// <summary>Saves the sound switch; the control that changes it applies it with <see cref="Set_AsPer_Prefs"/>.</summary>
     public void SetSaveData_Sound(int vals) => this.Store().SetInt("Sound", vals);
 
     /// <summary>The music switch's writer: saves it and applies it at once.</summary>
@@ -44,7 +46,7 @@ public sealed class SoundManager : Component
         Bg_Sets();
     }
 
-    /// <summary>The music switch: its pictures, and the source the game clips play on.</summary>
+    /// <summary>The music switch: its pictures and the background music source.</summary>
     public void Bg_Sets()
     {
         switch (this.Store().GetInt("Music"))
@@ -52,17 +54,17 @@ public sealed class SoundManager : Component
             case 0:
                 Music_On.SetActive(true);
                 Music_Off.SetActive(false);
-                AudiSrc.Enabled = true;
+                BgMusic_MainCams.Enabled = true;
                 break;
             case 1:
                 Music_On.SetActive(false);
                 Music_Off.SetActive(true);
-                AudiSrc.Enabled = false;
+                BgMusic_MainCams.Enabled = false;
                 break;
         }
     }
 
-    /// <summary>The sound switch: its pictures, and the background music source.</summary>
+    /// <summary>The sound switch: its pictures and the source the game clips play on.</summary>
     public void Set_AsPer_Prefs()
     {
         switch (this.Store().GetInt("Sound"))
@@ -70,12 +72,12 @@ public sealed class SoundManager : Component
             case 0:
                 Sound_On.SetActive(true);
                 Sound_Off.SetActive(false);
-                BgMusic_MainCams.Enabled = true;
+                AudiSrc.Enabled = true;
                 break;
             case 1:
                 Sound_On.SetActive(false);
                 Sound_Off.SetActive(true);
-                BgMusic_MainCams.Enabled = false;
+                AudiSrc.Enabled = false;
                 break;
         }
     }

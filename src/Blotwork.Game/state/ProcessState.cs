@@ -1,6 +1,7 @@
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Services;
 
 namespace Blotwork.Game.State;
 
@@ -34,5 +35,6 @@ public static class ProcessState
         SetLineColor.ResetStatics();
         SetColor.ResetStatics();
         FillColor.ResetStatics();
+        GoogleMobileAdsDemoScript.ResetStatics();
     }
 }

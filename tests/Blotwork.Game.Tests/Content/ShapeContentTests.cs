@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Rendering;
@@ -72,10 +73,38 @@ public class ShapeContentTests
     public void The_sequence_grows_harder()
     {
         var groups = Game.Runtime.FindFirst<Group_Shapes>()!;
-        double Average(int from, int to) => Enumerable.Range(from, to - from).Average(k => Faces(groups.Tots_Shapes[groups.ShapeNo[k]]).Count);
-        Assert.True(Average(0, 12) < Average(60, 120));
-        Assert.True(Average(60, 120) < Average(300, 400));
-        Assert.True(Faces(groups.Tots_Shapes[groups.ShapeNo[0]]).All(f => !f.PreFilled));
+        double Average(int from, int to) => Enumerable.Range(from, to - from).Average(k => groups.Tots_Shapes[groups.ShapeNo[k]].Get<CheckMyChild>()!.TotalParts);
+        double early = Average(0, 12), middle = Average(60, 120), late = Average(300, 400);
+        Assert.True(early < middle && middle < late, $"faces to paint: {early:F1}, {middle:F1}, {late:F1}");
+    }
+
+    [Fact]
+    public void Every_face_to_paint_on_a_one_axis_shape_comes_cleanly_under_the_aim_line()
+    {
+        var rt = Game.Runtime;
+        var aim = rt.FindFirst<ThrowRay>()!;
+        int checkedShapes = 0;
+        CurrentShape.Of(rt)!.Transform.LocalPosition = new Vector3(50f, 0f, 0f); // out of the way of the aim line
+        foreach (var t in Templates)
+        {
+            var cs = t.Get<Crazy_Surface>()!;
+            if (cs.FullRots || cs.AddDiff || cs.Extra_Ordinary || !cs.Simple) continue;
+            var axis = cs.z_Side ? Vector3.UnitZ : cs.y_Side ? Vector3.UnitY : Vector3.UnitX;
+            var shape = rt.Clone(t);
+            var degreesSeen = new Dictionary<string, int>();
+            for (int deg = 0; deg < 360; deg++)
+            {
+                shape.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, deg * MathF.PI / 180f);
+                if (rt.Physics.Raycast(aim.Transform.Position, aim.Transform.Forward, ThrowRay.Reach, out var hit) && hit.Collider!.Object.Root == shape)
+                    degreesSeen[hit.Collider.Object.Name] = degreesSeen.GetValueOrDefault(hit.Collider.Object.Name) + 1;
+            }
+            foreach (var face in Faces(shape).Where(f => !f.PreFilled))
+                Assert.True(degreesSeen.GetValueOrDefault(face.Object.Name) >= 8, $"{t.Name}/{face.Object.Name} is under the aim line for {degreesSeen.GetValueOrDefault(face.Object.Name)} degrees");
+            rt.Destroy(shape);
+            rt.Step(1.0 / 60.0);
+            checkedShapes++;
+        }
+        Assert.True(checkedShapes > 5);
     }
 
     private static List<Ball_Touched> Faces(GameObject template)

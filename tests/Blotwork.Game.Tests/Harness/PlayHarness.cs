@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
+using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
@@ -14,17 +15,22 @@ public sealed class PlayHarness
 {
     public const double Frame = 1.0 / 60.0;
 
-    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English")
+    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
         Log = new DebugLog();
-        Session = new GameSession(new Services(Store, Device, Log), seed);
+        var services = new PlatformServices(Store, Device, Log);
+        Ads = new SimulatedAdvertNetwork(adsFill, seed);
+        services.Set<IAdvertNetwork>(Ads);
+        Session = new GameSession(services, seed);
     }
 
     public IPreferenceStore Store { get; }
     public HeadlessDevice Device { get; }
     public DebugLog Log { get; }
+    /// <summary>The simulated advertising network, filling loads or not as asked.</summary>
+    public SimulatedAdvertNetwork Ads { get; }
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
 

@@ -1,11 +1,11 @@
 namespace Blotwork.Engine.Platform;
 
 /// <summary>The outside world as the game sees it, one interface each; the desktop hands in real ones, tests fakes.</summary>
-public sealed class Services
+public sealed class PlatformServices
 {
     private readonly Dictionary<Type, object> _extra = new();
 
-    public Services(IPreferenceStore store, IDevice device, DebugLog log)
+    public PlatformServices(IPreferenceStore store, IDevice device, DebugLog log)
     {
         Store = store;
         Device = device;

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Store;
+using Blotwork.Game;
+using Blotwork.Game.Play;
+
+namespace Blotwork.Bench.Play;
+
+/// <summary>
+/// The play scene headless, 1000 frames an operation: once with the bot playing (shots, clones and effects included),
+/// once with the shape only spinning (the steady state, which must allocate nothing).
+/// </summary>
+[MemoryDiagnoser]
+public class PlayFrameBench
+{
+    private const int Frames = 1000;
+    private GameSession _session = null!;
+    private AutoPlayer? _bot;
+
+    [Params(true, false)]
+    public bool Autoplay;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
+        _session = new GameSession(services, seed: 5);
+        _session.Run(200);
+        if (Autoplay) _bot = new AutoPlayer(_session.Runtime);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frame()
+    {
+        var rt = _session.Runtime;
+        for (int i = 0; i < Frames; i++)
+        {
+            _bot?.BeforeFrame();
+            rt.Step(1.0 / 60.0);
+        }
+    }
+}

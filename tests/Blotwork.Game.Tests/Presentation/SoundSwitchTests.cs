@@ -1,0 +1,142 @@
+using Blotwork.Engine.Audio;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Store;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Content;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.Presentation;
+
+public class SoundSwitchTests
+{
+    private static (PlayHarness Game, HeardClips Heard) Start(int? sound = null, int? music = null)
+    {
+        var store = new MemoryPreferenceStore();
+        if (sound is { } s) store.SetInt("Sound", s);
+        if (music is { } m) store.SetInt("Music", m);
+        var game = new PlayHarness(store);
+        var heard = new HeardClips();
+        game.Runtime.Services.Audio = heard;
+        return (game.StartPlay(), heard);
+    }
+
+    private static bool Shown(PlayHarness game, string picture) => game.Runtime.FindObject(picture) is not null;
+
+    private static AudioSource MusicSource => SoundManager.Instance!.BgMusic_MainCams;
+
+    private static AudioSource ClipSource => SoundManager.Instance!.AudiSrc;
+
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)] // neither state: the pictures and the source stay as laid out, and no clip plays
+    public void The_sound_switch_shows_its_state_and_governs_the_game_clips(int? stored, bool onShown, bool clipsHeard)
+    {
+        var (game, heard) = Start(sound: stored);
+
+        SoundManager.Instance!.OneShot_Play(8);
+
+        Assert.Equal((onShown, !onShown), (Shown(game, "SoundManager.Sound_On"), Shown(game, "SoundManager.Sound_Off")));
+        Assert.Equal(onShown, ClipSource.IsActiveAndEnabled);
+        Assert.Equal(clipsHeard, heard.Names.Contains("StarChime"));
+        Assert.True(MusicSource.IsPlayingLoop);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_music_switch_shows_its_state_and_governs_the_background_music(int? stored, bool on)
+    {
+        var (game, heard) = Start(music: stored);
+
+        SoundManager.Instance!.OneShot_Play(3);
+
+        Assert.Equal((on, !on), (Shown(game, "SoundManager.Music_On"), Shown(game, "SoundManager.Music_Off")));
+        Assert.Equal(on, MusicSource.IsPlayingLoop);
+        Assert.Equal(new[] { "ScoreTick" }, heard.Names);
+    }
+
+    [Fact]
+    public void Saving_the_sound_switch_silences_clips_at_once_while_the_music_plays_on_until_it_is_applied()
+    {
+        var (game, heard) = Start();
+        var sound = SoundManager.Instance!;
+
+        sound.SetSaveData_Sound(1);
+        sound.OneShot_Play(3);
+        Assert.Empty(heard.Names);
+        Assert.True(MusicSource.IsPlayingLoop);
+        Assert.True(Shown(game, "SoundManager.Sound_On"));
+
+        sound.SetSaveData_Sound(0);
+        sound.OneShot_Play(3);
+        Assert.Equal(new[] { "ScoreTick" }, heard.Names);
+    }
+
+    [Fact]
+    public void Pressing_the_switches_saves_and_applies_them()
+    {
+        var (game, heard) = Start();
+
+        game.Press("SoundManager.Sound_On");
+        Assert.Equal(1, game.Store.GetInt("Sound"));
+        Assert.True(Shown(game, "SoundManager.Sound_Off"));
+        Assert.False(ClipSource.IsActiveAndEnabled);
+        game.Press("SoundManager.Music_On");
+        Assert.Equal(1, game.Store.GetInt("Music"));
+        Assert.True(Shown(game, "SoundManager.Music_Off"));
+        Assert.False(MusicSource.IsPlayingLoop);
+
+        game.Press("SoundManager.Sound_Off");
+        game.Press("SoundManager.Music_Off");
+        Assert.Equal((0, 0), (game.Store.GetInt("Sound"), game.Store.GetInt("Music")));
+        Assert.True(Shown(game, "SoundManager.Sound_On") && Shown(game, "SoundManager.Music_On"));
+        Assert.True(ClipSource.IsActiveAndEnabled && MusicSource.IsPlayingLoop);
+    }
+
+    [Fact]
+    public void The_switches_sit_on_the_screen_clear_of_everything_else_on_the_play_screen()
+    {
+        var (game, _) = Start();
+        var hud = game.Runtime.FindObject("Hud")!;
+        var switches = new[] { "SoundManager.Sound_On", "SoundManager.Music_On" }.Select(n => game.Runtime.FindObject(n)!.Require<RectArea>()).ToList();
+        var others = new List<RectArea>();
+        hud.GetAllInChildren(others);
+        others.RemoveAll(area => area.Object.Name == "Shoot.ShootNow" || area.Object.Name.StartsWith("SoundManager.", StringComparison.Ordinal));
+
+        foreach (var button in switches)
+        {
+            var (min, max) = (button.Center - button.WorldSize / 2f, button.Center + button.WorldSize / 2f);
+            Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= ReferenceScreen.Width && max.Y <= ReferenceScreen.Height, $"{button.Object.Name} leaves the screen");
+            foreach (var other in others)
+            {
+                var (otherMin, otherMax) = (other.Center - other.WorldSize / 2f, other.Center + other.WorldSize / 2f);
+                bool overlaps = min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y;
+                Assert.False(overlaps, $"{button.Object.Name} overlaps {other.Object.Name}");
+            }
+        }
+        var (sound, music) = (switches[0], switches[1]);
+        Assert.True(MathF.Abs(sound.Center.X - music.Center.X) >= sound.WorldSize.X, "the two switches overlap");
+    }
+
+    [Fact]
+    public void Each_event_is_heard_as_what_it_is()
+    {
+        var (game, heard) = Start();
+        var face = game.Faces.First(f => !f.PreFilled && !f.Has_Star);
+
+        game.AimAt(face);
+        game.Tap();
+        game.Step(8);
+        Assert.Equal(new[] { "Shot", "Splat", "ScoreTick" }, heard.Names);
+
+        heard.Names.Clear();
+        game.Tap();
+        game.Step(8);
+        Assert.Equal(new[] { "Shot", "Splat", "Loss" }, heard.Names);
+    }
+}
