@@ -103,14 +103,15 @@ public static class EffectTemplates
     private static GameObject Celebration(Runtime rt, GameArt art)
     {
         var o = rt.CreateTemplate("Celebration");
-        o.Transform.LocalPosition = new Vector3(0f, -5f, 1f);
+        // Bursts from above the level-passed panel and rains down around it.
+        o.Transform.LocalPosition = new Vector3(0f, 4.2f, 2f);
         var colours = new[] { new Vector4(1f, 0.84f, 0.3f, 1f), new Vector4(0.4f, 0.85f, 1f, 1f), new Vector4(1f, 0.45f, 0.6f, 1f), new Vector4(0.6f, 1f, 0.5f, 1f) };
         for (int i = 0; i < colours.Length; i++)
         {
             var part = i == 0 ? o : o.CreateChild("Confetti" + i);
-            var ps = Particles(part, i % 2 == 0 ? art.Star : art.SoftCircle, 40, 9f, 15f, 1.4f, 2.2f, 0.18f, 0.32f);
+            var ps = Particles(part, i % 2 == 0 ? art.Star : art.SoftCircle, 40, 5f, 10f, 1.6f, 2.4f, 0.18f, 0.32f);
             ps.Shape = ParticleShape.ConeUp;
-            ps.ConeAngle = 32f;
+            ps.ConeAngle = 70f;
             ps.Gravity = 9f;
             ps.SizeAtEnd = 0.8f;
             ps.StartColor = colours[i];

@@ -77,10 +77,11 @@ public static class HudLayout
         sic.LineColors = ctx.Themes.FillColors;
 
         var balls = rt.Create("MyVal").Add<MyVal>();
-        balls.txtDisplay = UiKit.Label(hud, "MyVal.txtDisplay", "0", new Vector2(262, 990), new Vector2(90, 50), 40f, align: TextAlign.Right);
-        UiKit.Label(hud, "BallsSlash", "/", new Vector2(300, 990), new Vector2(30, 50), 34f, Soft);
+        UiKit.Image(hud, "BallsIcon", art.SoftCircle, new Vector2(432, 968), new Vector2(34, 34), new Vector4(1f, 0.97f, 0.92f, 1f));
+        balls.txtDisplay = UiKit.Label(hud, "MyVal.txtDisplay", "0", new Vector2(482, 968), new Vector2(70, 50), 40f, align: TextAlign.Right);
+        UiKit.Label(hud, "BallsSlash", "/", new Vector2(527, 968), new Vector2(20, 50), 34f, Soft);
         var total = rt.Create("TotsBals").Add<TotsBals>();
-        total.txtDisplay = UiKit.Label(hud, "TotsBals.txtDisplay", "0", new Vector2(338, 990), new Vector2(90, 50), 34f, Soft, TextAlign.Left);
+        total.txtDisplay = UiKit.Label(hud, "TotsBals.txtDisplay", "0", new Vector2(562, 968), new Vector2(50, 50), 34f, Soft, TextAlign.Left);
 
         var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 96), new Vector4(0f, 0f, 0f, 0.55f));
         var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 90), 28f);

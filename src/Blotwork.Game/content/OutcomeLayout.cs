@@ -23,6 +23,7 @@ public static class OutcomeLayout
     private static readonly Vector4 Mint = new(0.3f, 0.82f, 0.45f, 1f);
     private static readonly Vector4 Amber = new(1f, 0.58f, 0.2f, 1f);
     private static readonly Vector4 Ghost = new(1f, 1f, 1f, 0.16f);
+    private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
     private static readonly Lazy<Sprite> TallCard = new(() => new Sprite(GameArt.ToTexture("OverCard", Sprites.RoundedRect(250, 320, 22))));
@@ -95,9 +96,11 @@ public static class OutcomeLayout
     private static void ContinueOffer(PlayContext ctx, GameObject card, Find_HighScore over, Continueeed cont)
     {
         var art = ctx.Art;
-        var offer = UiKit.Panel(card, "Find_HighScore.StarUsing", new Vector2(0, -50), new Vector2(440, 200));
+        // The offer covers this note; once no continue is offered the note tells why the restart is all there is.
+        Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
+        var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
         over.StarUsing = offer;
-        Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -70), new Vector2(400, 44), 36f, Gold), "over.continue");
+        Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, Gold), "over.continue");
 
         var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(340, 96));
         over.Heart_Icon = stars;
@@ -114,7 +117,7 @@ public static class OutcomeLayout
         over.VideoIcon = Pulse(play);
         Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(34, 0), new Vector2(230, 60), 32f), "over.watch");
 
-        Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 82), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
+        Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 84), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
     }
 
     /// <summary>Reload, wipe and the links, over the card; while it shows, its opening control hides.</summary>

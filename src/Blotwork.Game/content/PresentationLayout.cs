@@ -9,7 +9,8 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// The finishing touches of the play screen, laid over what the other layouts built: the next-level control pops in when
-/// it appears, the level-passed panel keeps its proportions on the reference area, and more effects wear the theme.
+/// it appears, the level-passed panel keeps its proportions on the reference area, and the effects wear the theme from
+/// their first frame on.
 /// </summary>
 public static class PresentationLayout
 {
@@ -23,6 +24,7 @@ public static class PresentationLayout
         pop.AddState(new AnimState("FillS", 0.45f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.35f), ScaleTo = Vector3.One, OpacityFrom = 0f, OpacityTo = 1f });
         next.Add<Start_Enabled>().FillS = pop;
 
+        // The level-passed panel keeps its reference proportions within the passed screen's full-screen backdrop.
         var panel = Find(rt, "Levels.LvlPassed_UI");
         var fit = panel.Add<BTScale>();
         fit.parentsize = Find(rt, "Levels.Bg4Passed").Require<RectArea>();
@@ -33,6 +35,10 @@ public static class PresentationLayout
         var tap = ctx.Effects.TapRing.Require<SelfKill>();
         tap.M_Particle = true;
         tap.Partsys = ctx.Effects.TapRing.Require<ParticleSystem>();
+
+        // The score pop-up gets its "+level" text before its first frame; until then a clone drawn in the frame it was made
+        // would flash the template's text in white.
+        ctx.Effects.ScorePopUp.Require<TextLabel>().Text = "";
 
         // Praise words in the theme's accent; the glints of a burst in the accent over the burst's paint tint.
         foreach (var praise in ctx.Effects.Praise)

@@ -16,7 +16,7 @@ namespace Blotwork.Game.Content;
 public static class ShapeFactory
 {
     public static readonly Vector3 Center = new(0f, 0f, 0f);
-    public const float Scale = 1.55f;
+    public const float Scale = 1.8f;
     /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
     private const float TileInset = 0.05f;
 

@@ -94,9 +94,9 @@ public static class WorldLayout
     {
         var ball = rt.CreateTemplate("Punching_Ball");
         ball.Layer = Layers.IgnoreRaycast;
-        ball.Transform.LocalPosition = LauncherPosition + new Vector3(0f, 0f, 0.2f);
+        ball.Transform.LocalPosition = LauncherPosition + new Vector3(0f, 0f, 0.35f);
         var look = ball.Add<MeshRenderer>();
-        look.Mesh = MeshShapes.Sphere("Ball", 0.24f);
+        look.Mesh = MeshShapes.Sphere("Ball", 0.1f);
         look.Material = new Material("Ball", new Vector4(1f, 0.97f, 0.92f, 1f));
         ball.Add<Body>();
         ball.Add<ConstantForce>();

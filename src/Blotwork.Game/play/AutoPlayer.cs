@@ -28,6 +28,7 @@ public sealed class AutoPlayer
     public int Losses { get; private set; }
 
     private readonly List<Engine.Ui.Button> _buttons = new();
+    private int _lossAttempts;
     private CheckMyChild? _watched;
     private CheckMyChild? _done;
     private bool _lostWatched;
@@ -46,11 +47,16 @@ public sealed class AutoPlayer
         long frame = _rt.Frame + 1;
         if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
+        // A video that is still playing is watched to the end.
+        if (_rt.FindObject("AdOverlay.Skip") is not null) return;
         if (Ball_Touched.GameOver)
         {
-            if (TryPressFirst(AfterLoss)) _nextDecision = frame + 30;
+            // Each way on is tried twice, so an offer that does nothing (no video to show, too few stars) gives way to the next.
+            var choices = AfterLoss.AsSpan(Math.Min(_lossAttempts / 2, AfterLoss.Length - 1));
+            if (TryPressFirst(choices.ToArray())) { _lossAttempts++; _nextDecision = frame + 40; }
             return;
         }
+        _lossAttempts = 0;
         var levels = Levels.Instance;
         if (levels is null) return;
         if (CurrentShape.Of(_rt) is null)

@@ -65,6 +65,8 @@ public sealed class Levels : Component
         LvlNo.Text = DecimalText.Of(store.GetInt("DisplayLvlNo"));
         if (DecimalText.Parse(LvlNo.Text) == 0) LvlNo.Text = "1";
         Txt1.Text = LvlNo.Text;
+        // The next-level label is otherwise only set after a pass, and would show the layout's number on a resumed level.
+        Txt2.Text = DecimalText.Of(DecimalText.Parse(LvlNo.Text) + 1);
         store.DeleteKey("ShootFace");
         NextLevel();
         AllowToChngeCloth();

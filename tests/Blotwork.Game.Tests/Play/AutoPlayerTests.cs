@@ -7,11 +7,11 @@ namespace Blotwork.Game.Tests.Play;
 public class AutoPlayerTests
 {
     [Theory]
-    [InlineData(1UL)]
-    [InlineData(7UL)]
-    public void The_bot_clears_nearly_every_shape_it_meets(ulong seed)
+    [InlineData(1UL, true)]
+    [InlineData(7UL, false)]
+    public void The_bot_clears_nearly_every_shape_it_meets(ulong seed, bool adsFill)
     {
-        var game = new PlayHarness(seed: seed);
+        var game = new PlayHarness(seed: seed, adsFill: adsFill);
         var bot = new AutoPlayer(game.Runtime);
         for (int i = 0; i < 30_000; i++)
         {

@@ -90,6 +90,18 @@ public class SetInstaneColorTests
     }
 
     [Fact]
+    public void A_score_pop_up_shows_no_text_until_it_has_taken_the_level()
+    {
+        var game = new PlayHarness().StartPlay();
+        Levels.Instance!.LvlNo.Text = "4";
+
+        var popUp = game.Runtime.Clone(Levels.Instance.CurntScore).Require<TextLabel>();
+        Assert.Equal("", popUp.Text);
+        game.Step();
+        Assert.Equal("+4", popUp.Text);
+    }
+
+    [Fact]
     public void Without_particles_the_default_mode_quietly_changes_nothing()
     {
         var game = new PlayHarness().StartPlay();

@@ -44,6 +44,7 @@ public class LevelFlowTests
         Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[7]].Name + "(Clone)", game.Shape.Object.Name);
         Assert.Equal(7, Levels.Instance!.lk);
         Assert.Equal("3", game.Label("Levels.Txt1"));
+        Assert.Equal("4", game.Label("Levels.Txt2"));
     }
 
     [Fact]

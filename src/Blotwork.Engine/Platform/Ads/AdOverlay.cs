@@ -85,13 +85,14 @@ public sealed class AdOverlay : Component
         var root = host.Create("AdOverlay");
         root.Layer = Layers.Ui;
         root.Add<UiCanvas>().SortOrder = SortOrder;
-        root.Add<AdvertPump>().Network = network;
+        // The overlay steps before the pump, so a reward is delivered in the frame the video ends.
         var overlay = root.Add<AdOverlay>();
+        root.Add<AdvertPump>().Network = network;
         host.KeepAcrossScenes(root);
 
         var w = ReferenceScreen.Width;
         var h = ReferenceScreen.Height;
-        var screen = Area(root, "AdOverlay.Screen", new Vector2(w / 2, h / 2), new Vector2(w, h), new Vector4(0.05f, 0.05f, 0.08f, 0.98f));
+        var screen = Area(root, "AdOverlay.Screen", new Vector2(w / 2, h / 2), new Vector2(w, h), new Vector4(0.05f, 0.05f, 0.08f, 1f));
         screen.Get<RectArea>()!.BlocksTaps = true;
         overlay.Screen = screen;
 

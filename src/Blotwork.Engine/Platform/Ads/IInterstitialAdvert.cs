@@ -3,7 +3,6 @@ namespace Blotwork.Engine.Platform.Ads;
 /// <summary>A full-screen advert for one unit. Results of a load arrive after <see cref="Load"/> has returned.</summary>
 public interface IInterstitialAdvert
 {
-    string UnitId { get; }
     bool IsLoaded { get; }
 
     void Load(AdvertTargeting targeting);

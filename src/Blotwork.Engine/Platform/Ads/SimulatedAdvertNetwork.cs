@@ -32,7 +32,6 @@ public sealed class SimulatedAdvertNetwork : IAdvertNetwork
     public string? AppId { get; private set; }
     /// <summary>The overlay adverts show on; none before <see cref="Initialise"/>.</summary>
     public AdOverlay? Overlay => _overlay;
-    public int PendingEvents => _queue.Count;
 
     public void Initialise(string appId, Runtime host)
     {

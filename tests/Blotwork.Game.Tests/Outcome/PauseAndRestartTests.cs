@@ -1,0 +1,74 @@
+using Blotwork.Engine.Input;
+using Blotwork.Game.State;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.Outcome;
+
+public class PauseAndRestartTests
+{
+    private static void Notify(PlayHarness game, bool paused)
+    {
+        game.Runtime.Queue(new InputEvent.Pause(paused));
+        game.Step();
+    }
+
+    [Fact]
+    public void The_first_two_pause_notifications_do_nothing_and_every_later_one_freezes_the_game()
+    {
+        var game = new PlayHarness().StartPlay();
+        Notify(game, true);
+        Notify(game, false);
+        Assert.Null(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+
+        Notify(game, true);
+        Assert.NotNull(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(0f, game.Runtime.TimeScale);
+        double frozenAt = game.Runtime.GameTime;
+        game.Seconds(1);
+        Assert.Equal(frozenAt, game.Runtime.GameTime);
+
+        game.Press("Reset.Resume_Screen");
+        Assert.Null(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+
+        Notify(game, false);
+        Assert.NotNull(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(0f, game.Runtime.TimeScale);
+    }
+
+    [Fact]
+    public void The_wipe_leaves_no_key_and_the_next_start_is_a_first_run()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.Store.SetInt("HighScore_Tabrel", 90);
+        game.Store.SetInt("Heart_Life", 12);
+        game.Store.SetInt("DisplayLvlNo", 5);
+        Losses.PaintTwice(game);
+        game.Press("Tmpos.Exit_Btn");
+        game.Press("Reset.Reset_Scene");
+        Assert.Empty(game.Store.Snapshot());
+
+        game.Step();
+        Assert.Equal(GameScenes.PlayScene, game.Runtime.SceneName);
+        Assert.False(game.Store.HasKey("HighScore_Tabrel"));
+        Assert.Equal(1, game.Store.GetInt("Heart_Life"));
+        Assert.Equal("1", game.Label("Levels.LvlNo"));
+        Assert.Equal("0", game.Label("Levels.HIghScoresss"));
+    }
+
+    [Fact]
+    public void The_reload_starts_the_scene_again_with_the_score_from_zero_and_the_saved_progress()
+    {
+        var game = new PlayHarness().StartPlay();
+        Losses.PaintTwice(game);
+        game.Store.SetInt("Heart_Life", 7);
+        game.Press("Tmpos.Exit_Btn");
+        game.Press("Reset.Restart_Only");
+        game.Step();
+        Assert.False(Losses.ScreenShows());
+        Assert.False(game.Store.HasKey("ShootFace"));
+        Assert.Equal(1, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal("7", game.Label("AddingStar.txt_Show"));
+    }
+}

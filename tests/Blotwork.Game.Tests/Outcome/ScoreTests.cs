@@ -1,0 +1,71 @@
+using Blotwork.Engine.Store;
+using Blotwork.Game.State;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.Outcome;
+
+public class ScoreTests
+{
+    private static PlayHarness AtLevel(int level)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt("DisplayLvlNo", level);
+        store.SetInt("Heart_Life", 4);
+        store.SetInt("ShootFace", 55); // a score left from the last start counts for nothing
+        return new PlayHarness(store).StartPlay();
+    }
+
+    private static void Paint(PlayHarness game, int index)
+    {
+        game.AimAt(game.Faces.Where(f => !f.PreFilled).ElementAt(index));
+        game.Tap();
+        game.Step(8);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Each_painted_face_scores_the_level_number_and_the_label_follows_a_second_later(int level)
+    {
+        var game = AtLevel(level);
+        Paint(game, 0);
+        Assert.Equal(level, game.Store.GetInt("ShootFace"));
+        Assert.Equal("0", game.Label("Levels.CurntUserScr"));
+        Paint(game, 1);
+        Assert.Equal(2 * level, game.Store.GetInt("ShootFace"));
+        game.Seconds(1 - 8 / 60.0);
+        Assert.Equal((2 * level).ToString(), game.Label("Levels.CurntUserScr"));
+    }
+
+    [Fact]
+    public void Two_stars_within_a_second_change_the_star_label_once_to_the_final_count()
+    {
+        var game = AtLevel(2);
+        var starred = game.Faces.Where(f => !f.PreFilled).Take(2).ToList();
+        foreach (var face in starred) face.Has_Star = true;
+        Assert.Equal("4", game.Label("AddingStar.txt_Show"));
+
+        var seen = new List<(long Frame, string Text)>();
+        game.AimAt(starred[0]);
+        game.Tap();
+        while (Levels.Instance!.StarCntr == 4) game.Step();
+        long firstPickUp = game.Runtime.Frame;
+        Assert.Equal(1, game.Runtime.Roots.Count(r => r.Name == "StarPickUp(Clone)"));
+        Paint(game, 1);
+        Assert.Equal(2, game.Runtime.Roots.Count(r => r.Name == "StarPickUp(Clone)"));
+        Assert.Equal(6, Levels.Instance.StarCntr);
+        Assert.Equal(4, game.Store.GetInt("Heart_Life")); // saved only by the refresh
+        for (int i = 0; i < 120; i++)
+        {
+            game.Step();
+            var text = game.Label("AddingStar.txt_Show");
+            if (seen.Count == 0 || seen[^1].Text != text) seen.Add((game.Runtime.Frame, text));
+        }
+
+        Assert.Equal(new[] { "4", "6" }, seen.Select(s => s.Text));
+        Assert.Equal(firstPickUp + 60, seen[1].Frame);
+        Assert.Equal(6, game.Store.GetInt("Heart_Life"));
+        Assert.Equal(2, game.ClipCount(8));
+    }
+}

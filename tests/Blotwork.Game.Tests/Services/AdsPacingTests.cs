@@ -1,0 +1,154 @@
+using Blotwork.Engine.Store;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Services;
+using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Outcome;
+using Ads = Blotwork.Game.Services.GoogleMobileAdsDemoScript;
+
+namespace Blotwork.Game.Tests.Services;
+
+public class AdsPacingTests
+{
+    /// <summary>Long enough for any load to come back.</summary>
+    private const double LoadTime = 1.6;
+
+    private static bool AdvertShows(PlayHarness game) => game.Runtime.FindObject("AdOverlay.Screen") is not null;
+
+    private static PlayHarness Loaded(MemoryPreferenceStore? store = null, bool fill = true)
+    {
+        var game = new PlayHarness(store, adsFill: fill).StartPlay();
+        game.Seconds(LoadTime);
+        return game;
+    }
+
+    [Fact]
+    public void On_a_fresh_install_the_first_request_shows_the_loaded_interstitial_and_loads_the_next()
+    {
+        var game = Loaded();
+        int from = game.Log.Lines.Count;
+        Ads.Instance!.Show_I();
+        game.Step();
+
+        Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "Interstitial opening" }, AdsLog.Of(game, from));
+        Assert.True(AdvertShows(game));
+        Assert.InRange(game.Store.GetInt("InterstitialNextAdShow", -1), 0, 3);
+        Assert.Equal(Ads.InterstitialNextAdShow, game.Store.GetInt("InterstitialNextAdShow"));
+        Assert.Equal((0, 1), (Ads.InterstitialAdCount, game.Store.GetInt("InterstitialAdCount")));
+
+        game.Press("AdOverlay.Close");
+        Assert.False(AdvertShows(game));
+        Assert.Equal("Interstitial close", AdsLog.Of(game).Last());
+        game.Seconds(1);
+        Assert.Equal("REQUESTING INTERSTITIAL", AdsLog.Of(game).Last());
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void The_threshold_is_the_number_of_requests_that_show_the_next_interstitial(int threshold, int showingRequest)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("InterstitialNextAdShow", threshold);
+        var game = Loaded(store);
+        int request = 0;
+        while (!AdvertShows(game) && request < 5)
+        {
+            request++;
+            Ads.Instance!.Show_I();
+            game.Step();
+            game.Seconds(LoadTime);
+        }
+        Assert.Equal(showingRequest, request);
+        Assert.Equal(1, AdsLog.Count(game, "Interstitial opening"));
+    }
+
+    [Fact]
+    public void A_request_that_finds_nothing_loaded_still_counts_and_asks_for_one()
+    {
+        var game = new PlayHarness().StartPlay();
+        int from = game.Log.Lines.Count;
+        Ads.Instance!.Show_I();
+        Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "REQUESTING INTERSTITIAL" }, AdsLog.Of(game, from));
+        Assert.Equal((1, 1), (Ads.InterstitialAdCount, game.Store.GetInt("InterstitialAdCount")));
+        game.Seconds(LoadTime);
+        Assert.False(AdvertShows(game));
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded video")]
+    public void After_a_restart_the_count_resumes_from_its_saved_value_not_from_the_reset_in_memory(string shown)
+    {
+        var store = new MemoryPreferenceStore();
+        if (shown == "rewarded video") store.SetInt("InterstitialNextAdShow", 3);
+        var game = Loaded(store);
+        Ads.Instance!.Show_I();
+        if (shown == "rewarded video") Ads.Instance.Show_R();
+        game.Step();
+        Assert.True(AdvertShows(game));
+        Assert.Equal(0, Ads.InterstitialAdCount);
+        int threshold = Ads.InterstitialNextAdShow;
+
+        var again = Loaded(store);
+        Assert.Equal((1, threshold), (Ads.InterstitialAdCount, Ads.InterstitialNextAdShow));
+        int from = again.Log.Lines.Count;
+        Ads.Instance!.Show_I();
+        Assert.Equal($"SHOW INTERSTITIAL! \n 2={threshold}", AdsLog.Of(again, from)[0]);
+    }
+
+    [Fact]
+    public void Three_failed_loads_in_a_row_stop_the_retries_until_a_load_succeeds()
+    {
+        var game = Loaded(fill: false);
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(3, AdsLog.Count(game, "REQUESTING INTERSTITIAL"));
+        Assert.Equal(3, AdsLog.Count(game, "Failed to load interstitial ad No fill"));
+        Assert.Equal(3, AdsLog.Count(game, "REQUESTING REWARDED"));
+        Assert.Equal(3, AdsLog.Count(game, "Failed to load rewarded ad No fill"));
+
+        // With nothing loaded a request asks twice; neither failure is retried.
+        Ads.Instance!.Show_I();
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(5, AdsLog.Count(game, "REQUESTING INTERSTITIAL"));
+        Assert.Equal(5, AdsLog.Count(game, "Failed to load interstitial ad No fill"));
+        Assert.Equal(5, Ads.InterstitialRequestsTry);
+        Assert.False(AdvertShows(game));
+    }
+
+    [Fact]
+    public void Every_third_game_over_screen_that_offers_a_continue_asks_for_an_interstitial()
+    {
+        var game = Loaded();
+        var asked = new List<int>();
+        for (int display = 1; display <= 4; display++)
+        {
+            if (display == 2) Find_HighScore.cntr = 2; // a display without an offer does not count
+            Losses.PaintTwice(game);
+            asked.Add(AdsLog.Count(game, "SHOW INTERSTITIAL! \n 1=1"));
+            if (AdvertShows(game)) game.Press("AdOverlay.Close");
+            game.Seconds(1);
+            game.Press("Find_HighScore.ResetBtn");
+            game.Step();
+        }
+        Assert.Equal(new[] { 0, 0, 0, 1 }, asked);
+    }
+
+    [Fact]
+    public void The_wipe_removes_the_pacing_keys_and_the_next_request_saves_the_count_again()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("InterstitialNextAdShow", 3);
+        var game = Loaded(store);
+        Ads.Instance!.Show_I();
+        Ads.Instance.Show_I();
+        Reset.Instance!.Reset_Scene();
+        game.Step(2);
+        Assert.False(store.HasKey("InterstitialAdCount") || store.HasKey("InterstitialNextAdShow"));
+        Assert.Equal((2, 3), (Ads.InterstitialAdCount, Ads.InterstitialNextAdShow));
+
+        Ads.Instance!.Show_I();
+        Assert.Equal(3, store.GetInt("InterstitialAdCount"));
+    }
+}

@@ -1,0 +1,100 @@
+using Blotwork.Engine.Input;
+using Blotwork.Engine.Platform.Ads;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.Services;
+using Blotwork.Game.State;
+using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Outcome;
+
+namespace Blotwork.Game.Tests.Services;
+
+public class AdsRewardedTests
+{
+    private static PlayHarness LostOnline()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.Seconds(1.6);
+        Losses.PaintTwice(game);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(AdOverlay.WatchSeconds, true)]
+    public void Only_a_video_watched_to_the_end_continues_the_run(double watched, bool toTheEnd)
+    {
+        var game = LostOnline();
+        int stars = Levels.Instance!.StarCntr;
+        int from = game.Log.Lines.Count;
+        game.Press("Continueeed.Show_Video");
+        Assert.True(Losses.CanPress(game, "AdOverlay.Skip"));
+        Assert.False(Losses.CanPress(game, "AdOverlay.Close"));
+        game.Seconds(watched);
+
+        Assert.Equal(toTheEnd, Losses.CanPress(game, "AdOverlay.Close"));
+        game.Press(toTheEnd ? "AdOverlay.Close" : "AdOverlay.Skip");
+        Assert.Null(game.Runtime.FindObject("AdOverlay.Screen"));
+        Assert.Equal(!toTheEnd, Ball_Touched.GameOver);
+        Assert.Equal(!toTheEnd, Losses.ScreenShows());
+        Assert.Equal(toTheEnd ? 1 : 0, Find_HighScore.cntr);
+        Assert.Equal(stars, Levels.Instance.StarCntr);
+
+        var expected = new List<string> { "SHOW REWARDED! \n ", "REQUESTING REWARDED", "Rewarded Ad Opening" };
+        if (toTheEnd) expected.AddRange(new[] { "User rewarded with: 1 continue", "USER HAS BEEN REWARDED! \n " });
+        expected.Add("Rewarded Ad Close");
+        Assert.Equal(expected, AdsLog.Of(game, from).Where(l => !l.StartsWith(" REWARDED LOADED!", StringComparison.Ordinal)));
+        game.Seconds(1);
+        Assert.Equal("REQUESTING REWARDED", AdsLog.Of(game).Last());
+    }
+
+    [Fact]
+    public void While_a_video_shows_taps_reach_nothing_behind_it()
+    {
+        var game = LostOnline();
+        game.Press("Continueeed.Show_Video");
+        game.Seconds(1.1);
+        var restart = game.Runtime.FindObject("Find_HighScore.ResetBtn")!.Require<RectArea>().Center;
+        Assert.True(Losses.CanPress(game, "Find_HighScore.ResetBtn"));
+        Assert.Null(game.Runtime.Ui.ControlAt(restart));
+        game.Runtime.Queue(new InputEvent.Tap(restart));
+        game.Step();
+        Assert.True(Losses.ScreenShows());
+    }
+
+    [Fact]
+    public void A_video_counts_real_time_so_a_frozen_game_does_not_hold_back_its_reward()
+    {
+        var game = LostOnline();
+        game.Press("Continueeed.Show_Video");
+        game.Runtime.TimeScale = 0f;
+        game.Seconds(AdOverlay.WatchSeconds);
+        Assert.False(Ball_Touched.GameOver);
+        Assert.Equal(1, Find_HighScore.cntr);
+    }
+
+    [Fact]
+    public void With_nothing_loaded_the_video_offer_shows_nothing_and_the_screen_stays()
+    {
+        var game = new PlayHarness(adsFill: false).StartPlay();
+        Losses.PaintTwice(game);
+        game.Press("Continueeed.Show_Video");
+        game.Seconds(AdOverlay.WatchSeconds + 1);
+        Assert.Null(game.Runtime.FindObject("AdOverlay.Screen"));
+        Assert.True(Ball_Touched.GameOver);
+        Assert.True(Losses.ScreenShows());
+    }
+
+    [Fact]
+    public void The_video_control_of_an_interface_asks_the_ad_manager_for_a_video()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.Seconds(1.6);
+        var control = game.Runtime.Create("Watch").Add<DemoSc>();
+        control.Show_RCalled();
+        game.Step();
+        Assert.True(Losses.CanPress(game, "AdOverlay.Skip"));
+        Assert.Equal(0, GoogleMobileAdsDemoScript.InterstitialAdCount);
+    }
+}
