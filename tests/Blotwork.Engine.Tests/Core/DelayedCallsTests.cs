@@ -2,27 +2,8 @@ using Blotwork.Engine.Core;
 
 namespace Blotwork.Engine.Tests.Core;
 
-public sealed class DelayedCallsTests
+public sealed class DelayedCallsTests : TwoProbeWorld
 {
-    private readonly Journal _journal = new();
-    private readonly Runtime _runtime;
-    private readonly Probe _a;
-    private readonly Probe _b;
-
-    public DelayedCallsTests()
-    {
-        Probe? a = null, b = null;
-        _runtime = TestWorld.Start(rt =>
-        {
-            a = rt.Create("A").AddProbe("A", _journal);
-            b = rt.Create("B").AddProbe("B", _journal);
-        });
-        _a = a!;
-        _b = b!;
-        _runtime.Steps(1);
-        _journal.Clear();
-    }
-
     private Probe Owner(string label) => label == "A" ? _a : _b;
 
     /// <summary>How many frames after scheduling the call ran, one entry per run, over <paramref name="frames"/> frames.</summary>

@@ -3,27 +3,8 @@ using Blotwork.Engine.Core;
 namespace Blotwork.Engine.Tests.Core;
 
 /// <summary>A failure no guard catches ends the current step only, is written to the debug log, and undoes nothing.</summary>
-public sealed class FailureTests
+public sealed class FailureTests : TwoProbeWorld
 {
-    private readonly Journal _journal = new();
-    private readonly Runtime _runtime;
-    private readonly Probe _a;
-    private readonly Probe _b;
-
-    public FailureTests()
-    {
-        Probe? a = null, b = null;
-        _runtime = TestWorld.Start(rt =>
-        {
-            a = rt.Create("A").AddProbe("A", _journal);
-            b = rt.Create("B").AddProbe("B", _journal);
-        });
-        _a = a!;
-        _b = b!;
-        _runtime.Steps(1);
-        _journal.Clear();
-    }
-
     private static void Fail() => throw new FormatException("'x1' is not an integer");
 
     private IEnumerable<string> ErrorLines => _runtime.LogLines().Where(l => l.StartsWith("error:", StringComparison.Ordinal));

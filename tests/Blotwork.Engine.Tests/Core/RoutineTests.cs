@@ -2,27 +2,8 @@ using Blotwork.Engine.Core;
 
 namespace Blotwork.Engine.Tests.Core;
 
-public sealed class RoutineTests
+public sealed class RoutineTests : TwoProbeWorld
 {
-    private readonly Journal _journal = new();
-    private readonly Runtime _runtime;
-    private readonly Probe _a;
-    private readonly Probe _b;
-
-    public RoutineTests()
-    {
-        Probe? a = null, b = null;
-        _runtime = TestWorld.Start(rt =>
-        {
-            a = rt.Create("A").AddProbe("A", _journal);
-            b = rt.Create("B").AddProbe("B", _journal);
-        });
-        _a = a!;
-        _b = b!;
-        _runtime.Steps(1);
-        _journal.Clear();
-    }
-
     /// <summary>Writes the frame of each step, then waits the next of <paramref name="waits"/>.</summary>
     private static IEnumerator<float> StepsWithWaits(Runtime runtime, float[] waits, List<long> framesOfSteps)
     {
