@@ -3,6 +3,7 @@ using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
+using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
@@ -26,6 +27,7 @@ public sealed class GameRun : IDisposable
         Services = new PlatformServices(store, device, log);
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Write));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
+        Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
         _script = options.Script;
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);

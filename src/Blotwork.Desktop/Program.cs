@@ -1,6 +1,7 @@
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Window;
 using Blotwork.Engine.Store;
 
 RunOptions? options;
@@ -36,8 +37,14 @@ using (run)
     }
     else
     {
-        Console.Error.WriteLine("blotwork: the window is not available in this build yet; use --headless --frames N");
-        return 1;
+        run.Log.Echo = line => Console.Error.WriteLine(line);
+        using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
+        if (host is null)
+        {
+            Console.Error.WriteLine("blotwork: cannot open a window (is there a display?); use --headless --frames N");
+            return 1;
+        }
+        host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
     if (stats is not null) Console.WriteLine(stats.Report());

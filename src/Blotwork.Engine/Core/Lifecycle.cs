@@ -25,6 +25,8 @@ internal sealed class Lifecycle
     public List<Collider> Colliders => _colliders;
     public List<Body> Bodies => _bodies;
     public int PendingDestroyCount => _destroyQueue.Count + _componentDestroyQueue.Count;
+    /// <summary>Components created so far, in this runtime's life.</summary>
+    public long CreatedCount => _order;
 
     /// <summary>Runs the creation steps of a freshly built or cloned hierarchy: every object first exists, then each active one is created and enabled, parents first.</summary>
     public void Wake(GameObject root)

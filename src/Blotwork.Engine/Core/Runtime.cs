@@ -72,6 +72,8 @@ public sealed class Runtime
     internal List<Body> Bodies => Lifecycle.Bodies;
     public int PendingCallCount => Calls.PendingCount;
     public int RunningRoutineCount => Routines.RunningCount;
+    /// <summary>Components created so far; when it moves, new ones have appeared (a cheap check for watchers such as the localisation).</summary>
+    public long ComponentsCreated => Lifecycle.CreatedCount;
     /// <summary>Called for every failure that ended a step, after it was written to the debug log.</summary>
     public event Action<string>? Failure;
 

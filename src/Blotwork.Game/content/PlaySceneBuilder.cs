@@ -68,5 +68,6 @@ public static class PlaySceneBuilder
         AdsLayout.Build(ctx);
         MotionLayout.Build(ctx);
         PresentationLayout.Build(ctx);
+        ServicesLayout.Build(ctx);
     }
 }

@@ -39,7 +39,7 @@ public sealed class AutoPlayer
     private static readonly string[] NextLevel = { "Levels.TouchTo_NxtShape" };
 
     /// <summary>Overlays that wait for the player: the bot dismisses them.</summary>
-    public static readonly string[] Dismiss = { "AdOverlay.Close", "Check_ForNxt.Close", "Reset.Resume_Screen" };
+    public static readonly string[] Dismiss = { "AdOverlay.Close", "SocialDialog.Cancel", "Check_ForNxt.Close", "Reset.Resume_Screen" };
 
     public void BeforeFrame()
     {

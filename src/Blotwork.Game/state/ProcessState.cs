@@ -36,5 +36,6 @@ public static class ProcessState
         SetColor.ResetStatics();
         FillColor.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
+        FacebookManager.ResetStatics();
     }
 }

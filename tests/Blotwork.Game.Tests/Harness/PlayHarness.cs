@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
+using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
@@ -15,7 +16,7 @@ public sealed class PlayHarness
 {
     public const double Frame = 1.0 / 60.0;
 
-    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true)
+    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
@@ -23,6 +24,8 @@ public sealed class PlayHarness
         var services = new PlatformServices(Store, Device, Log);
         Ads = new SimulatedAdvertNetwork(adsFill, seed);
         services.Set<IAdvertNetwork>(Ads);
+        Social = social ?? new SimulatedSocialNetwork(seed: seed);
+        services.Set<ISocialNetwork>(Social);
         Session = new GameSession(services, seed);
     }
 
@@ -31,6 +34,8 @@ public sealed class PlayHarness
     public DebugLog Log { get; }
     /// <summary>The simulated advertising network, filling loads or not as asked.</summary>
     public SimulatedAdvertNetwork Ads { get; }
+    /// <summary>The simulated social network: signed out and without an app link unless the test brings its own.</summary>
+    public SimulatedSocialNetwork Social { get; }
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
 

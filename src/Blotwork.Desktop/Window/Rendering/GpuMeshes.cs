@@ -1,0 +1,77 @@
+using Raylib_cs;
+using EngineMesh = Blotwork.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Blotwork.Desktop.Window.Rendering;
+
+/// <summary>Meshes on the graphics card, uploaded once (meshes never change) and freed when they have not been drawn for a while.</summary>
+public sealed unsafe class GpuMeshes : IDisposable
+{
+    private sealed class Entry
+    {
+        public GpuMesh Gpu;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<long, Entry> _entries = new();
+    private readonly List<long> _doomed = new();
+
+    public int Count => _entries.Count;
+
+    public GpuMesh Get(EngineMesh mesh, long frame)
+    {
+        if (!_entries.TryGetValue(mesh.Id, out var entry))
+        {
+            entry = new Entry { Gpu = Upload(mesh) };
+            _entries[mesh.Id] = entry;
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu;
+    }
+
+    public void FreeUnusedSince(long frame)
+    {
+        _doomed.Clear();
+        foreach (var (id, entry) in _entries)
+            if (entry.LastUsed < frame) _doomed.Add(id);
+        foreach (var id in _doomed)
+        {
+            Raylib.UnloadMesh(_entries[id].Gpu);
+            _entries.Remove(id);
+        }
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        // The card's index buffers hold 16-bit indices; bigger meshes go up as plain triangle lists.
+        bool indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        int count = indexed ? mesh.Vertices.Length : mesh.Triangles.Length;
+        var gpu = new GpuMesh(count, mesh.Triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        for (int i = 0; i < count; i++)
+        {
+            int v = indexed ? i : mesh.Triangles[i];
+            var p = mesh.Vertices[v];
+            var n = mesh.Normals[v];
+            var uv = mesh.Uvs[v];
+            gpu.Vertices[i * 3] = p.X; gpu.Vertices[i * 3 + 1] = p.Y; gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = n.X; gpu.Normals[i * 3 + 1] = n.Y; gpu.Normals[i * 3 + 2] = n.Z;
+            gpu.TexCoords[i * 2] = uv.X; gpu.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            for (int i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadMesh(entry.Gpu);
+        _entries.Clear();
+    }
+}

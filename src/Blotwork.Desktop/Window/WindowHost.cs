@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Platform;
+using Blotwork.Desktop.Window.Audio;
+using Blotwork.Desktop.Window.Rendering;
+using Blotwork.Desktop.Window.Text;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Raylib_cs;
+
+namespace Blotwork.Desktop.Window;
+
+/// <summary>
+/// The game in a window: a portrait, resizable window (F11 for full screen) that runs frames on real time, at most
+/// <see cref="MaxFrameSeconds"/> each, and draws whatever scene runs; sound through the audio device.
+/// Each frame: window input is queued, the runtime steps, the music follows its sources, the frame is drawn and shown.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private const string Title = "Blotwork Shapes";
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never jumps far ahead.</summary>
+    public const double MaxFrameSeconds = 0.1;
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly Runtime _runtime;
+    private readonly Action? _beforeStep;
+    private readonly List<Component> _components = new();
+    private readonly WindowInput _input = new();
+    private readonly CameraShake _shake = new();
+    private readonly DesktopDevice? _device;
+    private LetterboxView _view;
+
+    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs)
+    {
+        _runtime = runtime;
+        _beforeStep = beforeStep;
+        Renderer = new SceneRenderer(glyphs);
+        Audio = new DeviceAudio(runtime.Log);
+        runtime.Services.Audio = Audio;
+        _device = runtime.Services.Device as DesktopDevice;
+        if (_device is not null) _device.Vibrated += OnVibrated;
+    }
+
+    public SceneRenderer Renderer { get; }
+    public DeviceAudio Audio { get; }
+    public LetterboxView View => _view;
+
+    /// <summary>
+    /// Opens a window onto a runtime, or returns null when there is no display to open it on.
+    /// <paramref name="beforeStep"/> runs before each step (scripted input of the frame).
+    /// </summary>
+    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        int monitor = Raylib.GetCurrentMonitor();
+        int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
+        if (settings.Size is null)
+        {
+            (width, height) = WindowSizing.Fit(displayWidth, displayHeight);
+            var corner = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((int)corner.X + (displayWidth - width) / 2, (int)corner.Y + (displayHeight - height) / 2);
+        }
+        Raylib.SetWindowMinSize(150, 258);
+        // Escape pauses the game; only the window's close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        runtime.Log($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
+
+        var faces = FontLocator.FindFaces();
+        IGlyphSource glyphs = faces.Count > 0 ? new TrueTypeGlyphs(faces, runtime.Log) : new BuiltInGlyphs();
+        runtime.Log(faces.Count > 0 ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
+        return new WindowHost(runtime, beforeStep, glyphs);
+    }
+
+    /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
+    public void Run(int? frames, string? screenshotPath, FrameStats? stats)
+    {
+        long previous = 0;
+        for (int frame = 0; frames is not { } limit || frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                // The frame on screen can no longer be read back: draw it once more to save it.
+                if (screenshotPath is not null && frame > 0) Present(screenshotPath);
+                return;
+            }
+            long start = Stopwatch.GetTimestamp();
+            double seconds = frame == 0 ? FrameSeconds : Math.Min(Stopwatch.GetElapsedTime(previous, start).TotalSeconds, MaxFrameSeconds);
+            previous = start;
+            stats?.BeginFrame();
+            Advance(seconds);
+            Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
+            stats?.EndFrame();
+            Pace(start);
+        }
+    }
+
+    /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow.</summary>
+    public void Advance(double seconds)
+    {
+        _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _input.Poll(_runtime, _view);
+        _beforeStep?.Invoke();
+        _runtime.Step(seconds);
+        _components.Clear();
+        _runtime.FindAll(_components);
+        Audio.Update(_components);
+    }
+
+    /// <summary>Draws the frame and shows it; with a path, saves it first.</summary>
+    public void Present(string? screenshotPath = null)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(_runtime, _components, _view, _shake.Offset(_runtime.RealTime));
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Holds 60 frames a second whether or not the display waits for its refresh.</summary>
+    private void Pace(long frameStart)
+    {
+        double left = FrameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
+    }
+
+    private void OnVibrated() => _shake.Start(_runtime.RealTime);
+
+    public void Dispose()
+    {
+        if (_device is not null) _device.Vibrated -= OnVibrated;
+        if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
+        Renderer.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,18 @@
+using Blotwork.Engine.Ui;
+
+namespace Blotwork.Engine.Platform.Localisation;
+
+/// <summary>What the translator knows of one label: the text the game gave it, the key that text comes from, and what was written in its place.</summary>
+internal sealed class TrackedLabel
+{
+    public TrackedLabel(TextLabel label) => Label = label;
+
+    public TextLabel Label { get; }
+    /// <summary>The text as the game last set it; none until the label is first read.</summary>
+    public string? Given;
+    /// <summary>The table entry of <see cref="Given"/>, or none for numbers, names and other texts the table does not carry.</summary>
+    public string? Key;
+    public string[]? Numbers;
+    /// <summary>The text the translator put on the label; any other text on it was set by the game since.</summary>
+    public string? Written;
+}

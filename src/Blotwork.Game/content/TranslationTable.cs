@@ -1,0 +1,147 @@
+using Blotwork.Engine.Platform.Localisation;
+
+namespace Blotwork.Game.Content;
+
+/// <summary>
+/// Every text the player can read, in every language of the interface. A row's key is the label's text key where the layout
+/// gives one, else its English text; "{0}" stands for a number. French keeps its no-break space before ! ? and :.
+/// Words the game posts in the player's name, and the player's own name, are not interface texts and stay as they are.
+/// </summary>
+public static class TranslationTable
+{
+    public static readonly string[] Languages =
+        { "English", "French", "German", "Italian", "Japanese", "Portuguese", "Russian", "ChineseSimplified", "Spanish" };
+
+    private static readonly Lazy<Translations> Table = new(() => new Translations(Languages, Rows()));
+
+    public static Translations Game => Table.Value;
+
+    private static IEnumerable<TranslatedText> Rows() => new[]
+    {
+        // Play screen.
+        Keyed("hud.best", "BEST", "RECORD", "REKORD", "RECORD", "ベスト", "RECORDE", "РЕКОРД", "最高分", "RÉCORD"),
+        Keyed("hud.level", "LEVEL", "NIVEAU", "LEVEL", "LIVELLO", "レベル", "NÍVEL", "УРОВЕНЬ", "关卡", "NIVEL"),
+        Keyed("hud.guide", "Paint every face once!\nNever hit a painted face.",
+            "Peins chaque face une fois\u00A0!\nNe touche jamais une face peinte.",
+            "Bemale jede Fläche einmal!\nTriff nie eine bemalte Fläche.",
+            "Dipingi ogni faccia una volta!\nNon colpire mai una faccia dipinta.",
+            "どの面も一度だけ塗ろう！\n塗った面には当てないで。",
+            "Pinte cada face uma vez!\nNunca acerte uma face pintada.",
+            "Закрась каждую грань один раз!\nНе попадай в закрашенную грань.",
+            "每个面只涂一次！\n别打中已经涂过的面。",
+            "¡Pinta cada cara una vez!\nNunca golpees una cara pintada."),
+        Keyed("social.sign_in", "SIGN IN", "CONNEXION", "ANMELDEN", "ACCEDI", "ログイン", "ENTRAR", "ВОЙТИ", "登录", "ENTRAR"),
+        Keyed("social.share", "SHARE", "PARTAGER", "TEILEN", "CONDIVIDI", "シェア", "COMPARTILHAR", "ПОДЕЛИТЬСЯ", "分享", "COMPARTIR"),
+        Keyed("social.invite", "INVITE", "INVITER", "EINLADEN", "INVITA", "招待", "CONVIDAR", "ПРИГЛАСИТЬ", "邀请", "INVITAR"),
+        Keyed("social.challenge", "CHALLENGE", "DÉFIER", "DUELL", "SFIDA", "挑戦", "DESAFIAR", "ВЫЗОВ", "挑战", "RETAR"),
+
+        // Praise for quick painting.
+        Keyed("praise.0", "Nice!", "Joli\u00A0!", "Schön!", "Bene!", "ナイス！", "Boa!", "Неплохо!", "不错！", "¡Bien!"),
+        Keyed("praise.1", "Great!", "Super\u00A0!", "Klasse!", "Grande!", "グレート！", "Ótimo!", "Здорово!", "很棒！", "¡Genial!"),
+        Keyed("praise.2", "Awesome!", "Génial\u00A0!", "Stark!", "Mitico!", "すごい！", "Demais!", "Круто!", "太棒了！", "¡Tremendo!"),
+        Keyed("praise.3", "Perfect!", "Parfait\u00A0!", "Perfekt!", "Perfetto!", "パーフェクト！", "Perfeito!", "Идеально!", "完美！", "¡Perfecto!"),
+        Keyed("praise.4", "Amazing!", "Épatant\u00A0!", "Wahnsinn!", "Strepitoso!", "最高！", "Incrível!", "Потрясающе!", "惊人！", "¡Asombroso!"),
+        Keyed("praise.5", "Superb!", "Superbe\u00A0!", "Spitze!", "Superbo!", "お見事！", "Excelente!", "Великолепно!", "超赞！", "¡Soberbio!"),
+        Keyed("praise.6", "Fantastic!", "Fantastique\u00A0!", "Fantastisch!", "Fantastico!", "素晴らしい！", "Fantástico!", "Фантастика!", "精彩！", "¡Fantástico!"),
+        Keyed("praise.7", "Brilliant!", "Brillant\u00A0!", "Brillant!", "Geniale!", "天才的！", "Brilhante!", "Блестяще!", "绝妙！", "¡Brillante!"),
+        Keyed("praise.8", "Incredible!", "Incroyable\u00A0!", "Unglaublich!", "Incredibile!", "信じられない！", "Inacreditável!", "Невероятно!", "难以置信！", "¡Increíble!"),
+
+        // Level passed.
+        Keyed("passed.level", "LEVEL", "NIVEAU", "LEVEL", "LIVELLO", "レベル", "NÍVEL", "УРОВЕНЬ", "关卡", "NIVEL"),
+        Keyed("passed.complete", "COMPLETE!", "TERMINÉ\u00A0!", "GESCHAFFT!", "COMPLETATO!", "クリア！", "CONCLUÍDO!", "ПРОЙДЕН!", "过关！", "¡COMPLETADO!"),
+        Keyed("passed.next", "NEXT LEVEL", "NIVEAU SUIVANT", "NÄCHSTES LEVEL", "PROSSIMO LIVELLO", "次のレベル", "PRÓXIMO NÍVEL", "СЛЕД. УРОВЕНЬ", "下一关", "SIGUIENTE NIVEL"),
+        Keyed("passed.go", "NEXT", "SUIVANT", "WEITER", "AVANTI", "次へ", "PRÓXIMO", "ДАЛЕЕ", "继续", "SIGUIENTE"),
+
+        // Game over.
+        Keyed("over.title", "OOPS!", "OUPS\u00A0!", "HOPPLA!", "OPS!", "おっと！", "OPA!", "УПС!", "哎呀！", "¡UY!"),
+        Keyed("over.reason", "That face was already painted", "Cette face était déjà peinte", "Diese Fläche war schon bemalt", "Quella faccia era già dipinta",
+            "その面はもう塗られていた", "Essa face já estava pintada", "Эта грань уже закрашена", "那个面已经涂过了", "Esa cara ya estaba pintada"),
+        Keyed("over.no_continue", "No more continues\nfor this shape", "Plus de reprise\npour cette forme", "Keine Fortsetzung mehr\nfür diese Form",
+            "Niente più continue\nper questa forma", "この形では\nもうコンティニューできません", "Sem mais continuações\npara esta forma",
+            "Для этой фигуры\nпродолжений больше нет", "这个形状\n不能再继续了", "No quedan continuaciones\npara esta forma"),
+        Keyed("over.continue", "CONTINUE?", "CONTINUER\u00A0?", "WEITERSPIELEN?", "CONTINUARE?", "コンティニュー？", "CONTINUAR?", "ПРОДОЛЖИТЬ?", "继续吗？", "¿CONTINUAR?"),
+        Keyed("over.continue_stars", "CONTINUE", "CONTINUER", "WEITER", "CONTINUA", "コンティニュー", "CONTINUAR", "ПРОДОЛЖИТЬ", "继续", "CONTINUAR"),
+        Keyed("over.watch", "WATCH VIDEO", "VOIR LA VIDÉO", "VIDEO ANSEHEN", "GUARDA IL VIDEO", "動画を見る", "VER VÍDEO", "СМОТРЕТЬ ВИДЕО", "看视频", "VER VÍDEO"),
+        Keyed("over.offer_hint", "Carry on with this shape", "Continue avec cette forme", "Mit dieser Form weiterspielen", "Continua con questa forma",
+            "この形のまま続けよう", "Continue com esta forma", "Продолжай с этой фигурой", "继续挑战这个形状", "Sigue con esta forma"),
+        Keyed("over.retry", "RETRY", "REJOUER", "NOCHMAL", "RIPROVA", "リトライ", "DE NOVO", "ЕЩЁ РАЗ", "重试", "REINTENTAR"),
+        Keyed("over.retry_hint", "Start this shape again", "Recommencer cette forme", "Diese Form neu beginnen", "Ricomincia questa forma",
+            "この形を最初から", "Recomeçar esta forma", "Начать эту фигуру заново", "重新开始这个形状", "Empezar esta forma de nuevo"),
+        Keyed("over.options", "OPTIONS", "OPTIONS", "OPTIONEN", "OPZIONI", "オプション", "OPÇÕES", "МЕНЮ", "选项", "OPCIONES"),
+        Keyed("over.reload", "NEW RUN", "NOUVELLE PARTIE", "NEUES SPIEL", "NUOVA PARTITA", "リスタート", "NOVA PARTIDA", "НОВАЯ ИГРА", "重新开局", "NUEVA PARTIDA"),
+        Keyed("over.rate", "RATE US", "NOTEZ-NOUS", "BEWERTEN", "VALUTACI", "評価する", "AVALIE-NOS", "ОЦЕНИТЬ", "给我们评分", "VALÓRANOS"),
+        Keyed("over.more_games", "MORE GAMES", "PLUS DE JEUX", "MEHR SPIELE", "ALTRI GIOCHI", "ほかのゲーム", "MAIS JOGOS", "ДРУГИЕ ИГРЫ", "更多游戏", "MÁS JUEGOS"),
+        Keyed("over.privacy", "PRIVACY", "CONFIDENTIALITÉ", "DATENSCHUTZ", "PRIVACY", "プライバシー", "PRIVACIDADE", "КОНФИДЕНЦИАЛЬНОСТЬ", "隐私政策", "PRIVACIDAD"),
+        Keyed("over.wipe", "ERASE ALL PROGRESS", "EFFACER LA PROGRESSION", "FORTSCHRITT LÖSCHEN", "CANCELLA I PROGRESSI", "進行状況を消去",
+            "APAGAR O PROGRESSO", "СТЕРЕТЬ ПРОГРЕСС", "清除所有进度", "BORRAR EL PROGRESO"),
+        Keyed("over.wipe_hint", "Stars, best score and levels are lost", "Étoiles, record et niveaux seront perdus", "Sterne, Rekord und Level gehen verloren",
+            "Stelle, record e livelli andranno persi", "スター、ベストスコア、レベルが消えます", "Estrelas, recorde e níveis serão perdidos",
+            "Звёзды, рекорд и уровни пропадут", "星星、最高分和关卡都会丢失", "Se pierden las estrellas, el récord y los niveles"),
+        Keyed("over.back", "BACK", "RETOUR", "ZURÜCK", "INDIETRO", "戻る", "VOLTAR", "НАЗАД", "返回", "VOLVER"),
+        Keyed("over.new_best", "NEW BEST!", "NOUVEAU RECORD\u00A0!", "NEUER REKORD!", "NUOVO RECORD!", "ベスト更新！", "NOVO RECORDE!", "НОВЫЙ РЕКОРД!", "新纪录！", "¡NUEVO RÉCORD!"),
+        Keyed("over.no_stars", "Not enough stars!", "Pas assez d'étoiles\u00A0!", "Nicht genug Sterne!", "Stelle insufficienti!", "スターが足りない！",
+            "Estrelas insuficientes!", "Не хватает звёзд!", "星星不够！", "¡Te faltan estrellas!"),
+
+        // Pause.
+        Keyed("pause.title", "PAUSED", "PAUSE", "PAUSE", "PAUSA", "一時停止", "PAUSADO", "ПАУЗА", "已暂停", "PAUSA"),
+        Keyed("pause.hint", "Your shape will wait for you", "Ta forme t'attend", "Deine Form wartet auf dich", "La tua forma ti aspetta",
+            "形はそのまま待っています", "Sua forma espera por você", "Фигура тебя подождёт", "形状会等你回来", "Tu forma te espera"),
+        Keyed("pause.resume", "RESUME", "REPRENDRE", "WEITER", "RIPRENDI", "再開", "CONTINUAR", "ПРОДОЛЖИТЬ", "继续", "REANUDAR"),
+
+        // The rating prompt.
+        Keyed("rating.title", "Enjoying Blotwork Shapes?", "Tu aimes Blotwork Shapes\u00A0?", "Gefällt dir Blotwork Shapes?", "Ti piace Blotwork Shapes?",
+            "Blotwork Shapes は楽しい？", "Curtindo o Blotwork Shapes?", "Нравится Blotwork Shapes?", "喜欢 Blotwork Shapes 吗？", "¿Te gusta Blotwork Shapes?"),
+        Keyed("rating.hint", "Slide to give us stars", "Fais glisser pour nous noter", "Schieb den Regler und bewerte uns", "Scorri per darci le stelle",
+            "スライドして星をつけてね", "Deslize para nos dar estrelas", "Сдвинь, чтобы поставить звёзды", "滑动为我们打星", "Desliza para darnos estrellas"),
+        Keyed("rating.link", "RATE ON THE STORE", "NOTER SUR LE STORE", "IM STORE BEWERTEN", "VALUTA NELLO STORE", "ストアで評価する",
+            "AVALIAR NA LOJA", "ОЦЕНИТЬ В МАГАЗИНЕ", "去应用商店评分", "VALORAR EN LA TIENDA"),
+        Keyed("rating.close", "NOT NOW", "PLUS TARD", "SPÄTER", "NON ORA", "あとで", "AGORA NÃO", "НЕ СЕЙЧАС", "以后再说", "AHORA NO"),
+
+        // The advert overlay.
+        Keyed("advert.badge", "Ad", "Pub", "Anzeige", "Annuncio", "広告", "Anúncio", "Реклама", "广告", "Anuncio"),
+        Keyed("advert.placeholder", "Your advert here", "Votre publicité ici", "Ihre Werbung hier", "La tua pubblicità qui", "ここに広告が入ります",
+            "Seu anúncio aqui", "Здесь может быть ваша реклама", "您的广告位", "Tu anuncio aquí"),
+        Keyed("advert.close", "CLOSE", "FERMER", "SCHLIESSEN", "CHIUDI", "閉じる", "FECHAR", "ЗАКРЫТЬ", "关闭", "CERRAR"),
+        Keyed("advert.skip", "SKIP", "PASSER", "ÜBERSPRINGEN", "SALTA", "スキップ", "PULAR", "ПРОПУСТИТЬ", "跳过", "SALTAR"),
+        Text("Advert", "Publicité", "Werbung", "Pubblicità", "広告", "Anúncio", "Реклама", "广告", "Anuncio"),
+        Text("Rewarded video", "Vidéo récompensée", "Video mit Belohnung", "Video con premio", "リワード動画", "Vídeo premiado", "Видео с наградой", "奖励视频", "Vídeo con recompensa"),
+        Text("Reward in {0} s", "Récompense dans {0} s", "Belohnung in {0} s", "Premio tra {0} s", "報酬まであと{0}秒", "Prêmio em {0} s", "Награда через {0} с", "{0} 秒后获得奖励", "Recompensa en {0} s"),
+        Text("Reward earned!", "Récompense gagnée\u00A0!", "Belohnung erhalten!", "Premio ottenuto!", "報酬ゲット！", "Prêmio ganho!", "Награда получена!", "已获得奖励！", "¡Recompensa obtenida!"),
+
+        // The social network's dialogs.
+        Text("Sign in", "Connexion", "Anmelden", "Accedi", "ログイン", "Entrar", "Вход", "登录", "Iniciar sesión"),
+        Text("This game would like your public profile: your first name and profile picture.",
+            "Ce jeu souhaite accéder à ton profil public\u00A0: ton prénom et ta photo de profil.",
+            "Dieses Spiel möchte dein öffentliches Profil: deinen Vornamen und dein Profilbild.",
+            "Questo gioco vorrebbe il tuo profilo pubblico: nome e immagine del profilo.",
+            "このゲームが公開プロフィール（名前とプロフィール写真）へのアクセスを求めています。",
+            "Este jogo quer seu perfil público: seu nome e sua foto de perfil.",
+            "Игра запрашивает твой открытый профиль: имя и фото профиля.",
+            "此游戏想获取你的公开资料：名字和头像。",
+            "Este juego quiere tu perfil público: tu nombre y tu foto de perfil."),
+        Text("ALLOW", "AUTORISER", "ERLAUBEN", "CONSENTI", "許可する", "PERMITIR", "РАЗРЕШИТЬ", "允许", "PERMITIR"),
+        Text("CANCEL", "ANNULER", "ABBRECHEN", "ANNULLA", "キャンセル", "CANCELAR", "ОТМЕНА", "取消", "CANCELAR"),
+        Text("Share to your feed", "Partager sur ton fil", "In deinem Feed teilen", "Condividi nel tuo feed", "フィードでシェア",
+            "Compartilhar no seu feed", "Поделиться в ленте", "分享到动态", "Compartir en tu muro"),
+        Text("Your friends will see this post in their feed.", "Tes amis verront cette publication dans leur fil.", "Deine Freunde sehen diesen Beitrag in ihrem Feed.",
+            "I tuoi amici vedranno questo post nel loro feed.", "友達のフィードにこの投稿が表示されます。", "Seus amigos verão esta publicação no feed deles.",
+            "Друзья увидят эту запись в своей ленте.", "你的好友会在动态中看到这条内容。", "Tus amigos verán esta publicación en su muro."),
+        Text("POST", "PUBLIER", "POSTEN", "PUBBLICA", "投稿する", "PUBLICAR", "ОПУБЛИКОВАТЬ", "发布", "PUBLICAR"),
+        Text("Invite friends", "Inviter des amis", "Freunde einladen", "Invita amici", "友達を招待", "Convidar amigos", "Пригласить друзей", "邀请好友", "Invitar a amigos"),
+        Text("Your friends get a link to the game.", "Tes amis reçoivent un lien vers le jeu.", "Deine Freunde bekommen einen Link zum Spiel.",
+            "I tuoi amici ricevono un link al gioco.", "友達にゲームへのリンクが届きます。", "Seus amigos recebem um link para o jogo.",
+            "Друзья получат ссылку на игру.", "好友会收到游戏链接。", "Tus amigos reciben un enlace al juego."),
+        Text("SEND", "ENVOYER", "SENDEN", "INVIA", "送信", "ENVIAR", "ОТПРАВИТЬ", "发送", "ENVIAR"),
+        Text("Send a request", "Envoyer une demande", "Anfrage senden", "Invia una richiesta", "リクエストを送る", "Enviar um pedido", "Отправить запрос", "发送请求", "Enviar una solicitud"),
+        Text("To: friends who play this game", "À\u00A0: tes amis qui jouent à ce jeu", "An: Freunde, die dieses Spiel spielen", "A: amici che giocano a questo gioco",
+            "宛先：このゲームで遊んでいる友達", "Para: amigos que jogam este jogo", "Кому: друзьям, которые играют в эту игру", "发送给：玩这个游戏的好友", "Para: amigos que juegan a este juego"),
+        Text("To: your friends", "À\u00A0: tes amis", "An: deine Freunde", "A: i tuoi amici", "宛先：友達", "Para: seus amigos", "Кому: твоим друзьям", "发送给：你的好友", "Para: tus amigos"),
+    };
+
+    private static TranslatedText Keyed(string key, string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>
+        new(key, new[] { en, fr, de, it, ja, pt, ru, zh, es });
+
+    /// <summary>A text whose labels carry no key: its English text is its key.</summary>
+    private static TranslatedText Text(string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>
+        Keyed(en, en, fr, de, it, ja, pt, ru, zh, es);
+}

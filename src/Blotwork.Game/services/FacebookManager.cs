@@ -1,0 +1,178 @@
+using System.Numerics;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Platform.Social;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Services;
+
+/// <summary>
+/// The sign-in and sharing manager, made on first use and kept for the whole process: it starts the social network, fetches
+/// the player's first name, picture and the app link after a sign-in, and makes the share, the invite and the challenge.
+/// Without a social network or its settings it says so once and does nothing.
+/// </summary>
+public sealed class FacebookManager : Component
+{
+    public const string LinkName = "Blotwork Shapes";
+    public const string LinkCaption = "Download Now!";
+    public const string LinkDescription = "Amazing Blotwork Dash Download Now!";
+    public const string ChallengeMessage = "Come and join me, I bet you can't beat my score!";
+    public const int ShareStars = 10;
+
+    private static FacebookManager? _instance;
+    /// <summary>The running game the manager's object is made in; the first <see cref="FBscript"/> names it.</summary>
+    internal static Runtime? Host;
+
+    private SocialSettings? _settings;
+    private ISocialNetwork? _network;
+
+    /// <summary>The manager, made on first use as the object "FBManager".</summary>
+    public static FacebookManager Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                var host = Host ?? throw new InvalidOperationException("no running game to make the social network manager in");
+                host.Create("FBManager").Add<FacebookManager>();
+            }
+            return _instance!;
+        }
+    }
+
+    /// <summary>The manager if it has been made; the play screen shows what it holds without making it.</summary>
+    internal static FacebookManager? Existing => _instance;
+
+    public bool IsLoggedIn { get; set; }
+    public string? ProfileName { get; set; }
+    public Sprite? ProfilePic { get; set; }
+    public string? AppLinkURL { get; set; }
+
+    /// <summary>The social network, while the deployment has one and its settings.</summary>
+    internal ISocialNetwork? Sdk => _settings is null ? null : _network;
+
+    protected override void Created()
+    {
+        Runtime.KeepAcrossScenes(Object);
+        _instance = this;
+        _network = Runtime.Services.Get<ISocialNetwork>();
+        _settings = Runtime.Services.Get<DeploymentSettings>()?.Social;
+        AppLinkURL = _settings?.ShareLinkFallback;
+        if (Sdk is null) Runtime.Log(_network is null ? "SOCIAL OFF: no social network" : "SOCIAL OFF: no social network settings");
+    }
+
+    public void InitFB()
+    {
+        if (Sdk is not { } sdk) return;
+        if (sdk.IsInitialised)
+        {
+            IsLoggedIn = sdk.IsSignedIn;
+            return;
+        }
+        sdk.Initialise(new SocialAppSettings(_settings!.AppId, _settings.ClientToken), Runtime, SetInit, HideGame);
+    }
+
+    public void SetInit()
+    {
+        bool signedIn = Sdk!.IsSignedIn;
+        Runtime.Log(signedIn ? "FB is logged in" : "FB is not logged in");
+        IsLoggedIn = signedIn;
+    }
+
+    /// <summary>The network's dialogs stop the game while they cover it, and start it again when it shows, whatever stopped it before.</summary>
+    public void HideGame(bool isGameShown) => Runtime.TimeScale = isGameShown ? 1f : 0f;
+
+    public void GetProfile()
+    {
+        if (Sdk is not { } sdk) return;
+        sdk.Query("/me?fields=first_name", QueryMethod.Get, DisplayUsername);
+        sdk.Query("/me/picture?type=square&height=128&width=128", QueryMethod.Get, DisplayProfilePic);
+        sdk.FetchAppLink(DealWithAppLink);
+    }
+
+    public void DisplayUsername(QueryResult result)
+    {
+        if (!string.IsNullOrEmpty(result.Error))
+        {
+            Runtime.Log(result.Error);
+            return;
+        }
+        if (result.Fields.TryGetValue("first_name", out var name)) ProfileName = name;
+    }
+
+    public void DisplayProfilePic(QueryResult result)
+    {
+        if (result.Picture is { } texture) ProfilePic = new Sprite(texture, 0, 0, 128, 128, Vector2.Zero);
+    }
+
+    /// <summary>Only a web address replaces the fallback: the link goes out in every share and invite.</summary>
+    public void DealWithAppLink(AppLinkResult result)
+    {
+        if (AddressCheck.IsWebAddress(result.Url))
+        {
+            AppLinkURL = result.Url;
+            Runtime.Log(result.Url);
+        }
+        else AppLinkURL = _settings?.ShareLinkFallback;
+    }
+
+    public void Share()
+    {
+        if (Sdk is not { } sdk) return;
+        var post = new FeedPost(RecipientId: "", Link: AppLinkURL!, LinkName: LinkName, LinkCaption: LinkCaption,
+            LinkDescription: LinkDescription, Picture: _settings!.SharePicture, MediaSource: "");
+        sdk.ShareToFeed(post, ShareCallback);
+    }
+
+    public void Invite()
+    {
+        if (Sdk is not { } sdk) return;
+        sdk.SendInvite(new AppInvite(AppLinkURL!, _settings!.InviteImage), InviteCallback);
+    }
+
+    public void ShareWithUsers()
+    {
+        if (Sdk is not { } sdk) return;
+        sdk.SendRequest(new FriendRequest(ChallengeMessage, Filters: new[] { FriendRequest.AppUsers }), ShareWithUsersCallback);
+    }
+
+    public void ShareCallback(SocialActionResult result) => Settle(result, "Share Cancelled", "Error on share!", "Success on share", () =>
+    {
+        RaiseSavedKeys();
+        if (Levels.Instance is not { } levels) return;
+        levels.StarCntr += ShareStars;
+        AddingStar.Instance?.AddingToTots();
+    });
+
+    public void InviteCallback(SocialActionResult result) => Settle(result, "Invite Cancelled", "Error on invite!", "Success on Invite", RaiseSavedKeys);
+
+    public void ShareWithUsersCallback(SocialActionResult result) => Settle(result, "Challenge Cancelled", "Error on Challenge!", "Success on Challenge", null);
+
+    /// <summary>Cancelled, then failed, then done: the first that holds is logged and, when done, rewarded.</summary>
+    private void Settle(SocialActionResult result, string cancelled, string failed, string done, Action? reward)
+    {
+        if (result.Cancelled) Runtime.Log(cancelled);
+        else if (!string.IsNullOrEmpty(result.Error)) Runtime.Log(failed);
+        else if (!string.IsNullOrEmpty(result.Raw))
+        {
+            Runtime.Log(done);
+            reward?.Invoke();
+        }
+    }
+
+    private void RaiseSavedKeys()
+    {
+        var store = this.Store();
+        store.SetInt("Diamond", store.GetInt("Diamond") + 3);
+        store.SetInt("Coin", store.GetInt("Coin") + 100);
+    }
+
+    /// <summary>Back to the process-start values.</summary>
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        Host = null;
+    }
+}

@@ -1,0 +1,137 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
+using Blotwork.Engine.Store;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Outcome;
+
+namespace Blotwork.Game.Tests.Services;
+
+public class RatingPromptTests
+{
+    private const string StorePage = "https://blotwork.example/store";
+
+    private static PlayHarness AtLevel(int level)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt("DisplayLvlNo", level);
+        return new PlayHarness(store).StartPlay();
+    }
+
+    private static GameObject Prompt => Continueeed.Instance!.RatUsScreen;
+
+    private static Slider Stars(PlayHarness game) => game.Runtime.FindObject("Check_ForNxt.Sld_Star")!.Require<Slider>();
+
+    private static bool LinkShows(PlayHarness game) => Losses.CanPress(game, "Check_ForNxt.RatUsLink");
+
+    private static void Slide(PlayHarness game, float value)
+    {
+        game.Runtime.Queue(new InputEvent.Slide("Check_ForNxt.Sld_Star", value));
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void The_prompt_with_its_slider_and_link_shows_at_level_three_and_only_once(int level, bool shown)
+    {
+        var game = AtLevel(level);
+        Assert.Equal(shown, Prompt.ActiveSelf);
+        Assert.Equal(shown, LinkShows(game));
+        Assert.Equal(shown, game.Runtime.FindObject("Check_ForNxt.Sld_Star")?.Get<Slider>() is { Interactable: true });
+
+        game.Press("Check_ForNxt.Close");
+        Assert.False(Prompt.ActiveSelf);
+        Reset.Instance!.Restart_Only();
+        game.Step(2);
+        Assert.False(Prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_wipe_the_prompt_shows_again_when_level_three_is_reached_anew()
+    {
+        var game = AtLevel(3);
+        game.Press("Check_ForNxt.Close");
+        Losses.PaintTwice(game);
+        game.Press("Tmpos.Exit_Btn");
+        game.Press("Reset.Reset_Scene");
+        game.Step();
+        Assert.False(game.Store.HasKey("freePrefebs_TP"));
+        Assert.Equal(1, game.Store.GetInt("DisplayLvlNo"));
+
+        PassLevel(game, shapes: 3);
+        Assert.Equal(2, game.Store.GetInt("DisplayLvlNo"));
+        Assert.False(Prompt.ActiveSelf);
+        PassLevel(game, shapes: 4);
+        Assert.Equal(3, game.Store.GetInt("DisplayLvlNo"));
+        Assert.True(Prompt.ActiveSelf);
+        Assert.Equal(1, game.Store.GetInt("freePrefebs_TP"));
+    }
+
+    private static void PassLevel(PlayHarness game, int shapes)
+    {
+        for (int i = 0; i < shapes; i++)
+        {
+            game.ClearShape();
+            game.Seconds(1.2);
+        }
+        game.Seconds(2.5);
+        game.Press("Levels.TouchTo_NxtShape");
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(3.49f, false)]
+    public void The_rating_half_a_second_after_the_first_move_opens_the_store_or_hides_the_link(float rating, bool good)
+    {
+        var game = AtLevel(3);
+        Slide(game, rating);
+        game.Seconds(0.4);
+        Assert.True(Stars(game).Interactable);
+        Assert.Empty(game.Device.OpenedAddresses);
+
+        game.Seconds(0.2);
+        Assert.False(Stars(game).Interactable);
+        Assert.Equal(good ? new[] { StorePage } : Array.Empty<string>(), game.Device.OpenedAddresses);
+        game.Seconds(0.3);
+        Assert.True(LinkShows(game));
+        game.Seconds(0.2);
+        Assert.Equal(good, LinkShows(game));
+
+        Slide(game, 5f);
+        Assert.Equal(rating, Stars(game).Value);
+    }
+
+    [Fact]
+    public void Several_moves_within_half_a_second_are_rated_once_at_the_value_then_shown()
+    {
+        var game = AtLevel(3);
+        Slide(game, 1f);
+        game.Seconds(0.2);
+        Slide(game, 2f);
+        game.Seconds(0.2);
+        Slide(game, 4.5f);
+        game.Seconds(2);
+
+        Assert.Equal(new[] { StorePage }, game.Device.OpenedAddresses);
+        Assert.True(LinkShows(game));
+        Assert.False(Stars(game).Interactable);
+    }
+
+    [Fact]
+    public void The_rating_link_opens_the_rating_page_and_the_stars_follow_the_slider()
+    {
+        var game = AtLevel(3);
+        game.Press("Check_ForNxt.RatUsLink");
+        Assert.Equal(new[] { "https://blotwork.example/store/rate" }, game.Device.OpenedAddresses);
+
+        Slide(game, 2.5f);
+        var fills = Enumerable.Range(1, 5).Select(i => game.Runtime.FindObject($"RatingStar{i}.Fill")!.Require<Image>().FillAmount);
+        Assert.Equal(new[] { 1f, 1f, 0.5f, 0f, 0f }, fills);
+    }
+}

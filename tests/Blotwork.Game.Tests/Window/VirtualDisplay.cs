@@ -1,0 +1,75 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Blotwork.Game.Tests.Window;
+
+/// <summary>
+/// A private X display (Xvfb) for window tests. Xvfb picks a free display number itself and tells it (-displayfd),
+/// so tests running side by side never take each other's. Disposing ends it.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1100;
+
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    /// <summary>":N", for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Starts a display, or returns null and says why when none can be had.</summary>
+    public static VirtualDisplay? TryStart(out string why)
+    {
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(a);
+        Process? server;
+        try { server = Process.Start(start); }
+        catch (Win32Exception ex)
+        {
+            why = $"Xvfb cannot be started ({ex.Message}); install it with apt-get install xvfb";
+            return null;
+        }
+        if (server is null)
+        {
+            why = "Xvfb did not start";
+            return null;
+        }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var number))
+        {
+            Stop(server);
+            why = "Xvfb started but named no display within 15 s";
+            return null;
+        }
+        why = "";
+        return new VirtualDisplay(server, ":" + number);
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        server.Dispose();
+    }
+
+    public void Dispose() => Stop(_server);
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Blotwork.Desktop.Window;
+using Xunit.Abstractions;
+
+namespace Blotwork.Game.Tests.Window;
+
+/// <summary>
+/// The built game in a real window on a private virtual display: it must run its frames, save the last one at the window's
+/// size, and show a picture rather than a flat colour. Without a display it is skipped, except on CI, where that is a failure.
+/// </summary>
+public sealed class WindowRunTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private readonly ITestOutputHelper _output;
+
+    public WindowRunTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void A_windowed_run_saves_its_last_frame_at_the_window_size()
+    {
+        using var display = VirtualDisplay.TryStart(out var why);
+        if (display is null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for the window test on CI: {why}");
+            _output.WriteLine($"skipped: {why}");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "out.png");
+            var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--seed", "1", "--frames", "300", "--screenshot", shot);
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+
+            var picture = PngPicture.Read(shot);
+            var (width, height) = WindowSizing.Fit(VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            Assert.Contains($"window: {width} x {height}", log);
+
+            // A drawn frame has shapes, text and shading: hundreds of colours all over it, not one fill.
+            var colours = new HashSet<int>();
+            int rowsWithDetail = 0;
+            for (int y = 0; y < picture.Height; y += 4)
+            {
+                var rowColours = new HashSet<int>();
+                for (int x = 0; x < picture.Width; x += 2)
+                {
+                    var (r, g, b) = picture.At(x, y);
+                    rowColours.Add(r << 16 | g << 8 | b);
+                }
+                if (rowColours.Count > 3) rowsWithDetail++;
+                colours.UnionWith(rowColours);
+            }
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours in the frame");
+            Assert.True(rowsWithDetail > picture.Height / 4 / 2, $"only {rowsWithDetail} of {picture.Height / 4} sampled rows show anything");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int Exit, string Log) RunGame(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(GameDll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(Limit))
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            throw new TimeoutException($"the game did not finish within {Limit.TotalSeconds:F0} s:\n{stderr.Result}");
+        }
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The game as built beside these tests: src/Blotwork.Desktop's output for the same configuration, else the copy in ours.</summary>
+    private static string GameDll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        // tests/Blotwork.Game.Tests/bin/<configuration>/<framework>/
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here.Parent.Parent!.Parent!.Parent!.Parent!;
+        var built = Path.Combine(root.FullName, "src", "Blotwork.Desktop", "bin", configuration, framework, "Blotwork.Desktop.dll");
+        return File.Exists(built) ? built : Path.Combine(here.FullName, "Blotwork.Desktop.dll");
+    }
+}
