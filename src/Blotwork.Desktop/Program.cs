@@ -37,6 +37,11 @@ using (run)
     }
     else
     {
+        if (!DisplayCheck.CanOpenWindow(out var why))
+        {
+            Console.Error.WriteLine($"blotwork: cannot open a window: {why}; use --headless --frames N");
+            return 1;
+        }
         run.Log.Echo = line => Console.Error.WriteLine(line);
         using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
         if (host is null)

@@ -17,7 +17,7 @@ public sealed class CheckMyChild : Component
     public int FillNo;
     private Rotator? AMAR;
     private bool b;
-    private int MyBrakeNo;
+    private int MyBrakeNo = 0; // never changed: the brake key it names is always "MyBrakeNo0"
     public GameObject MainShape = null!;
     public GameObject? Explo_Shape;
 
