@@ -30,8 +30,9 @@ public static class StateDump
 
         w.WriteStartObject("labels");
         var seen = new HashSet<string>();
+        // Every label of the scene, shown or hidden, so a dump also tells what a screen would say.
         var labels = new List<TextLabel>();
-        rt.FindAll(labels);
+        foreach (var root in rt.Roots) root.GetAllInChildren(labels, includeInactive: true);
         foreach (var l in labels)
             if (seen.Add(l.Object.Name)) w.WriteString(l.Object.Name, l.Text);
         w.WriteEndObject();
