@@ -53,7 +53,7 @@ public static class PlaySceneBuilder
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = ctx.Effects.Spark,
         };
-        var templates = plan.Templates.Select((spec, i) => ShapeFactory.Build(rt, spec, i, parts)).ToArray();
+        var templates = plan.Templates.Select((design, i) => ShapeFactory.Build(rt, design, i, parts)).ToArray();
         var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
         groups.Tots_Shapes = templates;
         groups.ShapeNo = plan.ShapeNo;

@@ -13,14 +13,14 @@ public static class ShapeCatalog
     /// <summary>The whole sequence: past the designed part the hardest half repeats, so play never runs off the end.</summary>
     public const int Positions = 10_000;
 
-    public sealed record Plan(IReadOnlyList<ShapeSpec> Templates, int[] ShapeNo, int[] Starters);
+    public sealed record Plan(IReadOnlyList<ShapeDesign> Templates, int[] ShapeNo, int[] Starters);
 
     public static Plan Make()
     {
         var solids = PolyhedronLibrary.All().OrderBy(p => p.Faces.Length).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray();
         var motion = MotionProfiles.Curve(Designed);
         var random = new ProceduralRandom(2024);
-        var templates = new List<ShapeSpec>();
+        var templates = new List<ShapeDesign>();
         var byKey = new Dictionary<string, int>();
         var shapeNo = new int[Positions];
         for (int k = 0; k < Designed; k++)
@@ -36,12 +36,12 @@ public static class ShapeCatalog
                 stars = stars.Where(f => reach[f] && !preFilled.Contains(f)).ToArray();
                 if (preFilled.Length == solid.Faces.Length) preFilled = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
             }
-            var spec = new ShapeSpec(solid, stars, preFilled, motion[k]);
+            var design = new ShapeDesign(solid, stars, preFilled, motion[k]);
             string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion[k]}";
             if (!byKey.TryGetValue(key, out var index))
             {
                 index = templates.Count;
-                templates.Add(spec);
+                templates.Add(design);
                 byKey[key] = index;
             }
             shapeNo[k] = index;

@@ -20,9 +20,9 @@ public static class ShapeFactory
     /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
     private const float TileInset = 0.05f;
 
-    public static GameObject Build(Runtime rt, ShapeSpec spec, int index, ShapeParts parts)
+    public static GameObject Build(Runtime rt, ShapeDesign design, int index, ShapeParts parts)
     {
-        var solid = spec.Solid;
+        var solid = design.Solid;
         var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
         root.Transform.LocalPosition = Center;
         root.Transform.LocalScale = new Vector3(Scale);
@@ -30,8 +30,8 @@ public static class ShapeFactory
         root.Add<Rotator>();
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
-        check.TotalParts = spec.FacesToPaint;
-        spec.Motion.ApplyTo(root.Add<Crazy_Surface>());
+        check.TotalParts = design.FacesToPaint;
+        design.Motion.ApplyTo(root.Add<Crazy_Surface>());
 
         var main = root.CreateChild("MainShape");
         check.MainShape = main;
@@ -44,16 +44,16 @@ public static class ShapeFactory
         core.Material = parts.CoreLook;
 
         for (int f = 0; f < solid.Faces.Length; f++)
-            BuildFace(body, spec, f, check, parts);
+            BuildFace(body, design, f, check, parts);
         return root;
     }
 
-    private static void BuildFace(GameObject body, ShapeSpec spec, int f, CheckMyChild check, ShapeParts parts)
+    private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeParts parts)
     {
-        var solid = spec.Solid;
+        var solid = design.Solid;
         var outline = solid.Faces[f].Select(i => solid.Vertices[i]).ToArray();
         var normal = solid.Normal(f);
-        bool preFilled = spec.PreFilledFaces.Contains(f);
+        bool preFilled = design.PreFilledFaces.Contains(f);
 
         var face = body.CreateChild("Face" + (f + 1));
         face.Add<PolygonCollider>().Points = outline;
@@ -77,7 +77,7 @@ public static class ShapeFactory
         hit.PreFilled = preFilled;
         hit.Error_Teture = parts.ErrorLook;
         hit.SparkParticle = parts.Spark;
-        if (!spec.StarFaces.Contains(f) || preFilled) return;
+        if (!design.StarFaces.Contains(f) || preFilled) return;
 
         var star = face.CreateChild("Star");
         var centroid = solid.Centroid(f);
