@@ -118,7 +118,7 @@ public sealed class Runtime
 
     // ---- objects ----
 
-    /// <summary>A new live object in the current scene (or, under a template parent, part of that template).</summary>
+    /// <summary>A new live object in the current scene (or, under a template parent, a piece of that template).</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {
         var o = new GameObject(this, name, parent?.IsTemplate ?? false) { SceneGeneration = _sceneGeneration };

@@ -6,7 +6,7 @@ namespace Blotwork.Engine.Ui;
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }
 
-/// <summary>A tinted sprite on the interface, optionally drawn only in part (<see cref="FillAmount"/>).</summary>
+/// <summary>A tinted sprite on the interface, optionally drawn only partly (<see cref="FillAmount"/>).</summary>
 public sealed class Image : Component
 {
     private float _fill = 1f;

@@ -44,7 +44,7 @@ public static class PlaySceneBuilder
         rt.Create("UseBall").Add<UseBall>();
 
         var plan = Plan.Value;
-        var parts = new ShapeParts
+        var kit = new ShapeKit
         {
             FaceLook = new Material("Face", new System.Numerics.Vector4(0.92f, 0.92f, 0.95f, 1f)),
             PaintLook = new Material("Paint", System.Numerics.Vector4.One, ctx.Themes.PaintTextures[1]),
@@ -53,7 +53,7 @@ public static class PlaySceneBuilder
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = ctx.Effects.Spark,
         };
-        var templates = plan.Templates.Select((design, i) => ShapeFactory.Build(rt, design, i, parts)).ToArray();
+        var templates = plan.Templates.Select((design, i) => ShapeFactory.Build(rt, design, i, kit)).ToArray();
         var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
         groups.Tots_Shapes = templates;
         groups.ShapeNo = plan.ShapeNo;

@@ -4,13 +4,13 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// The shape sequence: one entry per sequence position, from small solids with a plain spin to many-faced solids with
-/// stars, pre-filled faces and the harder motion modes. Templates are the distinct (solid, motion, stars, pre-filled) specs.
+/// stars, pre-filled faces and the harder motion modes. Each distinct (solid, motion, stars, pre-filled) design becomes one template.
 /// </summary>
 public static class ShapeCatalog
 {
     /// <summary>Positions designed one by one: a level takes 3 then 4 shapes, so this is about 120 levels.</summary>
     public const int Designed = 480;
-    /// <summary>The whole sequence: past the designed part the hardest half repeats, so play never runs off the end.</summary>
+    /// <summary>The whole sequence: past the designed positions the hardest half repeats, so play never runs off the end.</summary>
     public const int Positions = 10_000;
 
     public sealed record Plan(IReadOnlyList<ShapeDesign> Templates, int[] ShapeNo, int[] Starters);

@@ -20,7 +20,7 @@ public static class ShapeFactory
     /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
     private const float TileInset = 0.05f;
 
-    public static GameObject Build(Runtime rt, ShapeDesign design, int index, ShapeParts parts)
+    public static GameObject Build(Runtime rt, ShapeDesign design, int index, ShapeKit kit)
     {
         var solid = design.Solid;
         var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
@@ -40,15 +40,15 @@ public static class ShapeFactory
         shake.AddState(new AnimState("Shake", 0.28f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.05f), TurnTo = new Vector3(4f, 0f, 3f) });
 
         var core = body.CreateChild("Core").Add<MeshRenderer>();
-        core.Mesh = parts.Mesh(solid.Name + " core", () => MeshShapes.Core(solid.Name + " core", solid, 0.96f));
-        core.Material = parts.CoreLook;
+        core.Mesh = kit.Mesh(solid.Name + " core", () => MeshShapes.Core(solid.Name + " core", solid, 0.96f));
+        core.Material = kit.CoreLook;
 
         for (int f = 0; f < solid.Faces.Length; f++)
-            BuildFace(body, design, f, check, parts);
+            BuildFace(body, design, f, check, kit);
         return root;
     }
 
-    private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeParts parts)
+    private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeKit kit)
     {
         var solid = design.Solid;
         var outline = solid.Faces[f].Select(i => solid.Vertices[i]).ToArray();
@@ -58,15 +58,15 @@ public static class ShapeFactory
         var face = body.CreateChild("Face" + (f + 1));
         face.Add<PolygonCollider>().Points = outline;
         var look = face.Add<MeshRenderer>();
-        look.Mesh = parts.Mesh($"{solid.Name} face {f + 1}", () => Mesh.Polygon($"{solid.Name} face {f + 1}", outline, TileInset));
-        look.Material = parts.FaceLook.Instance();
+        look.Mesh = kit.Mesh($"{solid.Name} face {f + 1}", () => Mesh.Polygon($"{solid.Name} face {f + 1}", outline, TileInset));
+        look.Material = kit.FaceLook.Instance();
         look.Enabled = !preFilled;
 
         var paint = face.CreateChild("Paint");
         paint.SetActive(preFilled);
         var paintLook = paint.Add<MeshRenderer>();
-        paintLook.Mesh = parts.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f).ToArray(), TileInset));
-        paintLook.Material = parts.PaintLook.Instance();
+        paintLook.Mesh = kit.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f).ToArray(), TileInset));
+        paintLook.Material = kit.PaintLook.Instance();
         var pop = paint.Add<Animator>();
         pop.AddState(new AnimState("Splash", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.55f), ScaleTo = Vector3.One });
         pop.PlayOnEnable = "Splash";
@@ -75,8 +75,8 @@ public static class ShapeFactory
         hit.CMC = check;
         hit.Anim_Name = "Shake";
         hit.PreFilled = preFilled;
-        hit.Error_Teture = parts.ErrorLook;
-        hit.SparkParticle = parts.Spark;
+        hit.Error_Teture = kit.ErrorLook;
+        hit.SparkParticle = kit.Spark;
         if (!design.StarFaces.Contains(f) || preFilled) return;
 
         var star = face.CreateChild("Star");
@@ -86,8 +86,8 @@ public static class ShapeFactory
         star.Transform.LocalRotation = MeshShapes.Facing(normal);
         star.Transform.LocalScale = new Vector3(size);
         var starLook = star.Add<MeshRenderer>();
-        starLook.Mesh = parts.Mesh("Star quad", () => Blotwork.Engine.Rendering.Mesh.Quad("Star quad"));
-        starLook.Material = parts.StarLook;
+        starLook.Mesh = kit.Mesh("Star quad", () => Blotwork.Engine.Rendering.Mesh.Quad("Star quad"));
+        starLook.Material = kit.StarLook;
         starLook.Transparent = true;
         hit.Has_Star = true;
         hit.Star_Obj = star;

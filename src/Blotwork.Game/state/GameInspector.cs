@@ -4,7 +4,7 @@ using Blotwork.Game.Play;
 
 namespace Blotwork.Game.State;
 
-/// <summary>The game's own part of the state dump: shared flags, level counters, the shape in play and the clips played.</summary>
+/// <summary>The game's own share of the state dump: shared flags, level counters, the shape in play and the clips played.</summary>
 public static class GameInspector
 {
     public static SortedDictionary<string, object?> Statics() => new(StringComparer.Ordinal)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
-/// The part of a picture a radial fill shows: a sector that starts at 12 o'clock and grows clockwise, cut to the picture's edges.
+/// What a radial fill shows of a picture: a sector that starts at 12 o'clock and grows clockwise, cut to the picture's edges.
 /// Worked out on the square -1..1 (y down) so it stretches with the picture like its texture does.
 /// </summary>
 public static class RadialFill

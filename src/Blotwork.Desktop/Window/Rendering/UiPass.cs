@@ -235,7 +235,7 @@ public sealed class UiPass : IDisposable
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
-    /// <summary>A quad over the fraction (fx0, fy0)..(fx1, fy1) of the area, top left first, with the matching part of the texture.</summary>
+    /// <summary>A quad over the fraction (fx0, fy0)..(fx1, fy1) of the area, top left first, with the matching region of the texture.</summary>
     private void Quad(float fx0, float fy0, float fx1, float fy1, float u0, float v0, float u1, float v1)
     {
         AreaVertex(fx0, fy0, u0, v0, u1, v1);

@@ -7,7 +7,7 @@ using EngineCamera = Blotwork.Engine.Rendering.Camera;
 namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
-/// The 3D part of a frame, seen through the scene's camera into the letterboxed area: opaque meshes first, then,
+/// The 3D pass of a frame, seen through the scene's camera into the letterboxed area: opaque meshes first, then,
 /// without writing depth, everything blended (transparent meshes, sprites, trails, particles) by sort order and from far to near.
 /// </summary>
 public sealed unsafe class WorldPass : IDisposable

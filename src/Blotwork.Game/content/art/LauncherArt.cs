@@ -4,7 +4,7 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// The paint cannon at the bottom of the screen, seen from behind: a rounded body on two wheels
-/// with a barrel rising away from the player. Parts are outlined and lit from the upper left.
+/// with a barrel rising away from the player. Every piece is outlined and lit from the upper left.
 /// </summary>
 public static class LauncherArt
 {

@@ -241,7 +241,7 @@ public static class PaintPatterns
         return Pattern((x, y) =>
         {
             int upperRow = (int)MathF.Floor(y / radius);
-            // The upper row lies on top, so each scale shows only its lower, rounded part.
+            // The upper row lies on top, so each scale shows only its lower, rounded half.
             for (int row = upperRow; row <= upperRow + 1; row++)
             {
                 float rowShift = (row & 1) * radius;

@@ -100,7 +100,7 @@ internal static class MusicLoopComposer
         clip.Add(new Tone(start, 0.25, hz, 0.08f) { Wave = PluckAttack, Attack = 0.002f, Decay = 18f, Release = 0.05f });
     }
 
-    /// <summary>Mixes the dry part and three fading repeats into <paramref name="mix"/>, wrapping round the loop.</summary>
+    /// <summary>Mixes the dry signal and three fading repeats into <paramref name="mix"/>, wrapping round the loop.</summary>
     private static void AddEcho(float[] mix, float[] dry, int delaySamples)
     {
         ReadOnlySpan<float> repeats = [1f, 0.35f, 0.13f, 0.05f];

@@ -4,7 +4,7 @@ using Blotwork.Engine.Rendering;
 namespace Blotwork.Game.Content;
 
 /// <summary>What every shape template shares: looks for the faces, the paint, the error, the star, and the spark of a fatal strike.</summary>
-public sealed class ShapeParts
+public sealed class ShapeKit
 {
     public required Material FaceLook { get; init; }
     public required Material PaintLook { get; init; }
