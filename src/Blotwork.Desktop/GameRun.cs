@@ -14,7 +14,6 @@ namespace Blotwork.Desktop;
 /// <summary>One run of the game as the command line set it up: the store, the log, the device, the session and its scripted input.</summary>
 public sealed class GameRun : IDisposable
 {
-    private readonly IReadOnlyList<ScriptedEvent> _script;
     private int _nextScripted;
 
     public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device)
@@ -28,7 +27,6 @@ public sealed class GameRun : IDisposable
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Write));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
-        _script = options.Script;
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
     }
@@ -47,9 +45,10 @@ public sealed class GameRun : IDisposable
     /// <summary>Hands the runtime the scripted events of the frame about to run.</summary>
     public void BeforeFrame()
     {
+        var script = Options.Script;
         long frame = Runtime.Frame + 1;
-        while (_nextScripted < _script.Count && _script[_nextScripted].Frame <= frame)
-            Runtime.Queue(_script[_nextScripted++].Event);
+        while (_nextScripted < script.Count && script[_nextScripted].Frame <= frame)
+            Runtime.Queue(script[_nextScripted++].Event);
         Bot?.BeforeFrame();
     }
 

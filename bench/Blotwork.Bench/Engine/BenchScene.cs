@@ -1,21 +1,13 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
-using Blotwork.Engine.Platform;
-using Blotwork.Engine.Store;
 
 namespace Blotwork.Bench.Engine;
 
 /// <summary>Scenes made for measuring the runtime alone.</summary>
 internal static class BenchScene
 {
-    public static Runtime Make(Action<Runtime> build)
-    {
-        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        var rt = new Runtime(new SceneCatalog().Add("Bench", build), services, seed: 7);
-        rt.Start();
-        return rt;
-    }
+    public static Runtime Make(Action<Runtime> build) => HeadlessRuntime.Start("Bench", build, seed: 7);
 
     /// <summary>A shape of <paramref name="faces"/> triangular faces around a sphere, each with its own collider.</summary>
     public static GameObject Shape(Runtime rt, int faces)

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Platform;
-using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
 
 namespace Blotwork.Bench.Play;
@@ -25,9 +23,7 @@ public class MotionBench
     [GlobalSetup]
     public void Setup()
     {
-        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        _rt = new Runtime(new SceneCatalog().Add("Motion", Build), services, seed: 5);
-        _rt.Start();
+        _rt = HeadlessRuntime.Start("Motion", Build, seed: 5);
         // Past the pattern's 4 s start, with every list at its working size.
         for (int i = 0; i < 600; i++) _rt.Step(1.0 / 60.0);
     }

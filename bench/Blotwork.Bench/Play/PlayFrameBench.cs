@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Blotwork.Engine.Platform;
-using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
 
@@ -23,8 +21,7 @@ public class PlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        _session = new GameSession(services, seed: 5);
+        _session = new GameSession(HeadlessRuntime.Services(), seed: 5);
         _session.Run(200);
         if (Autoplay) _bot = new AutoPlayer(_session.Runtime);
     }

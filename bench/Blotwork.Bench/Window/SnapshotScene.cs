@@ -1,21 +1,13 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Store;
 
 namespace Blotwork.Bench.Window;
 
 /// <summary>A scene of nothing but a snapshot's camera and meshes, for our renderer to draw.</summary>
 internal static class SnapshotScene
 {
-    public static Runtime Build(MeshSnapshot snapshot)
-    {
-        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        var rt = new Runtime(new SceneCatalog().Add("Snapshot", r => Fill(r, snapshot)), services, seed: 1);
-        rt.Start();
-        return rt;
-    }
+    public static Runtime Build(MeshSnapshot snapshot) => HeadlessRuntime.Start("Snapshot", r => Fill(r, snapshot), seed: 1);
 
     private static void Fill(Runtime rt, MeshSnapshot snapshot)
     {

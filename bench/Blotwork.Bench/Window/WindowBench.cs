@@ -63,9 +63,7 @@ internal static class WindowBench
         using var host = OpenWindow(run.Runtime, run.BeforeFrame);
         var rt = run.Runtime;
         var frames = new PacedFrames(host);
-        while (rt.SceneName != GameScenes.PlayScene) frames.Run();
-        double started = rt.RealTime;
-        while (rt.RealTime - started < warmup) frames.Run();
+        IntoPlayScene(rt, frames, warmup);
 
         var total = new Percentiles();
         var draw = new Percentiles();
@@ -94,6 +92,14 @@ internal static class WindowBench
         return MeshSnapshot.Capture(rt);
     }
 
+    /// <summary>Runs frames until the play scene is on, then <paramref name="seconds"/> of it.</summary>
+    private static void IntoPlayScene(Runtime rt, PacedFrames frames, double seconds)
+    {
+        while (rt.SceneName != GameScenes.PlayScene) frames.Run();
+        double started = rt.RealTime;
+        while (rt.RealTime - started < seconds) frames.Run();
+    }
+
     /// <summary>Clicks the play area through the display server and watches the frames that follow.</summary>
     private static void TapProbe(string dir)
     {
@@ -101,9 +107,7 @@ internal static class WindowBench
         using var host = OpenWindow(run.Runtime, run.BeforeFrame);
         var rt = run.Runtime;
         var frames = new PacedFrames(host);
-        while (rt.SceneName != GameScenes.PlayScene) frames.Run();
-        double started = rt.RealTime;
-        while (rt.RealTime - started < 1.0) frames.Run();
+        IntoPlayScene(rt, frames, 1.0);
         // Nobody plays yet: the shape spins, the interface waits. This is the steady state.
         long drawBytes = 0, stepBytes = 0;
         int idle = 0;

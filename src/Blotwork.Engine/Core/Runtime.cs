@@ -282,7 +282,7 @@ public sealed class Runtime
                     Pointer.Point = tap.Point;
                     switch (Ui.ControlAt(tap.Point))
                     {
-                        case Button b: Guarded(b, "Press", () => b.Press()); break;
+                        case Button b: Guarded(b, "Press", b.Press); break;
                         case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
                     }
                     break;

@@ -23,7 +23,7 @@ public static class HudLayout
         ctx.Hud = hud;
 
         // First child: everything else on the screen lies above the tap area.
-        var shoot = UiKit.Panel(hud, "Shoot.ShootNow", new Vector2(300, 516), new Vector2(600, 1032));
+        var shoot = UiKit.Panel(hud, "Shoot.ShootNow", UiKit.ScreenCentre, UiKit.ScreenSize);
         var shooter = rt.Create("Shoot").Add<Shoot>();
         var tapArea = shoot.Add<Button>();
         tapArea.Operation = "Shoot.ShootNow";

@@ -17,12 +17,9 @@ public static class OutcomeLayout
 {
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 0.97f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.72f);
-    private static readonly Vector4 Gold = new(1f, 0.84f, 0.3f, 1f);
     private static readonly Vector4 Coral = new(1f, 0.45f, 0.45f, 1f);
     private static readonly Vector4 Sky = new(0.35f, 0.75f, 1f, 1f);
-    private static readonly Vector4 Mint = new(0.3f, 0.82f, 0.45f, 1f);
     private static readonly Vector4 Amber = new(1f, 0.58f, 0.2f, 1f);
-    private static readonly Vector4 Ghost = new(1f, 1f, 1f, 0.16f);
     private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
@@ -53,7 +50,7 @@ public static class OutcomeLayout
     private static GameObject GameOverScreen(PlayContext ctx, GameObject canvas, Continueeed cont, TempInstance restarts)
     {
         var art = ctx.Art;
-        var screen = UiKit.Image(canvas, "Reset.ResetBtn", art.White, new Vector2(300, 516), new Vector2(600, 1032), new Vector4(0.03f, 0.02f, 0.08f, 0.72f), blocksTaps: true).Object;
+        var screen = UiKit.Backdrop(canvas, "Reset.ResetBtn", art.White, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
         var fade = screen.Add<Animator>();
         fade.AddState(new AnimState("Show", 0.25f) { OpacityFrom = 0f, OpacityTo = 1f });
         fade.PlayOnEnable = "Show";
@@ -67,8 +64,8 @@ public static class OutcomeLayout
         // Two splashes of paint frame the title; their markers are stripped while the screen shows.
         UiKit.Image(card, "OverSplatLeft", art.Splat, new Vector2(-196, -262), new Vector2(84, 84), new Vector4(1f, 0.45f, 0.45f, 0.85f)).Object.Add<tens>();
         UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(200, -236), new Vector2(60, 60), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
-        Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -250), new Vector2(440, 96), 80f, Coral), "over.title");
-        Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -188), new Vector2(460, 40), 26f, Soft), "over.reason");
+        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -250), new Vector2(440, 96), 80f, Coral), "over.title");
+        UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -188), new Vector2(460, 40), 26f, Soft), "over.reason");
 
         ContinueOffer(ctx, card, over, cont);
 
@@ -77,13 +74,13 @@ public static class OutcomeLayout
             restarts.ResetCurntScene();
             screen.SetActive(false);
         }, art.Pill, new Vector2(0, 130), new Vector2(300, 84), Sky, "RETRY", 40f);
-        Keyed(Caption(restart), "over.retry");
+        UiKit.Keyed(restart, "over.retry");
         over.ResetBtn = restart;
-        over.txtDispl = Keyed(UiKit.Label(card, "Find_HighScore.txtDispl", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
+        over.txtDispl = UiKit.Keyed(UiKit.Label(card, "Find_HighScore.txtDispl", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
 
         var menu = OptionsMenu(ctx, card, cont);
-        var menuButton = UiKit.Button(card, "Tmpos.Exit_Btn", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), Ghost, "OPTIONS", 26f);
-        Keyed(Caption(menuButton), "over.options");
+        var menuButton = UiKit.Button(card, "Tmpos.Exit_Btn", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), UiKit.Ghost, "OPTIONS", 26f);
+        UiKit.Keyed(menuButton, "over.options");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
         NewBestBanner(ctx, canvas, over);
@@ -97,10 +94,10 @@ public static class OutcomeLayout
     {
         var art = ctx.Art;
         // The offer covers this note; once no continue is offered the note tells why the restart is all there is.
-        Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
+        UiKit.Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
         var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
         over.StarUsing = offer;
-        Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, Gold), "over.continue");
+        UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, UiKit.Gold), "over.continue");
 
         var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(340, 96));
         over.Heart_Icon = stars;
@@ -108,16 +105,16 @@ public static class OutcomeLayout
         var star = UiKit.Image(forStars.Object, "Find_HighScore.HeartIcon", art.Star, new Vector2(-124, 0), new Vector2(60, 60), new Vector4(1f, 0.95f, 0.55f, 1f)).Object;
         over.HeartIcon = Pulse(star);
         over.Use_txt = UiKit.Label(forStars.Object, "Find_HighScore.Use_txt", DecimalText.Of(Continueeed.ContinuePrice), new Vector2(-76, 0), new Vector2(44, 60), 42f);
-        Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(46, 0), new Vector2(200, 60), 34f), "over.continue_stars");
+        UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(46, 0), new Vector2(200, 60), 34f), "over.continue_stars");
 
         var video = UiKit.Panel(offer, "Find_HighScore.Video_Icon", new Vector2(0, 10), new Vector2(340, 96));
         over.Video_Icon = video;
-        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(340, 96), Mint);
+        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(340, 96), UiKit.Mint);
         var play = UiKit.Image(afterVideo.Object, "Find_HighScore.VideoIcon", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
         over.VideoIcon = Pulse(play);
-        Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(34, 0), new Vector2(230, 60), 32f), "over.watch");
+        UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(34, 0), new Vector2(230, 60), 32f), "over.watch");
 
-        Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 84), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
+        UiKit.Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 84), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
     }
 
     /// <summary>Reload, wipe and the links, over the card; while it shows, its opening control hides.</summary>
@@ -126,15 +123,15 @@ public static class OutcomeLayout
         var art = ctx.Art;
         var reset = ctx.Reset;
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
-        Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
+        UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
         MenuItem(ctx, menu, "Reset.Restart_Only", reset.Restart_Only, -168, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, Ghost, "MORE GAMES", "over.more_games");
-        MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, Ghost, "PRIVACY", "over.privacy");
+        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, UiKit.Ghost, "RATE US", "over.rate");
+        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, UiKit.Ghost, "MORE GAMES", "over.more_games");
+        MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, UiKit.Ghost, "PRIVACY", "over.privacy");
         MenuItem(ctx, menu, "Reset.Reset_Scene", reset.Reset_Scene, 160, new Vector4(0.92f, 0.28f, 0.34f, 1f), "ERASE ALL PROGRESS", "over.wipe");
-        Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(440, 30), 20f, Soft), "over.wipe_hint");
-        var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), Ghost, "BACK", 26f);
-        Keyed(Caption(back), "over.back");
+        UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(440, 30), 20f, Soft), "over.wipe_hint");
+        var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), UiKit.Ghost, "BACK", 26f);
+        UiKit.Keyed(back, "over.back");
         menu.SetActive(false);
         return menu;
     }
@@ -142,18 +139,18 @@ public static class OutcomeLayout
     private static void MenuItem(PlayContext ctx, GameObject menu, string operation, Action press, float y, Vector4 color, string caption, string key)
     {
         var item = UiKit.Button(menu, operation, operation, press, ctx.Art.Pill, new Vector2(0, y), new Vector2(400, 64), color, caption, 26f);
-        Keyed(Caption(item), key);
+        UiKit.Keyed(item, key);
     }
 
     /// <summary>Rests above the top edge; slides down with a new best score and back up when the screen hides.</summary>
     private static void NewBestBanner(PlayContext ctx, GameObject canvas, Find_HighScore over)
     {
-        var banner = UiKit.Image(canvas, "Find_HighScore.HighScore_txt", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), Gold).Object;
+        var banner = UiKit.Image(canvas, "Find_HighScore.HighScore_txt", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), UiKit.Gold).Object;
         var slide = banner.Add<Animator>();
         slide.AddState(new AnimState("SideDown", 0.5f) { Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(0, 200, 0) });
         slide.AddState(new AnimState("SlideUp", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(0, 200, 0), MoveTo = Vector3.Zero });
         over.HighScore_txt = slide;
-        var caption = Keyed(UiKit.Label(banner, "NewBestCaption", "NEW BEST!", new Vector2(0, -24), new Vector2(360, 40), 30f, UiKit.Ink), "over.new_best");
+        var caption = UiKit.Keyed(UiKit.Label(banner, "NewBestCaption", "NEW BEST!", new Vector2(0, -24), new Vector2(360, 40), 30f, UiKit.Ink), "over.new_best");
         caption.Outline = false;
         over.HiScrTxt = UiKit.Label(banner, "Find_HighScore.HiScrTxt", "0", new Vector2(0, 22), new Vector2(360, 56), 48f, UiKit.Ink);
         over.HiScrTxt.Outline = false;
@@ -164,7 +161,7 @@ public static class OutcomeLayout
     {
         var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 380), new Vector2(420, 84), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
         alert.Opacity = 0f;
-        Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(400, 60), 32f), "over.no_stars");
+        UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(400, 60), 32f), "over.no_stars");
         var anim = alert.Add<Animator>();
         anim.AddState(new AnimState("Open", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.6f), ScaleTo = Vector3.One, OpacityFrom = 0f, OpacityTo = 1f });
         anim.AddState(new AnimState("Close", 0.3f) { ScaleFrom = Vector3.One, ScaleTo = new Vector3(0.9f), OpacityFrom = 1f, OpacityTo = 0f });
@@ -177,16 +174,16 @@ public static class OutcomeLayout
         var rt = ctx.Runtime;
         var art = ctx.Art;
         var pause = UiKit.Canvas(rt, "AutoPause_Control.PauseCnvs", 50);
-        UiKit.Image(pause, "PauseDim", art.White, new Vector2(300, 516), new Vector2(600, 1032), new Vector4(0.02f, 0.02f, 0.06f, 0.8f), blocksTaps: true);
-        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, new Vector2(300, 516), new Vector2(440, 360), Card, blocksTaps: true).Object;
-        Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -100), new Vector2(400, 80), 64f), "pause.title");
-        Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -28), new Vector2(400, 40), 24f, Soft), "pause.hint");
+        UiKit.Backdrop(pause, "PauseDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.8f));
+        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, UiKit.ScreenCentre, new Vector2(440, 360), Card, blocksTaps: true).Object;
+        UiKit.Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -100), new Vector2(400, 80), 64f), "pause.title");
+        UiKit.Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -28), new Vector2(400, 40), 24f, Soft), "pause.hint");
         var resume = UiKit.Button(card, "Reset.Resume_Screen", "Reset.Resume_Screen", () =>
         {
             ctx.Reset.Resume_Screen();
             pause.SetActive(false);
-        }, art.Pill, new Vector2(0, 90), new Vector2(280, 84), Mint, "RESUME", 38f);
-        Keyed(Caption(resume), "pause.resume");
+        }, art.Pill, new Vector2(0, 90), new Vector2(280, 84), UiKit.Mint, "RESUME", 38f);
+        UiKit.Keyed(resume, "pause.resume");
         pause.SetActive(false);
         rt.Create("AutoPause_Control").Add<AutoPause_Control>().PauseCnvs = pause;
     }
@@ -201,12 +198,4 @@ public static class OutcomeLayout
     }
 
     private static Vector4 Opaque(Vector4 color) => color with { W = 1f };
-
-    private static TextLabel Caption(Button button) => button.Object.FindDescendant(button.Object.Name + ".Caption")!.Require<TextLabel>();
-
-    private static TextLabel Keyed(TextLabel label, string key)
-    {
-        label.TextKey = key;
-        return label;
-    }
 }

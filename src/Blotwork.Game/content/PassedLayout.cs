@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blotwork.Engine.Animation;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
 
 namespace Blotwork.Game.Content;
@@ -16,7 +15,7 @@ public static class PassedLayout
         var canvas = UiKit.Canvas(rt, "PassedCanvas", 10);
 
         // Rests above the screen; drops in on a pass and lifts away for the next shape.
-        var dim = UiKit.Image(canvas, "Levels.Bg4Passed", art.White, new Vector2(300, -516), new Vector2(600, 1032), new Vector4(0.02f, 0.02f, 0.08f, 0.6f), blocksTaps: true);
+        var dim = UiKit.Image(canvas, "Levels.Bg4Passed", art.White, new Vector2(300, -516), UiKit.ScreenSize, new Vector4(0.02f, 0.02f, 0.08f, 0.6f), blocksTaps: true);
         var dimAnim = dim.Object.Add<Animator>();
         dimAnim.AddState(new AnimState("Glowing", 0.6f) { Ease = Ease.PingPong, MoveTo = new Vector3(0, 1032, 0), OpacityFrom = 0.8f, OpacityTo = 1f });
         dimAnim.AddState(new AnimState("Congo_Down", 0.4f) { MoveFrom = new Vector3(0, 0, 0), MoveTo = new Vector3(0, 1032, 0) });
@@ -38,7 +37,7 @@ public static class PassedLayout
         levels.Dynamic1 = UiKit.Label(p, "Levels.Dynamic1", "2", new Vector2(80, 40), new Vector2(90, 50), 40f);
         var next = UiKit.Button(p, "Fill_AccordParts.touchTonxt_FromPassScreen", "Levels.TouchTo_NxtShape", levels.TouchTo_NxtShape, art.Pill,
             new Vector2(0, 140), new Vector2(260, 84), new Vector4(0.3f, 0.85f, 0.45f, 1f), "NEXT", 40f);
-        next.Object.FindDescendant(next.Object.Name + ".Caption")!.Get<TextLabel>()!.TextKey = "passed.go";
+        UiKit.Keyed(next, "passed.go");
         ProgressOf(ctx).touchTonxt_FromPassScreen = next;
     }
 

@@ -18,11 +18,8 @@ public static class ServicesLayout
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.5f);
-    private static readonly Vector4 Gold = new(1f, 0.84f, 0.3f, 1f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 0.98f);
-    private static readonly Vector4 Mint = new(0.3f, 0.82f, 0.45f, 1f);
-    private static readonly Vector4 Ghost = new(1f, 1f, 1f, 0.16f);
 
     // At the card's own proportions, so its corners stay round.
     private static readonly Lazy<Sprite> PromptCard = new(() => new Sprite(GameArt.ToTexture("PromptCard", Sprites.RoundedRect(240, 270, 22))));
@@ -47,7 +44,7 @@ public static class ServicesLayout
 
         var view = rt.Create("SocialProfileView").Add<SocialProfileView>();
         var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(82, 140), new Vector2(136, 48), Social, "SIGN IN", 22f);
-        Keyed(signIn, "social.sign_in");
+        UiKit.Keyed(signIn, "social.sign_in");
         view.SignIn = signIn.Object;
         view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(38, 140), new Vector2(52, 52));
         view.Picture.Object.SetActive(false);
@@ -56,10 +53,10 @@ public static class ServicesLayout
 
         var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(68, 420), new Vector2(124, 66), Social);
         UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), new Vector2(112, 30), 22f).TextKey = "social.share";
-        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, Gold, TextAlign.Right);
-        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), Gold);
-        Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(68, 496), new Vector2(124, 50), Backing, "INVITE", 22f), "social.invite");
-        Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(68, 556), new Vector2(124, 50), Backing, "CHALLENGE", 22f), "social.challenge");
+        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, UiKit.Gold, TextAlign.Right);
+        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), UiKit.Gold);
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(68, 496), new Vector2(124, 50), Backing, "INVITE", 22f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(68, 556), new Vector2(124, 50), Backing, "CHALLENGE", 22f), "social.challenge");
     }
 
     /// <summary>Fills the prompt the outcome layout placed: a card with the star slider, the rating link and a close control.</summary>
@@ -70,9 +67,9 @@ public static class ServicesLayout
         var prompt = rt.Roots.FirstOrDefault(r => r.Name == RatingPromptName)
                      ?? throw new InvalidOperationException($"the play scene has no '{RatingPromptName}'");
         var check = prompt.Add<Check_ForNxt>();
-        UiKit.Image(prompt, "RatingDim", art.White, new Vector2(300, 516), new Vector2(600, 1032), new Vector4(0.02f, 0.02f, 0.06f, 0.75f), blocksTaps: true);
-        var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, new Vector2(300, 516), new Vector2(480, 540), Card, blocksTaps: true).Object;
-        UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, Gold).TextKey = "rating.title";
+        UiKit.Backdrop(prompt, "RatingDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.75f));
+        var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, UiKit.ScreenCentre, new Vector2(480, 540), Card, blocksTaps: true).Object;
+        UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, UiKit.Gold).TextKey = "rating.title";
         UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
 
         var fills = new Image[RatingStars];
@@ -80,7 +77,7 @@ public static class ServicesLayout
         {
             var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -50);
             UiKit.Image(card, $"RatingStar{i + 1}", art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
-            fills[i] = UiKit.Image(card, $"RatingStar{i + 1}.Fill", art.Star, at, new Vector2(64, 64), Gold);
+            fills[i] = UiKit.Image(card, $"RatingStar{i + 1}.Fill", art.Star, at, new Vector2(64, 64), UiKit.Gold);
             fills[i].Fill = FillMethod.Horizontal;
             fills[i].FillAmount = 0f;
         }
@@ -97,12 +94,9 @@ public static class ServicesLayout
         check.Sld_Star = slider;
 
         var link = UiKit.Button(card, "Check_ForNxt.RatUsLink", "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
-            art.Pill, new Vector2(0, 128), new Vector2(340, 68), Mint, "RATE ON THE STORE", 26f);
-        Keyed(link, "rating.link");
+            art.Pill, new Vector2(0, 128), new Vector2(340, 68), UiKit.Mint, "RATE ON THE STORE", 26f);
+        UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), Ghost, "NOT NOW", 24f), "rating.close");
+        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), UiKit.Ghost, "NOT NOW", 24f), "rating.close");
     }
-
-    private static void Keyed(Button button, string key) =>
-        button.Object.FindDescendant(button.Object.Name + ".Caption")!.Require<TextLabel>().TextKey = key;
 }

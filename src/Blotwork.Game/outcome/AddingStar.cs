@@ -7,13 +7,12 @@ namespace Blotwork.Game.Outcome;
 /// <summary>The star counter: shows and saves the stars owned.</summary>
 public sealed class AddingStar : Component
 {
-    private static AddingStar? instance;
-    public static AddingStar? Instance => Singleton.Live(instance);
+    public static AddingStar? Instance => Singleton<AddingStar>.Live;
 
     public TextLabel txt_Show = null!;
     public GameObject PB_StarIn = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<AddingStar>.Register(this);
 
     /// <summary>The pick-up effect now; the refresh a second later collapses every star collected meanwhile.</summary>
     public void ShowTxt()
@@ -28,11 +27,5 @@ public sealed class AddingStar : Component
         txt_Show.Text = DecimalText.Of(stars);
         this.Store().SetInt("Heart_Life", stars);
         CancelCalls(nameof(AddingToTots));
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

@@ -12,8 +12,7 @@ public sealed class Continueeed : Component
 {
     public const int ContinuePrice = 3;
 
-    private static Continueeed? instance;
-    public static Continueeed? Instance => Singleton.Live(instance);
+    public static Continueeed? Instance => Singleton<Continueeed>.Live;
 
     public Animator TagAlert = null!;
     public GameObject RatUsScreen = null!;
@@ -22,7 +21,7 @@ public sealed class Continueeed : Component
     public Transform? Out_Face;
     public Material FillingColor = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<Continueeed>.Register(this);
 
     /// <summary>The rating prompt, once per installation, in the first frame the displayed level is 3.</summary>
     protected override void EveryFrame()
@@ -89,11 +88,5 @@ public sealed class Continueeed : Component
     public void PrivacyLink()
     {
         if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.PrivacyPage);
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

@@ -109,15 +109,8 @@ public sealed class Find_HighScore : Component
     /// <summary>One marker a frame is stripped while the screen shows; its object stays.</summary>
     protected override void EveryFrame()
     {
-        try
-        {
-            var marker = Runtime.FindFirst<tens>() ?? throw new InvalidOperationException("no marker");
-            Runtime.Destroy(marker);
-        }
-        catch (Exception)
-        {
-            // Guarded: no marker left.
-        }
+        // Most frames have no marker left: looked up, not thrown for.
+        if (Runtime.FindFirst<tens>() is { } marker) Runtime.Destroy(marker);
     }
 
     /// <summary>Back to the process-start values.</summary>

@@ -6,8 +6,7 @@ namespace Blotwork.Game.Outcome;
 /// <summary>Holds the game-over screen and the effect templates the faces clone; reloads and wipes.</summary>
 public sealed class Reset : Component
 {
-    private static Reset? instance;
-    public static Reset? Instance => Singleton.Live(instance);
+    public static Reset? Instance => Singleton<Reset>.Live;
 
     public GameObject ResetBtn = null!;
     public GameObject DecalPrefeb = null!;
@@ -15,7 +14,7 @@ public sealed class Reset : Component
     public GameObject ExploParticles = null!;
     public GameObject ttrt = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<Reset>.Register(this);
 
     protected override void FirstFrame() => Runtime.TimeScale = 1f;
 
@@ -33,10 +32,4 @@ public sealed class Reset : Component
     public void chngeSpiteParticles(GameObject tsParticles) => SpiteParticleEffect = tsParticles;
 
     public void ChngeExploEfcts(GameObject ExploEfcts) => ExploParticles = ExploEfcts;
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-    }
 }

@@ -6,13 +6,12 @@ namespace Blotwork.Game.Play;
 /// <summary>The shot-rate watcher: resets the streak every 2 s and runs the streak check once after shots.</summary>
 public sealed class AnVeko_ : Component
 {
-    private static AnVeko_? instance;
-    public static AnVeko_? Instance => Singleton.Live(instance);
+    public static AnVeko_? Instance => Singleton<AnVeko_>.Live;
 
     public int LocalInc;
     public bool Pulled = true;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<AnVeko_>.Register(this);
 
     protected override void FirstFrame() => CallRepeating(nameof(Rpt), 2f, 2f, Rpt);
 
@@ -27,11 +26,5 @@ public sealed class AnVeko_ : Component
         if (LocalInc != 0 || !Pulled) return;
         Instance_Ball.Instance!.CheckAbility_();
         Pulled = false;
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

@@ -28,6 +28,7 @@ public sealed class AutoPlayer
     public int Losses { get; private set; }
 
     private readonly List<Engine.Ui.Button> _buttons = new();
+    private readonly List<ApplyForce> _balls = new();
     private int _lossAttempts;
     private CheckMyChild? _watched;
     private CheckMyChild? _done;
@@ -43,7 +44,8 @@ public sealed class AutoPlayer
 
     public void BeforeFrame()
     {
-        Observe();
+        var shape = CurrentShape.Of(_rt);
+        Observe(shape);
         long frame = _rt.Frame + 1;
         if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
@@ -53,20 +55,20 @@ public sealed class AutoPlayer
         {
             // Each way on is tried twice, so an offer that does nothing (no video to show, too few stars) gives way to the next.
             var choices = AfterLoss.AsSpan(Math.Min(_lossAttempts / 2, AfterLoss.Length - 1));
-            if (TryPressFirst(choices.ToArray())) { _lossAttempts++; _nextDecision = frame + 40; }
+            if (TryPressFirst(choices)) { _lossAttempts++; _nextDecision = frame + 40; }
             return;
         }
         _lossAttempts = 0;
         var levels = Levels.Instance;
         if (levels is null) return;
-        if (CurrentShape.Of(_rt) is null)
+        if (shape is null)
         {
             // Only after a pass (the count restarts at -1) does the next-level control bring a shape.
             if (levels.cnt == -1 && !levels.StopWhileSec && TryPressFirst(NextLevel)) _nextDecision = frame + 70;
             return;
         }
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
-        if (WillPaint())
+        if (WillPaint(shape))
         {
             _rt.Queue(new InputEvent.Press("Shoot.ShootNow"));
             ShotsFired++;
@@ -74,9 +76,8 @@ public sealed class AutoPlayer
         }
     }
 
-    private void Observe()
+    private void Observe(CheckMyChild? shape)
     {
-        var shape = CurrentShape.Of(_rt);
         if (shape is not null && shape != _watched && shape != _done)
         {
             _watched = shape;
@@ -96,7 +97,7 @@ public sealed class AutoPlayer
         }
     }
 
-    private bool TryPressFirst(IEnumerable<string> names)
+    private bool TryPressFirst(ReadOnlySpan<string> names)
     {
         _buttons.Clear();
         _rt.FindAll(_buttons);
@@ -114,21 +115,20 @@ public sealed class AutoPlayer
     /// <summary>A ball waits at the launcher and none is in flight.</summary>
     private bool BallReady()
     {
-        var balls = new List<ApplyForce>();
-        _rt.FindAll(balls);
-        if (balls.Count == 0) return false;
-        foreach (var b in balls)
+        _balls.Clear();
+        _rt.FindAll(_balls);
+        if (_balls.Count == 0) return false;
+        foreach (var b in _balls)
             if (b.Object.Get<ConstantForce>() is { Force: var f } && f != Vector3.Zero) return false;
         return true;
     }
 
     /// <summary>The face under the aim line around the arming moment must be the same unpainted face throughout.</summary>
-    private bool WillPaint()
+    private bool WillPaint(CheckMyChild shape)
     {
-        var shape = CurrentShape.Of(_rt);
-        var spin = shape?.Object.Get<Rotator>();
+        var spin = shape.Object.Get<Rotator>();
         var aim = _rt.FindFirst<ThrowRay>();
-        if (shape is null || spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
+        if (spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
         // A spin change before the paint arms would spoil the prediction: wait until the motion's next step has passed.
         var motion = shape.Object.Get<Crazy_Surface>();
         if (motion is not null && motion.NextScheduledAt() <= _rt.GameTime + (StepsToArming + 2) * _rt.FixedDelta) return false;

@@ -8,12 +8,22 @@ namespace Blotwork.Game.Play;
 /// </summary>
 public static class CurrentShape
 {
+    // Asked every frame by the bot and the counters: one list per thread is reused instead of a new one per call.
+    [ThreadStatic] private static List<CheckMyChild>? shapes;
+
     public static CheckMyChild? Of(Runtime rt)
     {
-        var shapes = new List<CheckMyChild>();
-        rt.FindAll(shapes);
-        for (int i = shapes.Count - 1; i >= 0; i--)
-            if (!shapes[i].Object.Root.DestroyPending) return shapes[i];
-        return null;
+        var found = shapes ??= new List<CheckMyChild>();
+        try
+        {
+            rt.FindAll(found);
+            for (int i = found.Count - 1; i >= 0; i--)
+                if (!found[i].Object.Root.DestroyPending) return found[i];
+            return null;
+        }
+        finally
+        {
+            found.Clear();
+        }
     }
 }

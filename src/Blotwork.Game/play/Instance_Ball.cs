@@ -7,15 +7,14 @@ namespace Blotwork.Game.Play;
 /// <summary>Loads balls at the launcher and praises quick painting streaks.</summary>
 public sealed class Instance_Ball : Component
 {
-    private static Instance_Ball? instance;
-    public static Instance_Ball? Instance => Singleton.Live(instance);
+    public static Instance_Ball? Instance => Singleton<Instance_Ball>.Live;
 
     /// <summary>Painting hits since the streak was last reset.</summary>
     public int count;
     public GameObject[] Motive_Msg = Array.Empty<GameObject>();
     public GameObject Punching_Ball = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<Instance_Ball>.Register(this);
 
     public void CloneNow()
     {
@@ -29,11 +28,5 @@ public sealed class Instance_Ball : Component
         SoundManager.Instance!.OneShot_Play(6);
         Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
         count = 0;
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

@@ -7,15 +7,14 @@ namespace Blotwork.Game.Play;
 /// <summary>The balls-left counter.</summary>
 public sealed class MyVal : Component
 {
-    private static MyVal? instance;
-    public static MyVal? Instance => Singleton.Live(instance);
+    public static MyVal? Instance => Singleton<MyVal>.Live;
 
     /// <summary>Balls left for the current shape.</summary>
     public static int CurrntBalls;
 
     public TextLabel txtDisplay = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<MyVal>.Register(this);
 
     public void SetRemain_Balls()
     {
@@ -32,7 +31,6 @@ public sealed class MyVal : Component
     /// <summary>Back to the process-start values.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
         CurrntBalls = 0;
     }
 }

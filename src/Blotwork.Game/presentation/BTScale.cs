@@ -15,11 +15,13 @@ public sealed class BTScale : Component
     public RectArea parentsize = null!;
     public float realwidth;
     public float realheight;
+    private RectArea? area;
 
     protected override void EveryFrame()
     {
         float w = parentsize.Size.X, h = parentsize.Size.Y;
         float f = h / ReferenceHeight <= w / ReferenceWidth ? h / ReferenceHeight : w / ReferenceWidth;
-        Object.Require<RectArea>().Size = new System.Numerics.Vector2(f * realwidth, f * realheight);
+        // Looked up once: the rectangle is resized every frame.
+        (area ??= Object.Require<RectArea>()).Size = new System.Numerics.Vector2(f * realwidth, f * realheight);
     }
 }

@@ -1,6 +1,5 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
 
@@ -12,6 +11,6 @@ public sealed class ChngeMats : Component
         var trail = Object.Require<TrailRenderer>();
         // A shared trail material would recolour every ball's trail at once, the ones already flying too.
         if (trail.Material!.Shared) trail.Material = trail.Material.Instance();
-        trail.Material.Color = Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+        trail.Material.Color = ThemeColors.Line;
     }
 }

@@ -1,6 +1,5 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.State;
 
@@ -12,8 +11,7 @@ namespace Blotwork.Game.Presentation;
 /// </summary>
 public sealed class Fill_AccordParts : Component
 {
-    private static Fill_AccordParts? instance;
-    public static Fill_AccordParts? Instance => Singleton.Live(instance);
+    public static Fill_AccordParts? Instance => Singleton<Fill_AccordParts>.Live;
 
     public Button touchTonxt_FromPassScreen = null!;
     public Image HealthBar = null!;
@@ -23,7 +21,7 @@ public sealed class Fill_AccordParts : Component
     private float PowerBar;
     private float FillAmnt;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<Fill_AccordParts>.Register(this);
 
     protected override void FirstFrame() => PlayStage("FillZero");
 
@@ -88,13 +86,7 @@ public sealed class Fill_AccordParts : Component
     }
 
     public void SetColor_FillImage_UI() =>
-        Object.Require<Image>().Color = Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+        Object.Require<Image>().Color = ThemeColors.Line;
 
     private void PlayStage(string state) => Object.GetInParents<Animator>()?.Play(state);
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-    }
 }

@@ -1,6 +1,5 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
 
@@ -16,7 +15,7 @@ public sealed class SelfKill : Component
         if (!M_Particle) return;
         try
         {
-            var fill = Material.FromRgba(FillColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+            var fill = ThemeColors.Fill;
             Partsys!.Material!.Color = fill;
             Partsys.TrailMaterial!.Color = fill;
         }

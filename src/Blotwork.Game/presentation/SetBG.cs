@@ -7,19 +7,12 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The background picture of the theme.</summary>
 public sealed class SetBG : Component
 {
-    private static SetBG? instance;
-    public static SetBG? Instance => Singleton.Live(instance);
+    public static SetBG? Instance => Singleton<SetBG>.Live;
 
     public SpriteRenderer Spr = null!;
     public Sprite[] Rmg = Array.Empty<Sprite>();
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<SetBG>.Register(this);
 
     public void ChngeBg() => Spr.Sprite = Rmg[Levels.Cloth_RndNo];
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-    }
 }

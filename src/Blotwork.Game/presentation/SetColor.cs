@@ -7,18 +7,11 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The pointer's shared material takes the theme's line colour, so everything using it changes at once.</summary>
 public sealed class SetColor : Component
 {
-    private static SetColor? instance;
-    public static SetColor? Instance => Singleton.Live(instance);
+    public static SetColor? Instance => Singleton<SetColor>.Live;
 
     public Material Mats = null!;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<SetColor>.Register(this);
 
-    public void PointerChnge_Clr() => Mats.Color = Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-    }
+    public void PointerChnge_Clr() => Mats.Color = ThemeColors.Line;
 }

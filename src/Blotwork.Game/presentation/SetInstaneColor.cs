@@ -15,14 +15,11 @@ public sealed class SetInstaneColor : Component
     public bool UseColorOverLifeTime;
     private ColorOverLifetime? part;
 
-    private static System.Numerics.Vector4 Line => Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
-    private static System.Numerics.Vector4 Fill => Material.FromRgba(FillColor.Instance!.LineColors[Levels.Cloth_RndNo]);
-
     protected override void FirstFrame()
     {
         if (txtColorAsObjClr)
         {
-            Object.Require<TextLabel>().Color = Line;
+            Object.Require<TextLabel>().Color = ThemeColors.Line;
         }
         else if (txtColorAsFillColor)
         {
@@ -30,12 +27,12 @@ public sealed class SetInstaneColor : Component
             if (DecimalText.Parse(levelLabel.Text) == 0) levelLabel.Text = "1";
             var label = Object.Require<TextLabel>();
             label.Text = "+" + levelLabel.Text;
-            label.Color = Fill;
+            label.Color = ThemeColors.Fill;
         }
         else if (UseCOLT_FillClr)
         {
             part = Object.Require<ParticleSystem>().ColorOverLifetime;
-            part.SetConstant(Fill);
+            part.SetConstant(ThemeColors.Fill);
         }
         else if (UseSelfKill)
         {
@@ -44,11 +41,11 @@ public sealed class SetInstaneColor : Component
         else if (UseColorOverLifeTime)
         {
             part = Object.Require<ParticleSystem>().ColorOverLifetime;
-            part.SetConstant(Line);
+            part.SetConstant(ThemeColors.Line);
         }
         else
         {
-            try { Object.Require<ParticleSystem>().StartColor = Fill; }
+            try { Object.Require<ParticleSystem>().StartColor = ThemeColors.Fill; }
             catch (Exception)
             {
                 // Not every themed object has particles; those simply keep their look.
@@ -63,5 +60,5 @@ public sealed class SetInstaneColor : Component
     }
 
     /// <summary>Recolours the raw image on its object at a theme change.</summary>
-    public void CheckColor_UI() => Object.Require<RawImage>().Color = Fill;
+    public void CheckColor_UI() => Object.Require<RawImage>().Color = ThemeColors.Fill;
 }

@@ -8,25 +8,18 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The aiming line's colour, and the line colours other themed elements share.</summary>
 public sealed class SetLineColor : Component
 {
-    private static SetLineColor? instance;
-    public static SetLineColor? Instance => Singleton.Live(instance);
+    public static SetLineColor? Instance => Singleton<SetLineColor>.Live;
 
     public SpriteRenderer SpritLine = null!;
     /// <summary>0xRRGGBBAA per theme.</summary>
     public uint[] LineColors = Array.Empty<uint>();
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<SetLineColor>.Register(this);
 
     /// <summary>The theme's colour with alpha fixed at 0.3, whatever the stored alpha.</summary>
     public void LineColorChnge()
     {
         var c = Material.FromRgba(LineColors[Levels.Cloth_RndNo]);
         SpritLine.Color = new Vector4(c.X, c.Y, c.Z, 0.3f);
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

@@ -11,8 +11,7 @@ namespace Blotwork.Game.Presentation;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? instance;
-    public static SoundManager? Instance => Singleton.Live(instance);
+    public static SoundManager? Instance => Singleton<SoundManager>.Live;
 
     public AudioSource BgMusic_MainCams = null!;
     public GameObject Sound_On = null!, Sound_Off = null!;
@@ -20,7 +19,7 @@ public sealed class SoundManager : Component
     public AudioSource AudiSrc = null!;
     public AudioClip[] Clips = Array.Empty<AudioClip>();
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<SoundManager>.Register(this);
 
     protected override void FirstFrame()
     {
@@ -47,44 +46,18 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The music switch: its pictures and the background music source.</summary>
-    public void Bg_Sets()
-    {
-        switch (this.Store().GetInt("Music"))
-        {
-            case 0:
-                Music_On.SetActive(true);
-                Music_Off.SetActive(false);
-                BgMusic_MainCams.Enabled = true;
-                break;
-            case 1:
-                Music_On.SetActive(false);
-                Music_Off.SetActive(true);
-                BgMusic_MainCams.Enabled = false;
-                break;
-        }
-    }
+    public void Bg_Sets() => ShowSwitch(this.Store().GetInt("Music"), Music_On, Music_Off, BgMusic_MainCams);
 
     /// <summary>The sound switch: its pictures and the source the game clips play on.</summary>
-    public void Set_AsPer_Prefs()
-    {
-        switch (this.Store().GetInt("Sound"))
-        {
-            case 0:
-                Sound_On.SetActive(true);
-                Sound_Off.SetActive(false);
-                AudiSrc.Enabled = true;
-                break;
-            case 1:
-                Sound_On.SetActive(false);
-                Sound_Off.SetActive(true);
-                AudiSrc.Enabled = false;
-                break;
-        }
-    }
+    public void Set_AsPer_Prefs() => ShowSwitch(this.Store().GetInt("Sound"), Sound_On, Sound_Off, AudiSrc);
 
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
+    /// <summary>A stored 0 shows the switch on and enables its source, 1 shows it off and disables it; other values change nothing.</summary>
+    private static void ShowSwitch(int stored, GameObject on, GameObject off, AudioSource source)
     {
-        instance = null;
+        if (stored is not (0 or 1)) return;
+        bool playing = stored == 0;
+        on.SetActive(playing);
+        off.SetActive(!playing);
+        source.Enabled = playing;
     }
 }

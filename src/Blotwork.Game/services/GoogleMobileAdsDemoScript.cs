@@ -40,7 +40,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
     /// <summary>The network in use; none while adverts are off.</summary>
     private static IAdvertNetwork? network;
 
-    public static GoogleMobileAdsDemoScript? Instance => Singleton.Live(instance);
+    public static GoogleMobileAdsDemoScript? Instance => instance is { IsLive: true } ? instance : null;
 
     private static IPreferenceStore Store => instance!.Runtime.Services.Store;
 

@@ -6,13 +6,12 @@ namespace Blotwork.Game.State;
 /// <summary>The first-visit guidance, shown once per store, and a direct clone of any sequence position.</summary>
 public sealed class FNF : Component
 {
-    private static FNF? instance;
-    public static FNF? Instance => Singleton.Live(instance);
+    public static FNF? Instance => Singleton<FNF>.Live;
 
     public GameObject ShuffleGuidence = null!;
     public int vals_v;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<FNF>.Register(this);
 
     public void CheckFor_Demo() => CallLater(nameof(CheckTheStates), 1f, CheckTheStates);
 
@@ -30,16 +29,8 @@ public sealed class FNF : Component
     public void DirectClone(int vals)
     {
         vals_v = vals;
-        try
-        {
-            var current = Runtime.FindFirst<My_Id>();
-            if (current is not null) Runtime.Destroy(current.Object);
-            CallLater(nameof(After1sec), 0.1f, After1sec);
-        }
-        catch (Exception)
-        {
-            // The destroy step is guarded: with nothing in play there is simply nothing to remove.
-        }
+        My_Id.DestroyInPlay(Runtime);
+        CallLater(nameof(After1sec), 0.1f, After1sec);
     }
 
     public void After1sec()
@@ -49,11 +40,5 @@ public sealed class FNF : Component
         MyVal.Instance!.SetRemain_Balls();
         TotsBals.Instance!.Tots_Balls();
         CancelCalls(nameof(After1sec));
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

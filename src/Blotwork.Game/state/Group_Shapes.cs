@@ -5,18 +5,11 @@ namespace Blotwork.Game.State;
 /// <summary>The shape tables: the templates, and which template each sequence position plays.</summary>
 public sealed class Group_Shapes : Component
 {
-    private static Group_Shapes? instance;
-    public static Group_Shapes? Instance => Singleton.Live(instance);
+    public static Group_Shapes? Instance => Singleton<Group_Shapes>.Live;
 
     public GameObject[] Tots_Shapes = Array.Empty<GameObject>();
     /// <summary>Entry k: the index in <see cref="Tots_Shapes"/> of the shape at sequence position k.</summary>
     public int[] ShapeNo = Array.Empty<int>();
 
-    protected override void Created() => Singleton.Register(ref instance, this);
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-    }
+    protected override void Created() => Singleton<Group_Shapes>.Register(this);
 }

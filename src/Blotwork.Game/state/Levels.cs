@@ -11,8 +11,7 @@ namespace Blotwork.Game.State;
 /// <summary>The level controller: brings shapes in through the sequence tables, counts cleared shapes and passes levels.</summary>
 public sealed class Levels : Component
 {
-    private static Levels? instance;
-    public static Levels? Instance => Singleton.Live(instance);
+    public static Levels? Instance => Singleton<Levels>.Live;
 
     /// <summary>A tap may fire a ball.</summary>
     public static bool AllowToMove = true;
@@ -47,7 +46,7 @@ public sealed class Levels : Component
     public bool StopWhileSec;
     public int DisplayCurrentAmnt;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<Levels>.Register(this);
 
     protected override void FirstFrame()
     {
@@ -176,8 +175,7 @@ public sealed class Levels : Component
 
     public void StarterIns(int no)
     {
-        var current = Runtime.FindFirst<My_Id>();
-        if (current is not null) Runtime.Destroy(current.Object);
+        My_Id.DestroyInPlay(Runtime);
         Runtime.Clone(StarterList[no]);
         MyVal.Instance!.SetRemain_Balls();
         TotsBals.Instance!.Tots_Balls();
@@ -200,7 +198,6 @@ public sealed class Levels : Component
     /// <summary>Back to the process-start values.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
         AllowToMove = true;
         LvlsPlayed = 0;
         ChngeCloth = false;

@@ -8,33 +8,27 @@ namespace Blotwork.Game.State;
 /// <summary>
 /// The game's shared static flags and singleton registrations outlive scene loads, as the game needs; this is the one place
 /// that puts every one of them back to its process-start value, so that a new session (and each test) starts as a fresh
-/// process would. A class with static state is listed here.
+/// process would. A class with static state is listed here; the singletons of <see cref="Singleton{T}"/> track themselves.
 /// </summary>
 public static class ProcessState
 {
+    private static readonly List<Action> TrackedResets = new();
+
+    /// <summary>Adds a reset that <see cref="ResetAll"/> runs from now on.</summary>
+    internal static void Track(Action reset)
+    {
+        lock (TrackedResets) TrackedResets.Add(reset);
+    }
+
     public static void ResetAll()
     {
+        lock (TrackedResets)
+            foreach (var reset in TrackedResets) reset();
         Levels.ResetStatics();
-        Group_Shapes.ResetStatics();
-        FNF.ResetStatics();
-        UseBall.ResetStatics();
         Ball_Touched.ResetStatics();
         ThrowRay.ResetStatics();
-        Instance_Ball.ResetStatics();
-        AnVeko_.ResetStatics();
         MyVal.ResetStatics();
-        TotsBals.ResetStatics();
-        Reset.ResetStatics();
-        Continueeed.ResetStatics();
         Find_HighScore.ResetStatics();
-        AddingStar.ResetStatics();
-        SoundManager.ResetStatics();
-        Fill_AccordParts.ResetStatics();
-        ChangeGun_Display.ResetStatics();
-        SetBG.ResetStatics();
-        SetLineColor.ResetStatics();
-        SetColor.ResetStatics();
-        FillColor.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
         FacebookManager.ResetStatics();
     }

@@ -12,31 +12,15 @@ public sealed class TempInstance : Component
 
     public void InstanceNext(int no)
     {
-        try
-        {
-            var current = Runtime.FindFirst<My_Id>() ?? throw new InvalidOperationException("no shape in play");
-            Runtime.Destroy(current.Object);
-        }
-        catch (Exception)
-        {
-            // No shape in play: nothing to replace, the new one comes in anyway.
-        }
+        // With no shape in play there is nothing to replace: the new one comes in anyway.
+        My_Id.DestroyInPlay(Runtime);
         Runtime.Clone(Shapes[no]);
     }
 
     public void StartFrom(int assignNo)
     {
-        try
-        {
-            var current = Runtime.FindFirst<My_Id>() ?? throw new InvalidOperationException("no shape in play");
-            Runtime.Destroy(current.Object);
-            var marker = Runtime.FindFirst<tens>() ?? throw new InvalidOperationException("no marker");
-            Runtime.Destroy(marker.Object);
-        }
-        catch (Exception)
-        {
-            // Guarded as one block: a missing shape or marker ends the clean-up silently.
-        }
+        // The marker goes only together with a shape in play.
+        if (My_Id.DestroyInPlay(Runtime) && Runtime.FindFirst<tens>() is { } marker) Runtime.Destroy(marker.Object);
         var levels = Levels.Instance!;
         levels.lk = assignNo;
         levels.NextLevel();
@@ -54,8 +38,8 @@ public sealed class TempInstance : Component
             levels.cnt = levels.tmp_Cnt;
             levels.lk = levels.tmp_Lk;
             Ball_Touched.GameOver = false;
-            var current = Runtime.FindFirst<My_Id>() ?? throw new InvalidOperationException("no shape in play");
-            Runtime.Destroy(current.Object);
+            // With no shape in play the restart stops here.
+            if (!My_Id.DestroyInPlay(Runtime)) return;
             Runtime.Clone(Shapes[this.Store().GetInt("SetMyIdNo")]);
             MyVal.Instance!.SetRemain_Balls();
             TotsBals.Instance!.Tots_Balls();

@@ -5,21 +5,14 @@ namespace Blotwork.Game.State;
 /// <summary>Content hook that brings the next shape and removes itself.</summary>
 public sealed class UseBall : Component
 {
-    private static UseBall? instance;
-    public static UseBall? Instance => Singleton.Live(instance);
+    public static UseBall? Instance => Singleton<UseBall>.Live;
 
-    protected override void Created() => Singleton.Register(ref instance, this);
+    protected override void Created() => Singleton<UseBall>.Register(this);
 
     public void CallingForNext()
     {
         Levels.Instance!.NextLevel();
         Runtime.Destroy(Object);
         CancelCalls(nameof(CallingForNext));
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
     }
 }

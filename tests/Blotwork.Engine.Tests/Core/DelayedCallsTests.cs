@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using static Blotwork.Engine.Tests.TestRoutines;
 
 namespace Blotwork.Engine.Tests.Core;
 
@@ -61,7 +62,7 @@ public sealed class DelayedCallsTests : TwoProbeWorld
     [Fact]
     public void Per_frame_steps_then_calls_then_routines_run_in_that_order_within_a_frame()
     {
-        _b.StartRoutine(WriteAfter(_b, "routine", 0.05f));
+        _b.StartRoutine(WaitThen(0.05f, () => _b.Write("routine")));
         _a.CallLater("Call", 0.05f, () => _a.Write("call"));
         _b.EachFrame = p => p.Write("frame");
 
@@ -150,8 +151,8 @@ public sealed class DelayedCallsTests : TwoProbeWorld
         int zeroWaitResumptions = 0;
         _a.CallLater("Once", 0.1f, () => _a.Write("Once"));
         _a.CallRepeating("Again", 0.05f, 0.05f, () => _a.Write("Again"));
-        _b.StartRoutine(WriteAfter(_b, "Waited", 0.1f));
-        _b.StartRoutine(CountResumptions(() => zeroWaitResumptions++));
+        _b.StartRoutine(WaitThen(0.1f, () => _b.Write("Waited")));
+        _b.StartRoutine(Forever(() => zeroWaitResumptions++));
         _runtime.Steps(2);
         _journal.Clear();
         double gameTime = _runtime.GameTime, realTime = _runtime.RealTime;
@@ -174,20 +175,5 @@ public sealed class DelayedCallsTests : TwoProbeWorld
             perFrame.Add(_journal.Order(StringComparer.Ordinal).ToArray());
         }
         Assert.Equal([["A.Again"], [], [], ["A.Again", "A.Once", "B.Waited"]], perFrame);
-    }
-
-    private static IEnumerator<float> WriteAfter(Probe owner, string entry, float wait)
-    {
-        yield return wait;
-        owner.Write(entry);
-    }
-
-    private static IEnumerator<float> CountResumptions(Action count)
-    {
-        while (true)
-        {
-            yield return 0f;
-            count();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using static Blotwork.Engine.Tests.TestRoutines;
 
 namespace Blotwork.Engine.Tests.Core;
 
@@ -275,20 +276,5 @@ public sealed class LifecycleTests
         runtime.Steps(1);
 
         Assert.Equal(["PauseScreen.Paused", "PauseScreen.Resumed", "PauseScreen.EveryFrame"], _journal);
-    }
-
-    private static IEnumerator<float> WaitThen(float wait, Action then)
-    {
-        yield return wait;
-        then();
-    }
-
-    private static IEnumerator<float> Forever(Action step)
-    {
-        while (true)
-        {
-            yield return 0f;
-            step();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using static Blotwork.Engine.Tests.TestRoutines;
 
 namespace Blotwork.Engine.Tests.Core;
 
@@ -50,7 +51,7 @@ public sealed class RoutineTests : TwoProbeWorld
         {
             var parts = entry.Split(':');
             var owner = parts[0] == "A" ? _a : _b;
-            owner.StartRoutine(RecordAfter(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), () => ran.Add(entry)));
+            owner.StartRoutine(WaitThen(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), () => ran.Add(entry)));
         }
 
         _runtime.Step(0.1);
@@ -108,20 +109,5 @@ public sealed class RoutineTests : TwoProbeWorld
         Assert.Equal(3, steps);
         Assert.True(routine.Finished);
         Assert.Equal(0, _runtime.RunningRoutineCount);
-    }
-
-    private static IEnumerator<float> RecordAfter(float wait, Action record)
-    {
-        yield return wait;
-        record();
-    }
-
-    private static IEnumerator<float> Forever(Action step)
-    {
-        while (true)
-        {
-            yield return 0f;
-            step();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using static Blotwork.Engine.Tests.TestRoutines;
 
 namespace Blotwork.Engine.Tests.Core;
 
@@ -83,12 +84,6 @@ public sealed class SceneLoadingTests
 
         Assert.Equal("PlayArea2", _runtime.SceneName);
         Assert.Equal(["AdManager.RequestInterstitial", "AdManager.Routine"], _journal.Where(e => e.StartsWith("AdManager.", StringComparison.Ordinal)));
-    }
-
-    private static IEnumerator<float> WaitThen(float wait, Action then)
-    {
-        yield return wait;
-        then();
     }
 
     [Fact]

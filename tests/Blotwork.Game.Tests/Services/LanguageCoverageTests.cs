@@ -23,15 +23,7 @@ public class LanguageCoverageTests
     private static Translations Table => TranslationTable.Game;
 
     [Theory]
-    [InlineData("English")]
-    [InlineData("French")]
-    [InlineData("German")]
-    [InlineData("Italian")]
-    [InlineData("Japanese")]
-    [InlineData("Portuguese")]
-    [InlineData("Russian")]
-    [InlineData("ChineseSimplified")]
-    [InlineData("Spanish")]
+    [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
     public void Every_text_of_every_screen_comes_from_the_table_in_the_language_in_use(string language)
     {
         var store = new MemoryPreferenceStore();

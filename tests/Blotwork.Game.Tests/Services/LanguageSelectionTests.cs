@@ -30,15 +30,7 @@ public class LanguageSelectionTests
     }
 
     [Theory]
-    [InlineData("English")]
-    [InlineData("French")]
-    [InlineData("German")]
-    [InlineData("Italian")]
-    [InlineData("Japanese")]
-    [InlineData("Portuguese")]
-    [InlineData("Russian")]
-    [InlineData("ChineseSimplified")]
-    [InlineData("Spanish")]
+    [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
     public void A_device_language_of_the_interface_is_the_language_of_every_screen(string language)
     {
         var game = new PlayHarness(language: language).StartPlay();

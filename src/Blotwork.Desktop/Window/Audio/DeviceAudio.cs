@@ -32,7 +32,6 @@ public sealed unsafe class DeviceAudio : IAudioOut, IDisposable
 
     private readonly Dictionary<long, OneShot> _shots = new();
     private readonly Dictionary<AudioSource, Loop> _loops = new();
-    private readonly List<AudioSource> _ended = new();
     private long _tick;
 
     public DeviceAudio(Action<string> log)
@@ -92,21 +91,20 @@ public sealed unsafe class DeviceAudio : IAudioOut, IDisposable
             Raylib.UpdateMusicStream(loop.Music);
         }
 
-        _ended.Clear();
+        // Removing while enumerating leaves a dictionary's enumerator valid.
         foreach (var (source, loop) in _loops)
         {
             if (loop.SeenAt == _tick) continue;
-            if (source.IsRemoved || !source.Object.IsLive) _ended.Add(source);
+            if (source.IsRemoved || !source.Object.IsLive)
+            {
+                Unload(loop);
+                _loops.Remove(source);
+            }
             else if (loop.Playing)
             {
                 Raylib.PauseMusicStream(loop.Music);
                 loop.Playing = false;
             }
-        }
-        foreach (var source in _ended)
-        {
-            Unload(_loops[source]);
-            _loops.Remove(source);
         }
     }
 

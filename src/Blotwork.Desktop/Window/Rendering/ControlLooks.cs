@@ -19,7 +19,6 @@ public sealed class ControlLooks
     }
 
     private readonly Dictionary<Button, Seen> _seen = new();
-    private readonly List<Button> _gone = new();
 
     public ControlLook For(GameObject o, double realTime)
     {
@@ -52,9 +51,8 @@ public sealed class ControlLooks
     /// <summary>Forgets buttons that left the scene.</summary>
     public void Prune()
     {
-        _gone.Clear();
+        // Removing while enumerating leaves a dictionary's enumerator valid.
         foreach (var button in _seen.Keys)
-            if (button.IsRemoved || !button.Object.IsLive) _gone.Add(button);
-        foreach (var button in _gone) _seen.Remove(button);
+            if (button.IsRemoved || !button.Object.IsLive) _seen.Remove(button);
     }
 }

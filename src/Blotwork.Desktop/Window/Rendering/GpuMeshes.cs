@@ -7,39 +7,23 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// <summary>Meshes on the graphics card, uploaded once (meshes never change) and freed when they have not been drawn for a while.</summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
-    private sealed class Entry
+    private sealed class Entry : CardEntry
     {
         public GpuMesh Gpu;
-        public long LastUsed;
     }
 
-    private readonly Dictionary<long, Entry> _entries = new();
-    private readonly List<long> _doomed = new();
+    private readonly CardCache<Entry> _entries = new(static entry => Raylib.UnloadMesh(entry.Gpu));
 
     public int Count => _entries.Count;
 
     public GpuMesh Get(EngineMesh mesh, long frame)
     {
-        if (!_entries.TryGetValue(mesh.Id, out var entry))
-        {
-            entry = new Entry { Gpu = Upload(mesh) };
-            _entries[mesh.Id] = entry;
-        }
-        entry.LastUsed = frame;
+        var entry = _entries.Use(mesh.Id, frame) ?? _entries.Add(mesh.Id, new Entry { Gpu = Upload(mesh) }, frame);
         return entry.Gpu;
     }
 
-    public void FreeUnusedSince(long frame)
-    {
-        _doomed.Clear();
-        foreach (var (id, entry) in _entries)
-            if (entry.LastUsed < frame) _doomed.Add(id);
-        foreach (var id in _doomed)
-        {
-            Raylib.UnloadMesh(_entries[id].Gpu);
-            _entries.Remove(id);
-        }
-    }
+    /// <summary>Frees every mesh not drawn since <paramref name="frame"/>.</summary>
+    public void FreeUnusedSince(long frame) => _entries.FreeUnusedSince(frame);
 
     private static GpuMesh Upload(EngineMesh mesh)
     {
@@ -69,9 +53,5 @@ public sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values) Raylib.UnloadMesh(entry.Gpu);
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.Dispose();
 }

@@ -11,17 +11,15 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>Smaller textures are drawn near their own size and get no mipmaps.</summary>
     private const int MipmapFrom = 64;
 
-    private sealed class Entry
+    private sealed class Entry : CardEntry
     {
         public Texture2D Gpu;
         public int Version;
-        public long LastUsed;
         public bool Repeat;
         public bool Opaque;
     }
 
-    private readonly Dictionary<long, Entry> _entries = new();
-    private readonly List<long> _doomed = new();
+    private readonly CardCache<Entry> _entries = new(static entry => Raylib.UnloadTexture(entry.Gpu));
 
     public GpuTextures()
     {
@@ -38,21 +36,16 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>As <see cref="Get(EngineTexture, long, bool)"/>, and whether every pixel is fully opaque (it may then be drawn without blending).</summary>
     public Texture2D Get(EngineTexture texture, long frame, out bool opaque, bool repeat = false)
     {
-        if (!_entries.TryGetValue(texture.Id, out var entry))
-        {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Opaque = IsOpaque(texture) };
-            _entries[texture.Id] = entry;
-        }
+        var entry = _entries.Use(texture.Id, frame);
+        if (entry is null)
+            entry = _entries.Add(texture.Id, new Entry { Gpu = Upload(texture), Version = texture.Version, Opaque = IsOpaque(texture) }, frame);
         else if (entry.Version != texture.Version)
-        {
             Refresh(entry, texture);
-        }
         if (repeat != entry.Repeat)
         {
             Raylib.SetTextureWrap(entry.Gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             entry.Repeat = repeat;
         }
-        entry.LastUsed = frame;
         opaque = entry.Opaque;
         return entry.Gpu;
     }
@@ -66,17 +59,7 @@ public sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>Frees every texture not drawn since <paramref name="frame"/>.</summary>
-    public void FreeUnusedSince(long frame)
-    {
-        _doomed.Clear();
-        foreach (var (id, entry) in _entries)
-            if (entry.LastUsed < frame) _doomed.Add(id);
-        foreach (var id in _doomed)
-        {
-            Raylib.UnloadTexture(_entries[id].Gpu);
-            _entries.Remove(id);
-        }
-    }
+    public void FreeUnusedSince(long frame) => _entries.FreeUnusedSince(frame);
 
     private static Texture2D Upload(EngineTexture texture)
     {
@@ -112,9 +95,5 @@ public sealed unsafe class GpuTextures : IDisposable
         entry.Version = texture.Version;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Gpu);
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.Dispose();
 }

@@ -64,18 +64,14 @@ public sealed class SceneRenderer : IDisposable
     {
         var (x, y, w, h) = view.PixelRect;
         bool bars = w < view.WindowWidth || h < view.WindowHeight;
-        if (bars) Raylib.ClearBackground(BarColor);
-        else if (!colour)
-        {
-            DepthOnlyClear.Run();
-            return;
-        }
-        if (!colour) return;
         if (!bars)
         {
-            Raylib.ClearBackground(background);
+            if (colour) Raylib.ClearBackground(background);
+            else DepthOnlyClear.Run();
             return;
         }
+        Raylib.ClearBackground(BarColor);
+        if (!colour) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, view.WindowHeight - (y + h), w, h);
         Raylib.ClearBackground(background);

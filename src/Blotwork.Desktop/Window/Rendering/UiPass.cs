@@ -23,7 +23,6 @@ public sealed class UiPass : IDisposable
     private readonly UiShader _shader;
     private readonly ControlLooks _looks = new();
     private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
-    private readonly List<TextLabel> _gone = new();
     private long _frame;
 
     // The area being drawn: its centre, size and axes on screen, and its look.
@@ -63,10 +62,9 @@ public sealed class UiPass : IDisposable
     public void Prune()
     {
         _looks.Prune();
-        _gone.Clear();
+        // Removing while enumerating leaves a dictionary's enumerator valid.
         foreach (var label in _layouts.Keys)
-            if (label.IsRemoved || !label.Object.IsLive) _gone.Add(label);
-        foreach (var label in _gone) _layouts.Remove(label);
+            if (label.IsRemoved || !label.Object.IsLive) _layouts.Remove(label);
     }
 
     /// <summary>Lays out changed labels before anything is drawn, so a new character can still join the atlas this frame.</summary>
@@ -127,14 +125,11 @@ public sealed class UiPass : IDisposable
     private void DrawImage(Image image)
     {
         var texture = _textures.White;
-        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        var region = TextureRegion.Whole;
         if (image.Sprite is { } sprite)
         {
             texture = _textures.Get(sprite.Texture, _frame);
-            u0 = sprite.X / (float)texture.Width;
-            v0 = sprite.Y / (float)texture.Height;
-            u1 = (sprite.X + sprite.Width) / (float)texture.Width;
-            v1 = (sprite.Y + sprite.Height) / (float)texture.Height;
+            region = TextureRegion.Of(sprite, texture);
         }
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
@@ -146,23 +141,23 @@ public sealed class UiPass : IDisposable
         switch (image.Fill)
         {
             case FillMethod.Horizontal:
-                Quad(0f, 0f, fill, 1f, u0, v0, u1, v1);
+                Quad(0f, 0f, fill, 1f, region);
                 break;
             case FillMethod.Vertical:
-                Quad(0f, 1f - fill, 1f, 1f, u0, v0, u1, v1);
+                Quad(0f, 1f - fill, 1f, 1f, region);
                 break;
             case FillMethod.Radial:
                 Span<Vector2> fan = stackalloc Vector2[RadialFill.MaxPoints];
                 int n = RadialFill.Outline(fill, fan);
                 for (int i = 1; i + 1 < n; i++)
                 {
-                    FanVertex(fan[0], u0, v0, u1, v1);
-                    FanVertex(fan[i], u0, v0, u1, v1);
-                    FanVertex(fan[i + 1], u0, v0, u1, v1);
+                    FanVertex(fan[0], region);
+                    FanVertex(fan[i], region);
+                    FanVertex(fan[i + 1], region);
                 }
                 break;
             default:
-                Quad(0f, 0f, 1f, 1f, u0, v0, u1, v1);
+                Quad(0f, 0f, 1f, 1f, region);
                 break;
         }
         Rlgl.End();
@@ -175,7 +170,7 @@ public sealed class UiPass : IDisposable
         Rlgl.SetTexture(texture.Id);
         UiShader.Pictures();
         Color(raw.Color);
-        Quad(0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
+        Quad(0f, 0f, 1f, 1f, TextureRegion.Whole);
         Rlgl.End();
     }
 
@@ -236,21 +231,21 @@ public sealed class UiPass : IDisposable
     }
 
     /// <summary>A quad over the fraction (fx0, fy0)..(fx1, fy1) of the area, top left first, with the matching region of the texture.</summary>
-    private void Quad(float fx0, float fy0, float fx1, float fy1, float u0, float v0, float u1, float v1)
+    private void Quad(float fx0, float fy0, float fx1, float fy1, in TextureRegion region)
     {
-        AreaVertex(fx0, fy0, u0, v0, u1, v1);
-        AreaVertex(fx0, fy1, u0, v0, u1, v1);
-        AreaVertex(fx1, fy1, u0, v0, u1, v1);
-        AreaVertex(fx1, fy0, u0, v0, u1, v1);
+        AreaVertex(fx0, fy0, region);
+        AreaVertex(fx0, fy1, region);
+        AreaVertex(fx1, fy1, region);
+        AreaVertex(fx1, fy0, region);
     }
 
-    private void FanVertex(Vector2 square, float u0, float v0, float u1, float v1) =>
-        AreaVertex(0.5f + square.X / 2f, 0.5f + square.Y / 2f, u0, v0, u1, v1);
+    private void FanVertex(Vector2 square, in TextureRegion region) =>
+        AreaVertex(0.5f + square.X / 2f, 0.5f + square.Y / 2f, region);
 
-    private void AreaVertex(float fx, float fy, float u0, float v0, float u1, float v1)
+    private void AreaVertex(float fx, float fy, in TextureRegion region)
     {
         var p = _centre + _axisX * ((fx - 0.5f) * _size.X) + _axisY * ((fy - 0.5f) * _size.Y);
-        Rlgl.TexCoord2f(u0 + (u1 - u0) * fx, v0 + (v1 - v0) * fy);
+        Rlgl.TexCoord2f(region.U0 + (region.U1 - region.U0) * fx, region.V0 + (region.V1 - region.V0) * fy);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

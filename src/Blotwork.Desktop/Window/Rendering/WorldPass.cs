@@ -17,11 +17,8 @@ public sealed unsafe class WorldPass : IDisposable
     private const int CullClockwise = 1;
     private const int SoftDotSize = 32;
 
-    private enum Kind { Mesh, Sprite, Trail, Particles }
-
     private struct Blended
     {
-        public Kind Kind;
         public Component Source;
         public int SortOrder;
         public float Depth;
@@ -153,26 +150,25 @@ public sealed unsafe class WorldPass : IDisposable
                     float alpha = (m.Material?.Color.W ?? 1f) * m.Object.OpacityInHierarchy;
                     if (alpha <= 0.002f) break;
                     // A fading opaque mesh is blended too, or it would hide what lies behind it.
-                    if (m.Transparent || alpha < 0.998f) Add(Kind.Mesh, m, 0);
+                    if (m.Transparent || alpha < 0.998f) Add(m, 0);
                     else _opaque.Add(m);
                     break;
                 case SpriteRenderer { Enabled: true, Sprite: not null } s:
-                    if (s.Color.W * s.Object.OpacityInHierarchy > 0.002f) Add(Kind.Sprite, s, s.SortOrder);
+                    if (s.Color.W * s.Object.OpacityInHierarchy > 0.002f) Add(s, s.SortOrder);
                     break;
                 case TrailRenderer { Enabled: true, PointCount: >= 2 } t:
-                    Add(Kind.Trail, t, 0);
+                    Add(t, 0);
                     break;
                 case ParticleSystem { Enabled: true, AliveCount: > 0 } p:
-                    Add(Kind.Particles, p, 0);
+                    Add(p, 0);
                     break;
             }
         }
         SortBlended();
     }
 
-    private void Add(Kind kind, Component source, int sortOrder) => _blended.Add(new Blended
+    private void Add(Component source, int sortOrder) => _blended.Add(new Blended
     {
-        Kind = kind,
         Source = source,
         SortOrder = sortOrder,
         Depth = Vector3.Dot(source.Transform.Position - _eye, _forward),
@@ -208,30 +204,25 @@ public sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _blended.Count; i++)
         {
-            var item = _blended[i];
-            switch (item.Kind)
+            switch (_blended[i].Source)
             {
-                case Kind.Mesh:
-                    Blending(true);
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
+                case MeshRenderer mesh:
+                    Blend(BlendMode.Alpha);
                     // Meshes draw at once, sprites wait in the batch: send the batch first to keep the order.
                     Rlgl.DrawRenderBatchActive();
-                    DrawMesh((MeshRenderer)item.Source);
+                    DrawMesh(mesh);
                     break;
-                case Kind.Sprite:
+                case SpriteRenderer sprite:
                     Culling(false);
-                    DrawSprite((SpriteRenderer)item.Source);
+                    DrawSprite(sprite);
                     break;
-                case Kind.Trail:
-                    Blending(true);
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
+                case TrailRenderer trail:
+                    Blend(BlendMode.Alpha);
                     Culling(false);
-                    DrawTrail((TrailRenderer)item.Source);
+                    DrawTrail(trail);
                     break;
-                case Kind.Particles:
-                    var particles = (ParticleSystem)item.Source;
-                    Blending(true);
-                    Rlgl.SetBlendMode(particles.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                case ParticleSystem particles:
+                    Blend(particles.Additive ? BlendMode.Additive : BlendMode.Alpha);
                     Culling(false);
                     DrawParticles(particles);
                     break;
@@ -245,6 +236,12 @@ public sealed unsafe class WorldPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
         _blending = on;
+    }
+
+    private void Blend(BlendMode mode)
+    {
+        Blending(true);
+        Rlgl.SetBlendMode(mode);
     }
 
     private void Culling(bool on)
@@ -274,19 +271,18 @@ public sealed unsafe class WorldPass : IDisposable
         var color = ColorBytes.From(renderer.Color, renderer.Object.OpacityInHierarchy);
         // Blending a fully opaque picture changes nothing but costs a read of every pixel it covers (a full-screen sky is the biggest draw).
         bool blend = !(opaque && color.A == 255);
-        Blending(blend);
-        if (blend) Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (blend) Blend(BlendMode.Alpha);
+        else Blending(false);
         // A quad in the object's own x-y plane, facing the camera while the object is not turned.
         var world = renderer.Transform.WorldMatrix;
-        float u0 = sprite.X / (float)texture.Width, u1 = (sprite.X + sprite.Width) / (float)texture.Width;
-        float vTop = sprite.Y / (float)texture.Height, vBottom = (sprite.Y + sprite.Height) / (float)texture.Height;
+        var region = TextureRegion.Of(sprite, texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < 4; i++)
         {
             var (x, y) = Corner(renderer, i);
-            Vertex(Vector3.Transform(new Vector3(x, y, 0f), world), i is 1 or 2 ? u1 : u0, i >= 2 ? vTop : vBottom);
+            Vertex(Vector3.Transform(new Vector3(x, y, 0f), world), i is 1 or 2 ? region.U1 : region.U0, i >= 2 ? region.V0 : region.V1);
         }
         Rlgl.End();
     }
@@ -342,14 +338,11 @@ public sealed unsafe class WorldPass : IDisposable
     private void DrawParticles(ParticleSystem system)
     {
         Texture2D texture;
-        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        var region = TextureRegion.Whole;
         if (system.Sprite is { } sprite)
         {
             texture = _textures.Get(sprite.Texture, _frame);
-            u0 = sprite.X / (float)texture.Width;
-            u1 = (sprite.X + sprite.Width) / (float)texture.Width;
-            v0 = sprite.Y / (float)texture.Height;
-            v1 = (sprite.Y + sprite.Height) / (float)texture.Height;
+            region = TextureRegion.Of(sprite, texture);
         }
         else if (system.Material?.MainTexture is { } t) texture = _textures.Get(t, _frame);
         else texture = _softDot;
@@ -368,10 +361,10 @@ public sealed unsafe class WorldPass : IDisposable
             var ay = (_up * cos - _right * sin) * half;
             var p = particle.Position;
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(p - ax - ay, u0, v1);
-            Vertex(p + ax - ay, u1, v1);
-            Vertex(p + ax + ay, u1, v0);
-            Vertex(p - ax + ay, u0, v0);
+            Vertex(p - ax - ay, region.U0, region.V1);
+            Vertex(p + ax - ay, region.U1, region.V1);
+            Vertex(p + ax + ay, region.U1, region.V0);
+            Vertex(p - ax + ay, region.U0, region.V0);
         }
         Rlgl.End();
     }

@@ -10,8 +10,8 @@ public sealed class FontFace
 {
     private readonly Dictionary<uint, (int Offset, int Length)> _tables = new();
     private readonly List<(uint First, uint Last, int Delta, int RangeOffsetAt)> _segments = new();
-    private int _hmtx;
-    private int _advanceCount;
+    private readonly int _hmtx;
+    private readonly int _advanceCount;
 
     private FontFace(string name, byte[] bytes)
     {

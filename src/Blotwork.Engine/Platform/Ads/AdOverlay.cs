@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform.Events;
+using Blotwork.Engine.Platform.Overlays;
 using Blotwork.Engine.Ui;
 
 namespace Blotwork.Engine.Platform.Ads;
@@ -24,6 +26,8 @@ public sealed class AdOverlay : Component
     private Action? _watched;
     private Action? _closed;
     private double _endsAt;
+    /// <summary>The seconds the countdown last showed; 0 when it has shown none since the advert came up.</summary>
+    private int _secondsShown;
 
     public bool IsShowing => Screen.ActiveSelf;
     /// <summary>A rewarded video is on screen and has not yet played to its end.</summary>
@@ -36,6 +40,7 @@ public sealed class AdOverlay : Component
         _watched = watched;
         _closed = closed;
         _endsAt = Runtime.RealTime + WatchSeconds;
+        _secondsShown = 0;
         Countdown.Object.SetActive(watched is not null);
         SkipControl.SetActive(watched is not null);
         CloseControl.SetActive(watched is null);
@@ -43,7 +48,7 @@ public sealed class AdOverlay : Component
         Screen.SetActive(true);
     }
 
-    /// <summary>The close control: the advert leaves the screen.</summary>
+    /// <summary>The close control, and the skip control of a video still playing: the advert leaves the screen (a skipped video pays nothing).</summary>
     public void Close()
     {
         if (!IsShowing) return;
@@ -53,9 +58,6 @@ public sealed class AdOverlay : Component
         _closed = null;
         closed?.Invoke();
     }
-
-    /// <summary>The skip control of a video still playing: it leaves at once and pays nothing.</summary>
-    public void Skip() => Close();
 
     protected override void EveryFrame()
     {
@@ -73,67 +75,52 @@ public sealed class AdOverlay : Component
         watched();
     }
 
+    /// <summary>Writes the seconds left when they change, not every frame: a new text each frame would be built and translated again.</summary>
     private void ShowRemaining()
     {
-        int seconds = (int)Math.Ceiling(_endsAt - Runtime.RealTime - 1e-9);
-        Countdown.Text = "Reward in " + Math.Max(1, seconds).ToString(CultureInfo.InvariantCulture) + " s";
+        int seconds = Math.Max(1, (int)Math.Ceiling(_endsAt - Runtime.RealTime - 1e-9));
+        if (seconds == _secondsShown) return;
+        _secondsShown = seconds;
+        Countdown.Text = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
-    /// <summary>Builds the overlay and its event pump in the host, hidden, as one object that survives scene loads.</summary>
-    internal static AdOverlay Build(Runtime host, SimulatedAdvertNetwork network)
+    /// <summary>Builds the overlay and the pump of <paramref name="events"/> in the host, hidden, as one object that survives scene loads.</summary>
+    internal static AdOverlay Build(Runtime host, PendingEventQueue events)
     {
-        var root = host.Create("AdOverlay");
-        root.Layer = Layers.Ui;
-        root.Add<UiCanvas>().SortOrder = SortOrder;
+        var root = OverlayKit.Canvas(host, "AdOverlay", SortOrder);
         // The overlay steps before the pump, so a reward is delivered in the frame the video ends.
         var overlay = root.Add<AdOverlay>();
-        root.Add<AdvertPump>().Network = network;
-        host.KeepAcrossScenes(root);
+        root.Add<PendingEventPump>().Serve(events, "advert event");
 
-        var w = ReferenceScreen.Width;
-        var h = ReferenceScreen.Height;
-        var screen = Area(root, "AdOverlay.Screen", new Vector2(w / 2, h / 2), new Vector2(w, h), new Vector4(0.05f, 0.05f, 0.08f, 1f));
-        screen.Get<RectArea>()!.BlocksTaps = true;
+        var screen = OverlayKit.Screen(root, "AdOverlay.Screen", new Vector4(0.05f, 0.05f, 0.08f, 1f));
         overlay.Screen = screen;
 
-        var badge = Area(screen, "AdOverlay.Badge", new Vector2(-w / 2 + 50, -h / 2 + 50), new Vector2(64, 34), new Vector4(1f, 0.8f, 0.2f, 1f));
+        var badge = OverlayKit.Area(screen, "AdOverlay.Badge", new Vector2(-ReferenceScreen.Width / 2 + 50, -ReferenceScreen.Height / 2 + 50), new Vector2(64, 34), new Vector4(1f, 0.8f, 0.2f, 1f));
         Text(badge, "AdOverlay.BadgeText", "Ad", Vector2.Zero, new Vector2(64, 34), 22f, "advert.badge").Color = new Vector4(0.1f, 0.08f, 0.05f, 1f);
         overlay.Heading = Text(screen, "AdOverlay.Heading", "Advert", new Vector2(0, -200), new Vector2(520, 70), 44f);
-        var picture = Area(screen, "AdOverlay.Picture", new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f));
+        var picture = OverlayKit.Area(screen, "AdOverlay.Picture", new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f));
         Text(picture, "AdOverlay.PictureText", "Your advert here", Vector2.Zero, new Vector2(440, 80), 38f, "advert.placeholder");
         overlay.Countdown = Text(screen, "AdOverlay.Countdown", "", new Vector2(0, 240), new Vector2(520, 50), 30f);
         overlay.CloseControl = Control(screen, "AdOverlay.Close", "CLOSE", overlay.Close, "advert.close");
-        overlay.SkipControl = Control(screen, "AdOverlay.Skip", "SKIP", overlay.Skip, "advert.skip");
+        overlay.SkipControl = Control(screen, "AdOverlay.Skip", "SKIP", overlay.Close, "advert.skip");
         screen.SetActive(false);
         return overlay;
-    }
-
-    private static GameObject Area(GameObject parent, string name, Vector2 at, Vector2 size, Vector4? color = null)
-    {
-        var o = parent.CreateChild(name);
-        o.Layer = Layers.Ui;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        o.Add<RectArea>().Size = size;
-        if (color is { } c) o.Add<Image>().Color = c;
-        return o;
     }
 
     /// <summary>A label; <paramref name="key"/> only on fixed texts, since a translation replaces the text.</summary>
     private static TextLabel Text(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, string? key = null)
     {
-        var label = Area(parent, name, at, size).Add<TextLabel>();
+        var label = OverlayKit.Label(parent, name, at, size, fontSize);
         label.Text = text;
-        label.FontSize = fontSize;
         label.TextKey = key;
         return label;
     }
 
+    /// <summary>A control in the top right corner, where both the close and the skip control stand.</summary>
     private static GameObject Control(GameObject screen, string operation, string caption, Action press, string key)
     {
-        var o = Area(screen, operation, new Vector2(ReferenceScreen.Width / 2 - 90, -ReferenceScreen.Height / 2 + 50), new Vector2(150, 60), new Vector4(1f, 1f, 1f, 0.2f));
-        var button = o.Add<Button>();
-        button.Operation = operation;
-        button.OnPress = press;
+        var at = new Vector2(ReferenceScreen.Width / 2 - 90, -ReferenceScreen.Height / 2 + 50);
+        var o = OverlayKit.Control(screen, operation, at, new Vector2(150, 60), new Vector4(1f, 1f, 1f, 0.2f), press);
         Text(o, operation + ".Caption", caption, Vector2.Zero, new Vector2(150, 60), 28f, key);
         return o;
     }

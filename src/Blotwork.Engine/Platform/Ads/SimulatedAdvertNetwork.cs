@@ -1,10 +1,11 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform.Events;
 
 namespace Blotwork.Engine.Platform.Ads;
 
 /// <summary>
 /// A stand-in advertising network inside the process: loads finish a little later in real time, filled or not as the run
-/// chose, and adverts show as a full-screen overlay of the host. Every event waits in a queue that <see cref="AdvertPump"/>
+/// chose, and adverts show as a full-screen overlay of the host. Every event waits in a queue that <see cref="PendingEventPump"/>
 /// empties during the host's frame, so game handlers only ever run inside a frame.
 /// </summary>
 public sealed class SimulatedAdvertNetwork : IAdvertNetwork
@@ -14,10 +15,8 @@ public sealed class SimulatedAdvertNetwork : IAdvertNetwork
     public const string NoFillMessage = "No fill";
 
     private readonly Rng _random;
-    private readonly List<PendingAdvertEvent> _queue = new();
-    private long _posted;
+    private readonly PendingEventQueue _events = new();
     private Runtime? _host;
-    private AdOverlay? _overlay;
     private SimulatedRewardedVideo? _rewarded;
 
     /// <param name="fills">Whether loads succeed (<c>--ads fill</c>) or fail (<c>--ads nofill</c>).</param>
@@ -31,21 +30,21 @@ public sealed class SimulatedAdvertNetwork : IAdvertNetwork
     public bool Fills { get; }
     public string? AppId { get; private set; }
     /// <summary>The overlay adverts show on; none before <see cref="Initialise"/>.</summary>
-    public AdOverlay? Overlay => _overlay;
+    public AdOverlay? Overlay { get; private set; }
 
     public void Initialise(string appId, Runtime host)
     {
         AppId = appId;
         if (ReferenceEquals(_host, host)) return;
         _host = host;
-        _overlay = AdOverlay.Build(host, this);
+        Overlay = AdOverlay.Build(host, _events);
     }
 
     public IInterstitialAdvert CreateInterstitial(string unitId) => new SimulatedInterstitial(this, unitId);
 
     public IRewardedVideoAdvert SharedRewardedVideo => _rewarded ??= new SimulatedRewardedVideo(this);
 
-    internal AdOverlay RequireOverlay() => _overlay ?? throw NotStarted();
+    internal AdOverlay RequireOverlay() => Overlay ?? throw NotStarted();
 
     /// <summary>How long the next load takes, in real seconds.</summary>
     internal double NextLoadTime() => ShortestLoad + _random.NextDouble() * (LongestLoad - ShortestLoad);
@@ -59,31 +58,7 @@ public sealed class SimulatedAdvertNetwork : IAdvertNetwork
     }
 
     /// <summary>Queues an event for the frame in which <paramref name="delay"/> real seconds have passed.</summary>
-    internal void Post(double delay, Action raise)
-    {
-        var host = _host ?? throw NotStarted();
-        _queue.Add(new PendingAdvertEvent(host.RealTime + delay, ++_posted, raise));
-    }
-
-    /// <summary>Raises every queued event that is due, earliest first, ties in the order they were queued.</summary>
-    internal void DeliverDue(double now, Action<Exception> failed)
-    {
-        while (true)
-        {
-            int next = -1;
-            for (int i = 0; i < _queue.Count; i++)
-            {
-                var e = _queue[i];
-                if (e.Due > now + 1e-9) continue;
-                if (next < 0 || e.Due < _queue[next].Due || (e.Due == _queue[next].Due && e.Order < _queue[next].Order)) next = i;
-            }
-            if (next < 0) return;
-            var due = _queue[next];
-            _queue.RemoveAt(next);
-            try { due.Raise(); }
-            catch (Exception ex) { failed(ex); }
-        }
-    }
+    internal void Post(double delay, Action raise) => _events.Post((_host ?? throw NotStarted()).RealTime + delay, raise);
 
     private static InvalidOperationException NotStarted() => new("the advertising network has not been initialised");
 }

@@ -31,15 +31,13 @@ public sealed class Localisation
     /// <summary>Starts translating the labels of <paramref name="host"/> (once; later calls translate a freshly built scene before it is drawn).</summary>
     public void Attach(Runtime host)
     {
-        if (_translator is { IsLive: true } translator && ReferenceEquals(translator.Runtime, host))
+        if (_translator is not { IsLive: true } || !ReferenceEquals(_translator.Runtime, host))
         {
-            translator.Refresh(rewriteAll: false);
-            return;
+            var o = host.Create("Localisation");
+            host.KeepAcrossScenes(o);
+            _translator = o.Add<LabelTranslator>();
+            _translator.Package = this;
         }
-        var o = host.Create("Localisation");
-        host.KeepAcrossScenes(o);
-        _translator = o.Add<LabelTranslator>();
-        _translator.Package = this;
         _translator.Refresh(rewriteAll: false);
     }
 }

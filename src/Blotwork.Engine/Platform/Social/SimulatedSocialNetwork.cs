@@ -1,11 +1,12 @@
 using System.Globalization;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform.Events;
 
 namespace Blotwork.Engine.Platform.Social;
 
 /// <summary>
 /// A stand-in social network inside the process, with one player account. Readiness and answers arrive a little later in real
-/// time; dialogs show on the host's overlay; everything the game gets back waits in a queue that <see cref="SocialPump"/> empties
+/// time; dialogs show on the host's overlay; everything the game gets back waits in a queue that <see cref="PendingEventPump"/> empties
 /// during the host's frame. Without network reachability every call fails with <see cref="UnreachableError"/>.
 /// It remembers what it was asked, as a device remembers the addresses it opened.
 /// </summary>
@@ -20,17 +21,15 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     public const string SignedOutError = "Nobody is signed in";
 
     private readonly Rng _random;
-    private readonly List<PendingSocialEvent> _queue = new();
+    private readonly PendingEventQueue _events = new();
     private readonly List<string> _queries = new();
     private readonly List<FeedPost> _posts = new();
     private readonly List<AppInvite> _invites = new();
     private readonly List<FriendRequest> _requests = new();
     private readonly string _appLink;
-    private long _queued;
     private int _done;
-    private bool _starting;
+    private bool _readinessQueued;
     private Runtime? _host;
-    private SocialDialog? _dialog;
     private Action _initialised = static () => { };
     private Action<bool> _gameShown = static _ => { };
 
@@ -51,7 +50,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     public bool IsInitialised { get; private set; }
     public bool IsSignedIn { get; private set; }
     /// <summary>The dialog overlay; none before <see cref="Initialise"/>.</summary>
-    public SocialDialog? Dialog => _dialog;
+    public SocialDialog? Dialog { get; private set; }
     public IReadOnlyList<string> QueriesAsked => _queries;
     public IReadOnlyList<FeedPost> PostsAsked => _posts;
     public IReadOnlyList<AppInvite> InvitesAsked => _invites;
@@ -65,11 +64,11 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
         if (!ReferenceEquals(_host, host))
         {
             _host = host;
-            _dialog = SocialDialog.Build(host, this);
-            _dialog.Closed = () => Queue(0, () => _gameShown(true));
+            Dialog = SocialDialog.Build(host, _events);
+            Dialog.Closed = () => Queue(0, () => _gameShown(true));
         }
-        if (IsInitialised || _starting) return;
-        _starting = true;
+        if (_readinessQueued) return;
+        _readinessQueued = true;
         Queue(ReadySeconds, () =>
         {
             IsInitialised = true;
@@ -133,7 +132,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
 
     private bool Reachable => RequireStarted().Services.Device.Online;
 
-    private bool Busy => _dialog?.IsShowing == true;
+    private bool Busy => Dialog?.IsShowing == true;
 
     /// <summary>Queues the failure of an action that cannot go ahead: unreachable, a dialog already open, or the action's own reason.</summary>
     private bool Refused(string? reason, Action<SocialActionResult> done)
@@ -158,7 +157,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     /// <summary>Shows a dialog: the game hears that it is covered, and that it shows again before the dialog's result arrives.</summary>
     private void Open(Action<SocialDialog> present)
     {
-        var dialog = _dialog ?? throw NotStarted();
+        var dialog = Dialog ?? throw NotStarted();
         present(dialog);
         Queue(0, () => _gameShown(false));
     }
@@ -206,31 +205,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     private double AnswerTime() => ShortestAnswer + _random.NextDouble() * (LongestAnswer - ShortestAnswer);
 
     /// <summary>Queues a result for the frame in which <paramref name="delay"/> real seconds have passed.</summary>
-    private void Queue(double delay, Action raise)
-    {
-        var host = RequireStarted();
-        _queue.Add(new PendingSocialEvent(host.RealTime + delay, ++_queued, raise));
-    }
-
-    /// <summary>Raises every queued result that is due, earliest first, ties in the order they were queued.</summary>
-    internal void DeliverDue(double now, Action<Exception> failed)
-    {
-        while (true)
-        {
-            int next = -1;
-            for (int i = 0; i < _queue.Count; i++)
-            {
-                var e = _queue[i];
-                if (e.Due > now + 1e-9) continue;
-                if (next < 0 || e.Due < _queue[next].Due || (e.Due == _queue[next].Due && e.Order < _queue[next].Order)) next = i;
-            }
-            if (next < 0) return;
-            var due = _queue[next];
-            _queue.RemoveAt(next);
-            try { due.Raise(); }
-            catch (Exception ex) { failed(ex); }
-        }
-    }
+    private void Queue(double delay, Action raise) => _events.Post(RequireStarted().RealTime + delay, raise);
 
     private Runtime RequireStarted() => _host ?? throw NotStarted();
 

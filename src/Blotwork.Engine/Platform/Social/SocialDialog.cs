@@ -1,5 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform.Events;
+using Blotwork.Engine.Platform.Overlays;
 using Blotwork.Engine.Ui;
 
 namespace Blotwork.Engine.Platform.Social;
@@ -73,11 +75,8 @@ public sealed class SocialDialog : Component
         Preview.SetActive(true);
     }
 
-    /// <summary>The sign-in dialog's accept control.</summary>
-    public void Accept() => End(_confirmed);
-
-    /// <summary>The post (or send) control of a share, invite or request.</summary>
-    public void Post() => End(_confirmed);
+    /// <summary>The confirm control: accept on the sign-in dialog, post (or send) on a share, invite or request.</summary>
+    public void Confirm() => End(_confirmed);
 
     public void Cancel() => End(_cancelled);
 
@@ -116,35 +115,29 @@ public sealed class SocialDialog : Component
         then?.Invoke();
     }
 
-    /// <summary>Builds the dialog and its result pump in the host, hidden, as one object that survives scene loads.</summary>
-    internal static SocialDialog Build(Runtime host, SimulatedSocialNetwork network)
+    /// <summary>Builds the dialog and the pump of <paramref name="events"/> in the host, hidden, as one object that survives scene loads.</summary>
+    internal static SocialDialog Build(Runtime host, PendingEventQueue events)
     {
-        var root = host.Create("SocialDialog");
-        root.Layer = Layers.Ui;
-        root.Add<UiCanvas>().SortOrder = SortOrder;
+        var root = OverlayKit.Canvas(host, "SocialDialog", SortOrder);
         var dialog = root.Add<SocialDialog>();
-        root.Add<SocialPump>().Network = network;
-        host.KeepAcrossScenes(root);
+        root.Add<PendingEventPump>().Serve(events, "social network result");
 
-        var w = ReferenceScreen.Width;
-        var h = ReferenceScreen.Height;
-        var screen = Area(root, "SocialDialog.Screen", new Vector2(w / 2, h / 2), new Vector2(w, h), new Vector4(0f, 0f, 0.02f, 0.62f));
-        screen.Get<RectArea>()!.BlocksTaps = true;
+        var screen = OverlayKit.Screen(root, "SocialDialog.Screen", new Vector4(0f, 0f, 0.02f, 0.62f));
         dialog.Screen = screen;
-        var card = Area(screen, "SocialDialog.Card", Vector2.Zero, new Vector2(520, 640), new Vector4(0.97f, 0.97f, 0.98f, 1f));
-        var header = Area(card, "SocialDialog.Header", new Vector2(0, -280), new Vector2(520, 80), Brand);
+        var card = OverlayKit.Area(screen, "SocialDialog.Card", Vector2.Zero, new Vector2(520, 640), new Vector4(0.97f, 0.97f, 0.98f, 1f));
+        var header = OverlayKit.Area(card, "SocialDialog.Header", new Vector2(0, -280), new Vector2(520, 80), Brand);
         dialog.Title = Text(header, "SocialDialog.Title", Vector2.Zero, new Vector2(480, 70), 34f, Vector4.One);
         dialog.Body = Text(card, "SocialDialog.Body", new Vector2(0, -180), new Vector2(470, 100), 24f, Ink);
 
-        var account = Area(card, "SocialDialog.Account", new Vector2(0, 20), new Vector2(470, 250));
+        var account = OverlayKit.Area(card, "SocialDialog.Account", new Vector2(0, 20), new Vector2(470, 250));
         dialog.Account = account;
-        var picture = Area(account, "SocialDialog.AccountPicture", new Vector2(0, -30), new Vector2(128, 128));
+        var picture = OverlayKit.Area(account, "SocialDialog.AccountPicture", new Vector2(0, -30), new Vector2(128, 128));
         dialog.AccountPicture = picture.Add<RawImage>();
         dialog.AccountName = Text(account, "SocialDialog.AccountName", new Vector2(0, 70), new Vector2(440, 40), 30f, Ink);
 
-        var preview = Area(card, "SocialDialog.Preview", new Vector2(0, 20), new Vector2(470, 260), new Vector4(0.9f, 0.91f, 0.94f, 1f));
+        var preview = OverlayKit.Area(card, "SocialDialog.Preview", new Vector2(0, 20), new Vector2(470, 260), new Vector4(0.9f, 0.91f, 0.94f, 1f));
         dialog.Preview = preview;
-        dialog.PreviewPicture = Area(preview, "SocialDialog.PreviewPicture", new Vector2(0, -70), new Vector2(470, 120), new Vector4(0.36f, 0.52f, 0.85f, 1f));
+        dialog.PreviewPicture = OverlayKit.Area(preview, "SocialDialog.PreviewPicture", new Vector2(0, -70), new Vector2(470, 120), new Vector4(0.36f, 0.52f, 0.85f, 1f));
         dialog.LinkHost = Text(preview, "SocialDialog.LinkHost", new Vector2(0, 10), new Vector2(440, 26), 18f, Grey, TextAlign.Left);
         dialog.LinkName = Text(preview, "SocialDialog.LinkName", new Vector2(0, 42), new Vector2(440, 34), 26f, Ink, TextAlign.Left);
         dialog.LinkCaption = Text(preview, "SocialDialog.LinkCaption", new Vector2(0, 74), new Vector2(440, 26), 20f, Grey, TextAlign.Left);
@@ -152,26 +145,16 @@ public sealed class SocialDialog : Component
         dialog.Message = Text(preview, "SocialDialog.Message", Vector2.Zero, new Vector2(430, 220), 28f, Ink);
 
         Control(card, "SocialDialog.Cancel", new Vector2(-125, 250), new Vector4(0.85f, 0.86f, 0.9f, 1f), Ink, dialog.Cancel, "CANCEL");
-        (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(125, 250), Brand, Vector4.One, dialog.Accept, "ALLOW");
-        (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(125, 250), Brand, Vector4.One, dialog.Post, "POST");
+        (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(125, 250), Brand, Vector4.One, dialog.Confirm, "ALLOW");
+        (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(125, 250), Brand, Vector4.One, dialog.Confirm, "POST");
         screen.SetActive(false);
         return dialog;
     }
 
-    private static GameObject Area(GameObject parent, string name, Vector2 at, Vector2 size, Vector4? color = null)
-    {
-        var o = parent.CreateChild(name);
-        o.Layer = Layers.Ui;
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        o.Add<RectArea>().Size = size;
-        if (color is { } c) o.Add<Image>().Color = c;
-        return o;
-    }
-
+    /// <summary>A plain label in the dialog's own colours, without the outline game labels have.</summary>
     private static TextLabel Text(GameObject parent, string name, Vector2 at, Vector2 size, float fontSize, Vector4 color, TextAlign align = TextAlign.Center)
     {
-        var label = Area(parent, name, at, size).Add<TextLabel>();
-        label.FontSize = fontSize;
+        var label = OverlayKit.Label(parent, name, at, size, fontSize);
         label.Color = color;
         label.Align = align;
         label.Outline = false;
@@ -181,10 +164,7 @@ public sealed class SocialDialog : Component
     /// <summary>A control named after its operation, with its caption label.</summary>
     private static (GameObject Control, TextLabel Caption) Control(GameObject card, string operation, Vector2 at, Vector4 color, Vector4 ink, Action press, string caption)
     {
-        var o = Area(card, operation, at, new Vector2(220, 70), color);
-        var button = o.Add<Button>();
-        button.Operation = operation;
-        button.OnPress = press;
+        var o = OverlayKit.Control(card, operation, at, new Vector2(220, 70), color, press);
         var label = Text(o, operation + ".Caption", Vector2.Zero, new Vector2(200, 60), 28f, ink);
         label.Text = caption;
         return (o, label);

@@ -1,0 +1,7 @@
+namespace Blotwork.Desktop.Window.Rendering;
+
+/// <summary>Something held on the graphics card, stamped with the last frame that drew it.</summary>
+public abstract class CardEntry
+{
+    public long LastUsed;
+}
