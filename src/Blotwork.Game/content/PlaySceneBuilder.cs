@@ -53,7 +53,7 @@ public static class PlaySceneBuilder
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = ctx.Effects.Spark,
         };
-        var templates = plan.Templates.Select((design, i) => ShapeFactory.Build(rt, design, i, kit)).ToArray();
+        var templates = new ShapeTemplates(plan.Templates.Count, i => ShapeFactory.Build(rt, plan.Templates[i], i, kit));
         var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
         groups.Tots_Shapes = templates;
         groups.ShapeNo = plan.ShapeNo;
