@@ -43,7 +43,7 @@ using (run)
             return 1;
         }
         run.Log.Echo = line => Console.Error.WriteLine(line);
-        using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
+        using var host = WindowHost.Open(run.Runtime, new WindowSettings { Msaa = options.Msaa }, run.BeforeFrame);
         if (host is null)
         {
             Console.Error.WriteLine("blotwork: cannot open a window (is there a display?); use --headless --frames N");

@@ -19,4 +19,6 @@ public sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }
+    /// <summary>Anti-aliasing samples of the window; null: chosen for the renderer.</summary>
+    public int? Msaa { get; init; }
 }

@@ -5,6 +5,7 @@ using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Raylib_cs;
 
@@ -30,13 +31,14 @@ public sealed class WindowHost : IDisposable
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
 
-    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs)
+    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
         _runtime = runtime;
         _beforeStep = beforeStep;
-        Renderer = new SceneRenderer(glyphs);
+        Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         Audio = new DeviceAudio(runtime.Log);
         runtime.Services.Audio = Audio;
+        runtime.Services.Set(new RenderPreload());
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
     }
@@ -51,10 +53,16 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null)
     {
+        // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
+        var fonts = Task.Run(() => TrueTypeFonts(runtime.Log));
+        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
+        var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(samplesHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
         Raylib.InitWindow(width, height, Title);
+        var (trueType, firstGlyphs) = fonts.Result;
         if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
@@ -71,10 +79,25 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(0);
         runtime.Log($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
 
+        var renderer = SystemGl.RendererName();
+        var antiAliasing = MultisampleTarget.Possible
+            ? AntiAliasing.Choose(settings.Msaa, renderer, MultisampleTarget.MaxSamples())
+            : AntiAliasing.ByTheWindow(samplesHint != 0 ? 4 : 0);
+        runtime.Log($"anti-aliasing: {antiAliasing.Why}");
+
+        IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
+        runtime.Log(trueType is not null ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
+        return new WindowHost(runtime, beforeStep, glyphs, firstGlyphs, antiAliasing);
+    }
+
+    /// <summary>The system's TrueType faces and their printable ASCII glyphs; none where fontconfig finds no face.</summary>
+    private static (TrueTypeGlyphs? Glyphs, List<RenderedGlyph>? First) TrueTypeFonts(Action<string> log)
+    {
         var faces = FontLocator.FindFaces();
-        IGlyphSource glyphs = faces.Count > 0 ? new TrueTypeGlyphs(faces, runtime.Log) : new BuiltInGlyphs();
-        runtime.Log(faces.Count > 0 ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new WindowHost(runtime, beforeStep, glyphs);
+        if (faces.Count == 0) return (null, null);
+        // The main thread logs nothing until this is done.
+        var glyphs = new TrueTypeGlyphs(faces, log);
+        return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
@@ -93,11 +116,21 @@ public sealed class WindowHost : IDisposable
             double seconds = frame == 0 ? FrameSeconds : Math.Min(Stopwatch.GetElapsedTime(previous, start).TotalSeconds, MaxFrameSeconds);
             previous = start;
             stats?.BeginFrame();
+            long uploads = Renderer.Uploads;
+            bool rehearsing = Renderer.Rehearsing;
             Advance(seconds);
             Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
             stats?.EndFrame();
+            if (frame == 0) _runtime.Log($"window: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            else if (!rehearsing && Renderer.Uploads == uploads) WatchBudget(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Pace(start);
         }
+    }
+
+    /// <summary>Lets an ordinary frame (nothing new put on the card) count towards stepping the anti-aliasing down.</summary>
+    public void WatchBudget(double frameMillis)
+    {
+        if (Renderer.AntiAliasing.Watch(frameMillis)) _runtime.Log($"anti-aliasing: {Renderer.AntiAliasing.Why}");
     }
 
     /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow.</summary>
