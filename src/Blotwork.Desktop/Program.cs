@@ -18,12 +18,22 @@ catch (UsageException ex)
 if (options is null) return 0;
 
 GameRun run;
+OpenedWindow? window = null;
+string? noWindow = null;
 try
 {
-    run = GameRun.Open(options, windowed: !options.Headless);
+    // Opening a window takes a while: the game is set up meanwhile.
+    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless));
+    if (!options.Headless)
+    {
+        if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
+        else noWindow = why;
+    }
+    run = opening.GetAwaiter().GetResult();
 }
 catch (StoreLockedException ex)
 {
+    if (window is not null) Raylib_cs.Raylib.CloseWindow();
     Console.Error.WriteLine($"blotwork: {ex.Message}");
     return 1;
 }
@@ -37,13 +47,13 @@ using (run)
     }
     else
     {
-        if (!DisplayCheck.CanOpenWindow(out var why))
+        if (noWindow is not null)
         {
-            Console.Error.WriteLine($"blotwork: cannot open a window: {why}; use --headless --frames N");
+            Console.Error.WriteLine($"blotwork: cannot open a window: {noWindow}; use --headless --frames N");
             return 1;
         }
         run.Log.Echo = line => Console.Error.WriteLine(line);
-        using var host = WindowHost.Open(run.Runtime, new WindowSettings { Msaa = options.Msaa }, run.BeforeFrame);
+        using var host = window is null ? null : WindowHost.Attach(window, run.Runtime, run.BeforeFrame);
         if (host is null)
         {
             Console.Error.WriteLine("blotwork: cannot open a window (is there a display?); use --headless --frames N");

@@ -30,6 +30,8 @@ public sealed class WindowHost : IDisposable
     private readonly CameraShake _shake = new();
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
+    private long _uploadsAtStart;
+    private bool _rehearsingAtStart;
 
     private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
@@ -51,10 +53,18 @@ public sealed class WindowHost : IDisposable
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
     /// <paramref name="beforeStep"/> runs before each step (scripted input of the frame).
     /// </summary>
-    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null)
+    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null) =>
+        OpenWindow(settings) is { } window ? Attach(window, runtime, beforeStep) : null;
+
+    /// <summary>
+    /// Opens the window, alone: it takes a while (the driver loads, the window library compiles its programs), and the game can
+    /// be set up on another thread meanwhile. Null when there is no display to open it on.
+    /// </summary>
+    public static OpenedWindow? OpenWindow(WindowSettings settings)
     {
+        var log = new EarlyLog();
         // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
-        var fonts = Task.Run(() => TrueTypeFonts(runtime.Log));
+        var fonts = Task.Run(() => TrueTypeFonts(log.Write));
         CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
@@ -77,17 +87,26 @@ public sealed class WindowHost : IDisposable
         // Escape pauses the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        runtime.Log($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
+        log.Write($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
 
         var renderer = SystemGl.RendererName();
         var antiAliasing = MultisampleTarget.Possible
             ? AntiAliasing.Choose(settings.Msaa, renderer, MultisampleTarget.MaxSamples())
             : AntiAliasing.ByTheWindow(samplesHint != 0 ? 4 : 0);
-        runtime.Log($"anti-aliasing: {antiAliasing.Why}");
+        log.Write($"anti-aliasing: {antiAliasing.Why}");
 
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
-        runtime.Log(trueType is not null ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new WindowHost(runtime, beforeStep, glyphs, firstGlyphs, antiAliasing);
+        log.Write(trueType is not null ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
+        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log);
+    }
+
+    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
+    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
+    {
+        window.Log.PassOnTo(runtime.Log);
+        var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        return host;
     }
 
     /// <summary>The system's TrueType faces and their printable ASCII glyphs; none where fontconfig finds no face.</summary>
@@ -95,7 +114,6 @@ public sealed class WindowHost : IDisposable
     {
         var faces = FontLocator.FindFaces();
         if (faces.Count == 0) return (null, null);
-        // The main thread logs nothing until this is done.
         var glyphs = new TrueTypeGlyphs(faces, log);
         return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
@@ -116,26 +134,30 @@ public sealed class WindowHost : IDisposable
             double seconds = frame == 0 ? FrameSeconds : Math.Min(Stopwatch.GetElapsedTime(previous, start).TotalSeconds, MaxFrameSeconds);
             previous = start;
             stats?.BeginFrame();
-            long uploads = Renderer.Uploads;
-            bool rehearsing = Renderer.Rehearsing;
             Advance(seconds);
             Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
             stats?.EndFrame();
             if (frame == 0) _runtime.Log($"window: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
-            else if (!rehearsing && Renderer.Uploads == uploads) WatchBudget(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            else Shown(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Pace(start);
         }
     }
 
-    /// <summary>Lets an ordinary frame (nothing new put on the card) count towards stepping the anti-aliasing down.</summary>
-    public void WatchBudget(double frameMillis)
+    /// <summary>
+    /// Tells how long the frame just shown took, from its input to shown. An ordinary one (nothing new put on the card, nothing
+    /// named ahead still in the making) counts towards stepping the anti-aliasing down.
+    /// </summary>
+    public void Shown(double frameMillis)
     {
+        if (_rehearsingAtStart || Renderer.Uploads != _uploadsAtStart) return;
         if (Renderer.AntiAliasing.Watch(frameMillis)) _runtime.Log($"anti-aliasing: {Renderer.AntiAliasing.Why}");
     }
 
     /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow.</summary>
     public void Advance(double seconds)
     {
+        _uploadsAtStart = Renderer.Uploads;
+        _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Poll(_runtime, _view);
         _beforeStep?.Invoke();

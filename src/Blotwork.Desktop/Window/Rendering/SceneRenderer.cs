@@ -71,6 +71,21 @@ public sealed class SceneRenderer : IDisposable
         if (_frame % SweepEvery == 0) Free(_frame - KeepUnused);
     }
 
+    /// <summary>
+    /// Before the first frame: makes the target and draws the interface's own pictures once in a corner, then clears, so that the
+    /// first frame does not also pay for the programs a software rasteriser compiles at a first draw. Nothing is shown.
+    /// </summary>
+    public void Prime(in LetterboxView view)
+    {
+        _target.Samples = AntiAliasing.Samples;
+        _target.Begin(view.WindowWidth, view.WindowHeight);
+        Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
+        _ui.RehearseOwn();
+        Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
+        Raylib.ClearBackground(BarColor);
+        _target.Resolve();
+    }
+
     /// <summary>A frame with nothing in it but the clear, through the same target: what any frame costs at the least.</summary>
     public void DrawEmpty(in LetterboxView view)
     {

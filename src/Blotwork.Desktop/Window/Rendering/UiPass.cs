@@ -59,9 +59,11 @@ public sealed class UiPass : IDisposable
     }
 
     /// <summary>Draws a picture once as the interface draws pictures, over the window's corner that <see cref="WorldPass.Rehearse"/> uses.</summary>
-    public void Rehearse(Blotwork.Engine.Rendering.Texture texture, long frame)
+    public void Rehearse(Blotwork.Engine.Rendering.Texture texture, long frame) => Rehearse(_textures.Get(texture, frame));
+
+    /// <summary>As <see cref="Rehearse(Blotwork.Engine.Rendering.Texture, long)"/> for a picture already on the card.</summary>
+    public void Rehearse(Texture2D gpu)
     {
-        var gpu = _textures.Get(texture, frame);
         Raylib.BeginShaderMode(_shader.Shader);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
@@ -77,6 +79,13 @@ public sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Draws the white picture and the glyphs once as the interface draws them (the first frame of any scene will).</summary>
+    public void RehearseOwn()
+    {
+        Rehearse(_textures.White);
+        Rehearse(_atlas.Texture);
     }
 
     /// <summary>Forgets layouts and buttons of objects that left the scene.</summary>
