@@ -22,7 +22,7 @@ internal readonly record struct FrameCause(
         if (Templates > before.Templates && Scene == before.Scene) parts.Add($"{Templates - before.Templates} shape template built");
         if (Uploads != before.Uploads) parts.Add($"{Uploads - before.Uploads} put on the card");
         if (Glyphs != before.Glyphs) parts.Add("glyph texture packed");
-        if (Rehearsed != before.Rehearsed) parts.Add($"{Rehearsed - before.Rehearsed} pictures rehearsed");
+        if (Rehearsed != before.Rehearsed) parts.Add($"{Rehearsed - before.Rehearsed} rehearsal steps");
         if (Samples != before.Samples) parts.Add($"anti-aliasing {before.Samples}x to {Samples}x");
         if (Gen2 != before.Gen2) parts.Add("gen2 collection");
         else if (Gen1 != before.Gen1) parts.Add("gen1 collection");

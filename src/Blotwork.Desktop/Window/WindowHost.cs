@@ -149,6 +149,11 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void Shown(double frameMillis)
     {
+        if (_rehearsingAtStart && !Renderer.Rehearsing)
+        {
+            // Loading leaves much garbage behind: collected now, in the background, it sets off no full collection in the next scene's first frames.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         if (_rehearsingAtStart || Renderer.Uploads != _uploadsAtStart) return;
         if (Renderer.AntiAliasing.Watch(frameMillis)) _runtime.Log($"anti-aliasing: {Renderer.AntiAliasing.Why}");
     }

@@ -12,6 +12,8 @@ public sealed class RenderPreload
     private readonly HashSet<long> _listed = new();
 
     public IReadOnlyList<Texture> Textures => _textures;
+    /// <summary>Set once everything is named: until then a window takes its frames for loading frames.</summary>
+    public bool Complete { get; set; }
     public IReadOnlyList<string> Texts => _texts;
 
     public void Add(Texture texture)

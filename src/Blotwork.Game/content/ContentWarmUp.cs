@@ -11,18 +11,22 @@ namespace Blotwork.Game.Content;
 public sealed class ContentWarmUp : Component
 {
     private Task? _making;
+    private bool _named;
 
     protected override void FirstFrame() => _making = Task.Run(PlaySceneBuilder.WarmUp);
 
     protected override void EveryFrame()
     {
-        if (_making is not { IsCompleted: true }) return;
-        _making = null;
-        if (Runtime.Services.Get<RenderPreload>() is { } preload) Name(preload);
+        if (_making is { IsCompleted: true }) Name();
     }
 
-    private void Name(RenderPreload preload)
+    // On a slow machine the loading scene may end first: the play scene waits for the same content anyway.
+    protected override void Destroyed() => Name();
+
+    private void Name()
     {
+        if (_named || Runtime.Services.Get<RenderPreload>() is not { } preload) return;
+        _named = true;
         var themes = ThemeLibrary.Arrays;
         foreach (var sprite in GameArt.Of(Runtime).All) preload.Add(sprite);
         foreach (var sky in themes.Backgrounds) preload.Add(sky);
@@ -31,5 +35,6 @@ public sealed class ContentWarmUp : Component
         var table = TranslationTable.Game;
         var language = this.Device().Language;
         foreach (var text in table.TextsIn(table.Carries(language) ? language : table.Languages[0])) preload.AddText(text);
+        preload.Complete = true;
     }
 }

@@ -10,7 +10,8 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// Gets what a scene to come will draw (<see cref="RenderPreload"/>) ready while the current one runs, a few milliseconds a
 /// frame: each picture goes on the card and is drawn once in every way the passes draw pictures, and the glyphs of the coming
 /// texts are drawn. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
-/// its first draw, tens of milliseconds each: one step at a time, the compiles spread over the loading frames.
+/// its first draw, tens of milliseconds each, and again for every number of samples: one step at a time, the compiles spread
+/// over the loading frames, for the frame's samples and, where the anti-aliasing may step down to none, for the window's own too.
 /// </summary>
 public sealed class DrawRehearsal
 {
@@ -22,56 +23,83 @@ public sealed class DrawRehearsal
     private readonly WorldPass _world;
     private readonly UiPass _ui;
     private readonly GlyphAtlas _atlas;
+    private readonly MultisampleTarget _target;
+    private readonly AntiAliasing _antiAliasing;
     private RenderPreload? _preload;
-    private int _nextTexture, _nextStep, _nextText;
+    private int _nextTexture, _nextStep, _nextText, _nextOwn;
 
-    public DrawRehearsal(GpuTextures textures, WorldPass world, UiPass ui, GlyphAtlas atlas)
+    public DrawRehearsal(GpuTextures textures, WorldPass world, UiPass ui, GlyphAtlas atlas, MultisampleTarget target, AntiAliasing antiAliasing)
     {
+        _target = target;
+        _antiAliasing = antiAliasing;
         _textures = textures;
         _world = world;
         _ui = ui;
         _atlas = atlas;
     }
 
-    /// <summary>Pictures rehearsed so far.</summary>
-    public int Rehearsed => _nextTexture;
+    /// <summary>Steps done so far (an upload or a draw each).</summary>
+    public int Rehearsed { get; private set; }
 
-    /// <summary>Whether anything named is still to be done.</summary>
-    public bool Busy => _preload is { } p && (_nextTexture < p.Textures.Count || _nextText < p.Texts.Count) || _atlas.DrawingAhead;
+    /// <summary>Whether a scene is naming what it will draw, or what it named is still to be done.</summary>
+    public bool Busy => _preload is { } p && (!p.Complete || _nextTexture < p.Textures.Count || _nextText < p.Texts.Count) || _atlas.DrawingAhead;
 
     /// <summary>Does some of what is still to do; call before the frame clears the window, with the frame's target bound.</summary>
     public void Run(Runtime rt, long frame, int windowWidth, int windowHeight)
     {
         _preload ??= rt.Services.Get<RenderPreload>();
-        if (_preload is not { } preload) return;
+        // The first frame has enough to do: it is the one that shows the window.
+        if (_preload is not { } preload || frame <= 1) return;
         long until = Stopwatch.GetTimestamp() + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
         while (_nextText < preload.Texts.Count) _atlas.Prefetch(preload.Texts[_nextText++]);
         // At least one step a frame, however slow the last one was.
         bool first = true;
-        while (_nextTexture < preload.Textures.Count && (first || Stopwatch.GetTimestamp() < until))
+        while ((first || Stopwatch.GetTimestamp() < until) && Step(preload, frame, windowWidth, windowHeight))
         {
-            Step(preload.Textures[_nextTexture], frame, windowWidth, windowHeight);
+            Rehearsed++;
             first = false;
-            if (++_nextStep < Steps) continue;
-            _nextStep = 0;
-            _nextTexture++;
         }
         _atlas.DrawAhead(until);
     }
 
-    private void Step(Blotwork.Engine.Rendering.Texture texture, long frame, int windowWidth, int windowHeight)
+    /// <summary>The next step: the pass's own pictures first, then each named one's upload and draws; false when none is left.</summary>
+    private bool Step(RenderPreload preload, long frame, int windowWidth, int windowHeight)
     {
+        if (_nextOwn < WorldPass.RehearsalWays)
+        {
+            InCorner(windowWidth, windowHeight, () => _world.RehearseOwn(_nextOwn, frame, windowWidth, windowHeight));
+            _nextOwn++;
+            return true;
+        }
+        if (_nextTexture >= preload.Textures.Count) return false;
+        var texture = preload.Textures[_nextTexture];
         if (_nextStep == 0)
         {
             _textures.Get(texture, frame);
             _textures.Keep(texture);
-            return;
         }
+        else if (_nextStep <= WorldPass.RehearsalWays)
+        {
+            InCorner(windowWidth, windowHeight, () => _world.Rehearse(texture, _nextStep - 1, frame, windowWidth, windowHeight));
+        }
+        else
+        {
+            InCorner(windowWidth, windowHeight, () => _ui.Rehearse(texture, frame));
+        }
+        if (++_nextStep < Steps) return true;
+        _nextStep = 0;
+        _nextTexture++;
+        return true;
+    }
+
+    /// <summary>Draws into the corner, at once (the cost belongs to this step, not to the frame's first batch), and onto the window's own framebuffer too while the samples may yet step down to none.</summary>
+    private void InCorner(int windowWidth, int windowHeight, Action draw)
+    {
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
-        if (_nextStep <= WorldPass.RehearsalWays) _world.Rehearse(texture, _nextStep - 1, frame, windowWidth, windowHeight);
-        else _ui.Rehearse(texture, frame);
-        // Drawn now, not with the frame's first batch: its cost belongs to this step.
+        draw();
         Rlgl.DrawRenderBatchActive();
+        // The resolve at the end of the frame covers the window's corner.
+        if (_target.Bound && !_antiAliasing.Fixed) _target.OntoWindow(draw);
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
         _atlas = new GlyphAtlas(glyphs, firstGlyphs);
         _world = new WorldPass(_meshes, _textures);
         _ui = new UiPass(_textures, _atlas);
-        _rehearsal = new DrawRehearsal(_textures, _world, _ui, _atlas);
+        _rehearsal = new DrawRehearsal(_textures, _world, _ui, _atlas, _target, antiAliasing);
         AntiAliasing = antiAliasing;
     }
 
@@ -81,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         _target.Begin(view.WindowWidth, view.WindowHeight);
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
         _ui.RehearseOwn();
+        if (_target.Bound && !AntiAliasing.Fixed) _target.OntoWindow(_ui.RehearseOwn);
         Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
         Raylib.ClearBackground(BarColor);
         _target.Resolve();

@@ -88,6 +88,18 @@ public sealed unsafe class WorldPass : IDisposable
     public void Rehearse(EngineTexture texture, int way, long frame, int windowWidth, int windowHeight)
     {
         _frame = frame;
+        Rehearse(way < 2 ? _textures.Get(texture, frame, repeat: true) : _textures.Get(texture, frame), way, windowWidth, windowHeight);
+    }
+
+    /// <summary>As <see cref="Rehearse(EngineTexture, int, long, int, int)"/> with the pass's own pictures: the white of untextured surfaces and trails, the soft dot of plain particles.</summary>
+    public void RehearseOwn(int way, long frame, int windowWidth, int windowHeight)
+    {
+        _frame = frame;
+        Rehearse(way == RehearsalWays - 1 ? _softDot : _textures.White, way, windowWidth, windowHeight);
+    }
+
+    private void Rehearse(Texture2D texture, int way, int windowWidth, int windowHeight)
+    {
         _projection = Matrix4x4.Identity;
         _view = Matrix4x4.Identity;
         _eye = -Vector3.UnitZ;
@@ -99,12 +111,12 @@ public sealed unsafe class WorldPass : IDisposable
             case 0 or 1:
                 if (way == 0) Blending(false);
                 else Blend(BlendMode.Alpha);
-                _lit.Draw(_meshes.Get(RehearsalQuad, frame), _textures.Get(texture, frame, repeat: true), Color.White, false, 0f, Matrix4x4.CreateScale(2f));
+                _lit.Draw(_meshes.Get(RehearsalQuad, _frame), texture, Color.White, false, 0f, Matrix4x4.CreateScale(2f));
                 break;
             default:
                 if (way == 3) Blending(false);
                 else Blend(way == 2 ? BlendMode.Alpha : BlendMode.Additive);
-                RehearsalQuadOf(_textures.Get(texture, frame));
+                RehearsalQuadOf(texture);
                 break;
         }
         End(windowWidth, windowHeight);
