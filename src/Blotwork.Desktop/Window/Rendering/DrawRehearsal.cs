@@ -67,8 +67,7 @@ public sealed class DrawRehearsal
     {
         if (_nextOwn < WorldPass.RehearsalWays)
         {
-            InCorner(windowWidth, windowHeight, () => _world.RehearseOwn(_nextOwn, frame, windowWidth, windowHeight));
-            _nextOwn++;
+            InCorner(null, _nextOwn++, frame, windowWidth, windowHeight);
             return true;
         }
         if (_nextTexture >= preload.Textures.Count) return false;
@@ -78,13 +77,9 @@ public sealed class DrawRehearsal
             _textures.Get(texture, frame);
             _textures.Keep(texture);
         }
-        else if (_nextStep <= WorldPass.RehearsalWays)
-        {
-            InCorner(windowWidth, windowHeight, () => _world.Rehearse(texture, _nextStep - 1, frame, windowWidth, windowHeight));
-        }
         else
         {
-            InCorner(windowWidth, windowHeight, () => _ui.Rehearse(texture, frame));
+            InCorner(texture, _nextStep - 1, frame, windowWidth, windowHeight);
         }
         if (++_nextStep < Steps) return true;
         _nextStep = 0;
@@ -92,14 +87,29 @@ public sealed class DrawRehearsal
         return true;
     }
 
-    /// <summary>Draws into the corner, at once (the cost belongs to this step, not to the frame's first batch), and onto the window's own framebuffer too while the samples may yet step down to none.</summary>
-    private void InCorner(int windowWidth, int windowHeight, Action draw)
+    /// <summary>
+    /// Draws a picture (null: the world pass's own) in one way, into the corner and at once, so the cost belongs to this step and
+    /// not to the frame's first batch; and onto the window's own framebuffer too while the samples may yet step down to none.
+    /// </summary>
+    private void InCorner(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)
     {
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
-        draw();
-        Rlgl.DrawRenderBatchActive();
+        Draw(texture, way, frame, windowWidth, windowHeight);
         // The resolve at the end of the frame covers the window's corner.
-        if (_target.Bound && !_antiAliasing.Fixed) _target.OntoWindow(draw);
+        if (_target.Bound && !_antiAliasing.Fixed)
+        {
+            _target.OntoWindow();
+            Draw(texture, way, frame, windowWidth, windowHeight);
+            _target.BackFromWindow();
+        }
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+    }
+
+    private void Draw(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)
+    {
+        if (texture is null) _world.RehearseOwn(way, frame, windowWidth, windowHeight);
+        else if (way < WorldPass.RehearsalWays) _world.Rehearse(texture, way, frame, windowWidth, windowHeight);
+        else _ui.Rehearse(texture, frame);
+        Rlgl.DrawRenderBatchActive();
     }
 }

@@ -41,19 +41,17 @@ public sealed unsafe class MultisampleTarget : IDisposable
     /// <summary>Whether frames are being drawn into the target (else straight onto the window).</summary>
     public bool Bound => _framebuffer != 0;
 
-    /// <summary>Runs <paramref name="draw"/> onto the window's own framebuffer, then goes back to the target.</summary>
-    public void OntoWindow(Action draw)
+    /// <summary>Directs drawing onto the window's own framebuffer for a while, until <see cref="BackFromWindow"/>.</summary>
+    public void OntoWindow()
     {
-        if (_framebuffer == 0)
-        {
-            draw();
-            return;
-        }
         Rlgl.DrawRenderBatchActive();
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, 0);
-        draw();
+    }
+
+    public void BackFromWindow()
+    {
         Rlgl.DrawRenderBatchActive();
-        SystemGl.BindFramebuffer(SystemGl.Framebuffer, _framebuffer);
+        if (_framebuffer != 0) SystemGl.BindFramebuffer(SystemGl.Framebuffer, _framebuffer);
     }
 
     /// <summary>Resolves what was drawn onto the window's framebuffer and leaves that one bound.</summary>

@@ -81,7 +81,12 @@ public sealed class SceneRenderer : IDisposable
         _target.Begin(view.WindowWidth, view.WindowHeight);
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
         _ui.RehearseOwn();
-        if (_target.Bound && !AntiAliasing.Fixed) _target.OntoWindow(_ui.RehearseOwn);
+        if (_target.Bound && !AntiAliasing.Fixed)
+        {
+            _target.OntoWindow();
+            _ui.RehearseOwn();
+            _target.BackFromWindow();
+        }
         Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
         Raylib.ClearBackground(BarColor);
         _target.Resolve();
