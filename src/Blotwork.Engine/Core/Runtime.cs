@@ -278,13 +278,17 @@ public sealed class Runtime
             switch (e)
             {
                 case InputEvent.Tap tap:
-                    Pointer.WentDown = true;
-                    Pointer.Point = tap.Point;
-                    switch (Ui.ControlAt(tap.Point))
-                    {
-                        case Button b: Guarded(b, "Press", b.Press); break;
-                        case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
-                    }
+                    PointerDown(tap.Point);
+                    PointerUp(tap.Point);
+                    break;
+                case InputEvent.PointerDown down:
+                    PointerDown(down.Point);
+                    break;
+                case InputEvent.PointerUp up:
+                    PointerUp(up.Point);
+                    break;
+                case InputEvent.Back:
+                    if (Ui.BackControl() is { } back) Guarded(back, "Press", back.Press);
                     break;
                 case InputEvent.Press press:
                     PressByName(press.Name);
@@ -297,6 +301,22 @@ public sealed class Runtime
                     break;
             }
         }
+    }
+
+    private void PointerDown(System.Numerics.Vector2 point)
+    {
+        Pointer.WentDown = true;
+        Pointer.Point = point;
+        switch (Ui.PointerDown(point))
+        {
+            case Button b: Guarded(b, "Press", b.Press); break;
+            case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, point))); break;
+        }
+    }
+
+    private void PointerUp(System.Numerics.Vector2 point)
+    {
+        if (Ui.PointerUp(point) is { } button) Guarded(button, "Press", button.Press);
     }
 
     private static float SliderFraction(Slider s, System.Numerics.Vector2 point)

@@ -27,6 +27,8 @@ public static class HudLayout
         var shooter = rt.Create("Shoot").Add<Shoot>();
         var tapArea = shoot.Add<Button>();
         tapArea.Operation = "Shoot.ShootNow";
+        // A shot fires the moment the finger lands; waiting for the release would make the aim late.
+        tapArea.ActsOnPress = true;
         tapArea.OnPress = shooter.ShootNow;
 
         var levels = ctx.Levels;
