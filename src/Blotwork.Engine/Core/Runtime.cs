@@ -261,6 +261,10 @@ public sealed class Runtime
 
     internal bool Building => _building > 0;
 
+    internal int SceneGeneration => _sceneGeneration;
+
+    internal CloneMaker Cloner => _cloner;
+
     internal void BeginBuild() => _building++;
     internal void EndBuild() => _building--;
 
@@ -282,7 +286,7 @@ public sealed class Runtime
                     Pointer.Point = tap.Point;
                     switch (Ui.ControlAt(tap.Point))
                     {
-                        case Button b: Guarded(b, "Press", b.Press); break;
+                        case Button b: Press(b); break;
                         case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
                     }
                     break;
@@ -313,7 +317,7 @@ public sealed class Runtime
         var button = FindControl<Button>(name, b => b.Operation);
         if (button is null) { Services.Log.Write($"press {name}: no active control by that name"); return false; }
         if (!button.Interactable || !button.Enabled) { Services.Log.Write($"press {name}: control is not interactable"); return false; }
-        Guarded(button, "Press", button.Press);
+        Press(button);
         return true;
     }
 
@@ -338,6 +342,13 @@ public sealed class Runtime
     }
 
     // ---- failures ----
+
+    // Not through Guarded: a press is frequent, and a bound delegate per press is garbage.
+    private void Press(Button button)
+    {
+        try { button.Press(); }
+        catch (Exception ex) { ReportFailure(button, "Press", ex); }
+    }
 
     /// <summary>A control's operation is a step of its own: a failure ends it, not the frame.</summary>
     private void Guarded(Component control, string step, Action action)
