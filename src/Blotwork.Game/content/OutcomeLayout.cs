@@ -52,8 +52,10 @@ public static class OutcomeLayout
     private static GameObject GameOverScreen(PlayContext ctx, GameObject canvas, Continueeed cont, TempInstance restarts)
     {
         var art = ctx.Art;
-        var screen = UiKit.Backdrop(canvas, "Reset.ResetBtn", art.White, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
-        var fade = screen.Add<Animator>();
+        var screen = UiKit.Panel(canvas, "Reset.ResetBtn", UiKit.ScreenCentre, UiKit.ScreenSize, blocksTaps: true);
+        // Only the dim fades in. A fading card would show what its parts cover, such as the note under the offer.
+        var dim = UiKit.Image(screen, "GameOverDim", art.White, Vector2.Zero, UiKit.ScreenSize, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
+        var fade = dim.Add<Animator>();
         fade.AddState(new AnimState("Show", 0.25f) { OpacityFrom = 0f, OpacityTo = 1f });
         fade.PlayOnEnable = "Show";
         var over = screen.Add<Find_HighScore>();
@@ -61,7 +63,7 @@ public static class OutcomeLayout
 
         var card = UiKit.Image(screen, "OverCard", TallCard.Value, new Vector2(0, -10), new Vector2(500, 640), Card, blocksTaps: true).Object;
         var pop = card.Add<Animator>();
-        pop.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.85f), ScaleTo = Vector3.One });
+        pop.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.7f), ScaleTo = Vector3.One });
         pop.PlayOnEnable = "PopIn";
 
         // Two splashes of paint frame the title; their markers are stripped while the screen shows.

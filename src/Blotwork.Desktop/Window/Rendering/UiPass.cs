@@ -98,7 +98,7 @@ public sealed class UiPass : IDisposable
     {
         var o = area.Object;
         _opacity = o.OpacityInHierarchy;
-        if (_opacity <= 0.002f) return;
+        if (_opacity <= 0.002f || o.AwaitsFirstFrame) return;
         _look = _looks.For(o, realTime, _held, _hovered);
         _centre = _look.Place(area.Center);
         _size = area.WorldSize * _look.Scale;
