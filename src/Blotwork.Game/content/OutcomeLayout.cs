@@ -69,10 +69,10 @@ public static class OutcomeLayout
         // Two splashes of paint frame the title; their markers are stripped while the screen shows.
         UiKit.Image(card, "OverSplatLeft", art.Splat, new Vector2(-196, -262), new Vector2(84, 84), new Vector4(1f, 0.45f, 0.45f, 0.85f)).Object.Add<tens>();
         UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(200, -236), new Vector2(60, 60), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
-        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -250), new Vector2(440, 96), 80f, Coral), "over.title");
-        UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -196), new Vector2(460, 40), 26f, Soft), "over.reason");
-        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -152), new Vector2(210, 36), 28f, UiKit.Gold);
-        result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -152), new Vector2(210, 36), 28f, Soft);
+        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(440, 96), 80f, Coral), "over.title");
+        UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -206), new Vector2(460, 34), 26f, Soft), "over.reason");
+        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, UiKit.Gold);
+        result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
 
         ContinueOffer(ctx, card, over, cont);
 
@@ -101,8 +101,8 @@ public static class OutcomeLayout
     {
         var art = ctx.Art;
         // The offer covers this note; once no continue is offered the note tells why the restart is all there is.
-        UiKit.Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -28), new Vector2(440, 100), 30f, Soft), "over.no_continue");
-        var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -28), new Vector2(440, 220), OfferBack).Object;
+        UiKit.Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
+        var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
         over.StarUsing = offer;
         UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, UiKit.Gold), "over.continue");
 
