@@ -55,7 +55,7 @@ public sealed class GameRun : IDisposable
     public static GameRun Open(RunOptions options, bool windowed)
     {
         var log = new DebugLog(options.LogPath);
-        var store = new SqlitePreferenceStore(options.PrefsPath, log.Write);
+        var store = new RetryingPreferenceStore(new SqlitePreferenceStore(options.PrefsPath, log.Write), log.Write);
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, openForReal: windowed);
         return new GameRun(options, store, log, device);
     }

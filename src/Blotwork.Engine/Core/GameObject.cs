@@ -61,6 +61,21 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// A component of this object or of a parent has yet to run the first-frame step in which it sets things up: an object
+    /// cloned after this frame's first-frame pass still wears its template's look, so it is not ready to be shown.
+    /// </summary>
+    public bool AwaitsFirstFrame
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                for (int i = 0; i < o._components.Count; i++)
+                    if (o._components[i] is { SetsUpInFirstFrame: true, FirstFrameDone: false, Enabled: true, IsRemoved: false }) return true;
+            return false;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get

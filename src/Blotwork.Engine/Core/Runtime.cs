@@ -282,13 +282,17 @@ public sealed class Runtime
             switch (e)
             {
                 case InputEvent.Tap tap:
-                    Pointer.WentDown = true;
-                    Pointer.Point = tap.Point;
-                    switch (Ui.ControlAt(tap.Point))
-                    {
-                        case Button b: Press(b); break;
-                        case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
-                    }
+                    PointerDown(tap.Point);
+                    PointerUp(tap.Point);
+                    break;
+                case InputEvent.PointerDown down:
+                    PointerDown(down.Point);
+                    break;
+                case InputEvent.PointerUp up:
+                    PointerUp(up.Point);
+                    break;
+                case InputEvent.Back:
+                    if (Ui.BackControl() is { } back) Press(back);
                     break;
                 case InputEvent.Press press:
                     PressByName(press.Name);
@@ -301,6 +305,22 @@ public sealed class Runtime
                     break;
             }
         }
+    }
+
+    private void PointerDown(System.Numerics.Vector2 point)
+    {
+        Pointer.WentDown = true;
+        Pointer.Point = point;
+        switch (Ui.PointerDown(point))
+        {
+            case Button b: Press(b); break;
+            case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, point))); break;
+        }
+    }
+
+    private void PointerUp(System.Numerics.Vector2 point)
+    {
+        if (Ui.PointerUp(point) is { } button) Press(button);
     }
 
     private static float SliderFraction(Slider s, System.Numerics.Vector2 point)

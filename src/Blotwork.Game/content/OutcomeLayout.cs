@@ -21,6 +21,7 @@ public static class OutcomeLayout
     private static readonly Vector4 Sky = new(0.35f, 0.75f, 1f, 1f);
     private static readonly Vector4 Amber = new(1f, 0.58f, 0.2f, 1f);
     private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
+    public static readonly Vector2 PauseControl = new(438f, 140f);
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
     private static readonly Lazy<Sprite> TallCard = new(() => new Sprite(GameArt.ToTexture("OverCard", Sprites.RoundedRect(250, 320, 22))));
@@ -50,15 +51,17 @@ public static class OutcomeLayout
     private static GameObject GameOverScreen(PlayContext ctx, GameObject canvas, Continueeed cont, TempInstance restarts)
     {
         var art = ctx.Art;
-        var screen = UiKit.Backdrop(canvas, "Reset.ResetBtn", art.White, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
-        var fade = screen.Add<Animator>();
+        var screen = UiKit.Panel(canvas, "Reset.ResetBtn", UiKit.ScreenCentre, UiKit.ScreenSize, blocksTaps: true);
+        // Only the dim fades in. A fading card would show what its parts cover, such as the note under the offer.
+        var dim = UiKit.Image(screen, "GameOverDim", art.White, Vector2.Zero, UiKit.ScreenSize, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
+        var fade = dim.Add<Animator>();
         fade.AddState(new AnimState("Show", 0.25f) { OpacityFrom = 0f, OpacityTo = 1f });
         fade.PlayOnEnable = "Show";
         var over = screen.Add<Find_HighScore>();
 
         var card = UiKit.Image(screen, "OverCard", TallCard.Value, new Vector2(0, -10), new Vector2(500, 640), Card, blocksTaps: true).Object;
         var pop = card.Add<Animator>();
-        pop.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.85f), ScaleTo = Vector3.One });
+        pop.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.7f), ScaleTo = Vector3.One });
         pop.PlayOnEnable = "PopIn";
 
         // Two splashes of paint frame the title; their markers are stripped while the screen shows.
@@ -132,6 +135,7 @@ public static class OutcomeLayout
         UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(440, 30), 20f, Soft), "over.wipe_hint");
         var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), UiKit.Ghost, "BACK", 26f);
         UiKit.Keyed(back, "over.back");
+        back.AnswersBack = true;
         menu.SetActive(false);
         return menu;
     }
@@ -184,8 +188,16 @@ public static class OutcomeLayout
             pause.SetActive(false);
         }, art.Pill, new Vector2(0, 90), new Vector2(280, 84), UiKit.Mint, "RESUME", 38f);
         UiKit.Keyed(resume, "pause.resume");
+        resume.AnswersBack = true;
         pause.SetActive(false);
-        rt.Create("AutoPause_Control").Add<AutoPause_Control>().PauseCnvs = pause;
+        var control = rt.Create("AutoPause_Control").Add<AutoPause_Control>();
+        control.PauseCnvs = pause;
+
+        // Beside the sound switches: two bars, the sign players know.
+        var pauseButton = SoundLayout.RoundControl(ctx, "AutoPause_Control.Pause_Now", "AutoPause_Control.Pause_Now", control.Pause_Now, PauseControl);
+        pauseButton.AnswersBack = true;
+        foreach (float x in new[] { -7f, 7f })
+            UiKit.Image(pauseButton.Object, "PauseBar", art.Pill, new Vector2(x, 0), new Vector2(8, 24), new Vector4(1f, 1f, 1f, 0.95f));
     }
 
     /// <summary>A gentle beat for the offer's icon, looping until the screen turns its animator off.</summary>

@@ -97,6 +97,6 @@ public static class ServicesLayout
             art.Pill, new Vector2(0, 128), new Vector2(340, 68), UiKit.Mint, "RATE ON THE STORE", 26f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), UiKit.Ghost, "NOT NOW", 24f), "rating.close");
+        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), UiKit.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
     }
 }

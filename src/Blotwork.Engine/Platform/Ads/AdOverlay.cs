@@ -121,6 +121,7 @@ public sealed class AdOverlay : Component
     {
         var at = new Vector2(ReferenceScreen.Width / 2 - 90, -ReferenceScreen.Height / 2 + 50);
         var o = OverlayKit.Control(screen, operation, at, new Vector2(150, 60), new Vector4(1f, 1f, 1f, 0.2f), press);
+        o.Get<Button>()!.AnswersBack = true;
         Text(o, operation + ".Caption", caption, Vector2.Zero, new Vector2(150, 60), 28f, key);
         return o;
     }
