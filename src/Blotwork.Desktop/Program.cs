@@ -30,7 +30,7 @@ catch (StoreLockedException ex)
 
 using (run)
 {
-    var stats = options.Stats ? new FrameStats() : null;
+    var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
         new HeadlessRunner(run).Run(options.Frames!.Value, stats);
