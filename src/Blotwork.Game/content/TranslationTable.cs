@@ -31,7 +31,7 @@ public static class TranslationTable
             "每个面只涂一次！\n别打中已经涂过的面。",
             "¡Pinta cada cara una vez!\nNunca golpees una cara pintada."),
         Keyed("social.sign_in", "SIGN IN", "CONNEXION", "ANMELDEN", "ACCEDI", "ログイン", "ENTRAR", "ВОЙТИ", "登录", "ENTRAR"),
-        Keyed("social.share", "SHARE", "PARTAGER", "TEILEN", "CONDIVIDI", "シェア", "COMPARTILHAR", "ПОДЕЛИТЬСЯ", "分享", "COMPARTIR"),
+        Keyed("social.share", "SHARE", "PARTAGER", "TEILEN", "CONDIVIDI", "シェア", "PARTILHAR", "ПОДЕЛИТЬСЯ", "分享", "COMPARTIR"),
         Keyed("social.invite", "INVITE", "INVITER", "EINLADEN", "INVITA", "招待", "CONVIDAR", "ПРИГЛАСИТЬ", "邀请", "INVITAR"),
         Keyed("social.challenge", "CHALLENGE", "DÉFIER", "DUELL", "SFIDA", "挑戦", "DESAFIAR", "ВЫЗОВ", "挑战", "RETAR"),
 
