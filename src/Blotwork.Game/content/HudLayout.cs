@@ -85,8 +85,8 @@ public static class HudLayout
         var total = rt.Create("TotsBals").Add<TotsBals>();
         total.txtDisplay = UiKit.Label(hud, "TotsBals.txtDisplay", "0", new Vector2(562, 968), new Vector2(50, 50), 34f, Soft, TextAlign.Left);
 
-        var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 96), new Vector4(0f, 0f, 0f, 0.55f));
-        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 90), 28f);
+        var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 126), new Vector4(0f, 0f, 0f, 0.55f));
+        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 120), 28f);
         guideText.TextKey = "hud.guide";
         guide.Object.SetActive(false);
         var fnf = rt.Create("FNF").Add<FNF>();
