@@ -61,5 +61,24 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(exitCode == 2 ? ["Try --help."] : [], lines[1..]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_log_reaches_the_terminal_only_when_asked_one_escaped_line_per_entry(bool asked)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = _dir, ["XDG_CONFIG_HOME"] = At("config") };
+        string[] args = ["--headless", "--frames", "300", "--seed", "1", "--prefs", At("store/prefs.db")];
+
+        var (exit, stdout, stderr) = GameProcess.Run(environment, asUnprivileged: false, asked ? [.. args, "--log", "-"] : args);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", stdout);
+        var fileLines = File.Exists(At("store/debug.log")) ? File.ReadAllLines(At("store/debug.log")) : [];
+        var terminalLines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] expected = [@"**********************\n**********************\nREQUESTING INTERSTITIAL", "FB is not logged in"];
+        Assert.Superset(expected.ToHashSet(), (asked ? terminalLines : fileLines).ToHashSet());
+        Assert.Empty(asked ? fileLines : terminalLines);
+    }
+
     private string At(string name) => Path.Combine(_dir, name);
 }

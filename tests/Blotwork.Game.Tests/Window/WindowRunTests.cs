@@ -36,6 +36,10 @@ public sealed class WindowRunTests
             var (width, height) = WindowSizing.Fit(VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight);
             Assert.Equal((width, height), (picture.Width, picture.Height));
             Assert.Contains($"window: {width} x {height}", File.ReadAllText(Path.Combine(dir.FullName, "debug.log")));
+            // The terminal says where the saves and the log are, not what the log says.
+            Assert.Contains($"blotwork: saves in {Path.Combine(dir.FullName, "prefs.db")}; debug log in {Path.Combine(dir.FullName, "debug.log")}", log);
+            Assert.DoesNotContain("REQUESTING INTERSTITIAL", log);
+            Assert.DoesNotContain("FB is not logged in", log);
 
             // A drawn frame has shapes, text and shading: hundreds of colours all over it, not one fill.
             var colours = new HashSet<int>();
