@@ -96,7 +96,7 @@ public static class HudLayout
         tapArea.OnPress += hideGuide.Press_Cntr;
 
         // Out of the way in the bottom corner: it only says that progress is not being saved for now.
-        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(115, 968), new Vector2(210, 28), 16f, Soft, TextAlign.Left);
+        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(115, 968), new Vector2(250, 28), 16f, Soft, TextAlign.Left);
         unsaved.TextKey = "hud.unsaved";
         unsaved.Object.SetActive(false);
         rt.Create("UnsavedNotice").Add<UnsavedNotice>().Line = unsaved.Object;

@@ -153,7 +153,7 @@ public static class OutcomeLayout
         var art = ctx.Art;
         var ask = UiKit.Image(menu, "OutcomeMenu.WipeConfirmation", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(ask, "WipeQuestion", "Erase all progress?", new Vector2(0, -120), new Vector2(440, 80), 40f, Coral), "over.wipe_ask");
-        UiKit.Keyed(UiKit.Label(ask, "WipeWarning", "Stars, best score and levels are lost", new Vector2(0, -50), new Vector2(440, 30), 22f, Soft), "over.wipe_hint");
+        UiKit.Keyed(UiKit.Label(ask, "WipeWarning", "Stars, best score and levels are lost", new Vector2(0, -50), new Vector2(470, 30), 20f, Soft), "over.wipe_hint");
         MenuItem(ctx, ask, "Reset.Reset_Scene", ctx.Reset.Reset_Scene, 60, Danger, "ERASE", "over.wipe_yes");
         var keep = UiKit.Button(ask, "OutcomeMenu.KeepProgress", "OutcomeMenu.KeepProgress", () => ask.SetActive(false), art.Pill, new Vector2(0, 150), new Vector2(400, 64), Sky, "KEEP", 26f);
         UiKit.Keyed(keep, "over.wipe_no");
