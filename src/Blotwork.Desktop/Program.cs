@@ -1,46 +1,56 @@
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Platform;
 using Blotwork.Desktop.Window;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 
-RunOptions? options;
+// Before anything reads the culture: a locale that cannot be loaded would end the process there.
+if (LocaleFallback.Apply() is { } localeNotice) Tell(localeNotice);
+
 try
 {
-    options = CommandLine.Parse(args);
+    return Run(args);
 }
 catch (UsageException ex)
 {
-    Console.Error.WriteLine($"blotwork: {ex.Message}");
-    Console.Error.WriteLine("Try --help.");
+    Tell($"blotwork: {ex.Message}");
+    Tell("Try --help.");
     return 2;
 }
-if (options is null) return 0;
-
-GameRun run;
-OpenedWindow? window = null;
-string? noWindow = null;
-try
+catch (Exception ex) when (ex is UnusablePathException or StoreLockedException)
 {
-    // Opening a window takes a while: the game is set up meanwhile.
-    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless));
+    Tell($"blotwork: {ex.Message}");
+    return 1;
+}
+
+static int Run(string[] args)
+{
+    var options = CommandLine.Parse(args);
+    if (options is null) return 0;
+
+    // Opening a window takes a while: the game is set up meanwhile, on another thread.
+    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless, Show));
+    OpenedWindow? window = null;
+    string? noWindow = null;
     if (!options.Headless)
     {
         if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
         else noWindow = why;
     }
-    run = opening.GetAwaiter().GetResult();
-}
-catch (StoreLockedException ex)
-{
-    if (window is not null) Raylib_cs.Raylib.CloseWindow();
-    Console.Error.WriteLine($"blotwork: {ex.Message}");
-    return 1;
-}
-
-using (run)
-{
-    var stats = options.Stats ? new FrameStats() : null;
+    GameRun opened;
+    try
+    {
+        opened = opening.GetAwaiter().GetResult();
+    }
+    catch (Exception) when (window is not null)
+    {
+        Raylib_cs.Raylib.CloseWindow();
+        throw;
+    }
+    using var run = opened;
+    var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
         new HeadlessRunner(run).Run(options.Frames!.Value, stats);
@@ -49,19 +59,29 @@ using (run)
     {
         if (noWindow is not null)
         {
-            Console.Error.WriteLine($"blotwork: cannot open a window: {noWindow}; use --headless --frames N");
+            Tell($"blotwork: cannot open a window: {noWindow}; use --headless --frames N");
             return 1;
         }
-        run.Log.Echo = line => Console.Error.WriteLine(line);
+        Tell(run.Whereabouts());
         using var host = window is null ? null : WindowHost.Attach(window, run.Runtime, run.BeforeFrame);
         if (host is null)
         {
-            Console.Error.WriteLine("blotwork: cannot open a window (is there a display?); use --headless --frames N");
+            Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
             return 1;
         }
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
     if (stats is not null) Console.WriteLine(stats.Report());
+    return 0;
 }
-return 0;
+
+// One line each, whatever a path or a message holds.
+static void Tell(string line) => Show(LogText.Escape(line));
+
+// The terminal may be gone (a closed pipe), which stops nothing.
+static void Show(string line)
+{
+    try { Console.Error.WriteLine(line); }
+    catch (IOException) { }
+}

@@ -30,8 +30,8 @@ internal static class WindowBench
 
     public static int Run(string[] args)
     {
-        double seconds = Option(args, "--seconds", 60), warmup = Option(args, "--warmup", 2), compare = Option(args, "--compare", 20);
-        int? msaa = args.Contains("--msaa") ? (int)Option(args, "--msaa", 0) : null;
+        double seconds = BenchOptions.Number(args, "--seconds", 60), warmup = BenchOptions.Number(args, "--warmup", 2), compare = BenchOptions.Number(args, "--compare", 20);
+        int? msaa = args.Contains("--msaa") ? (int)BenchOptions.Number(args, "--msaa", 0) : null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("window bench: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1100x24\"");
@@ -273,11 +273,5 @@ internal static class WindowBench
         var balls = new List<ApplyForce>();
         rt.FindAll(balls);
         return balls.Count(b => b.Object.Get<ConstantForce>() is { Force: var f } && f != Vector3.Zero);
-    }
-
-    private static double Option(string[] args, string name, double fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

@@ -26,7 +26,7 @@ public sealed class WindowHost : IDisposable
     private readonly Runtime _runtime;
     private readonly Action? _beforeStep;
     private readonly List<Component> _components = new();
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly CameraShake _shake = new();
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
@@ -37,8 +37,10 @@ public sealed class WindowHost : IDisposable
     {
         _runtime = runtime;
         _beforeStep = beforeStep;
+        _input = new WindowInput(runtime.Log);
         Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
-        Audio = new DeviceAudio(runtime.Log);
+        // A missing device is for the player to know, not only the log.
+        Audio = new DeviceAudio(runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
         runtime.Services.Set(new RenderPreload());
         _device = runtime.Services.Device as DesktopDevice;
@@ -96,14 +98,15 @@ public sealed class WindowHost : IDisposable
         log.Write($"anti-aliasing: {antiAliasing.Why}");
 
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
-        log.Write(trueType is not null ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
+        if (trueType is not null) log.Write($"font: {glyphs.Description}");
+        else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
         return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log);
     }
 
     /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
     public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
     {
-        window.Log.PassOnTo(runtime.Log);
+        window.Log.PassOnTo(runtime.Services.Log);
         var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
         host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         return host;
@@ -194,6 +197,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_device is not null) _device.Vibrated -= OnVibrated;
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
+        _input.Dispose();
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
