@@ -202,4 +202,32 @@ public class ShotTests
         Assert.DoesNotContain(game.Faces, f => f.IsPainted);
         Assert.False(Losses.ScreenShows());
     }
+
+    [Fact]
+    public void A_ball_still_flying_from_the_face_before_cannot_strike_the_completed_shape()
+    {
+        var game = new PlayHarness().StartPlay();
+        var shape = game.Shape;
+        var open = game.Faces.Where(f => !f.PreFilled).ToList();
+        foreach (var f in open.Take(open.Count - 2))
+        {
+            game.AimAt(f);
+            game.Tap();
+            game.Step(25);
+        }
+        game.AimAt(open[^2]);
+        game.Tap();
+        game.Step(7); // painted; the next ball waits while the first still flies
+        game.AimAt(open[^1]);
+        game.Tap();   // the waiting ball, at the last face
+        game.Tap();   // none waits: the ball still flying is fired again and arms a frame after the first
+        game.Seconds(0.5);
+        Assert.Equal(shape.TotalParts, shape.FillNo);
+        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows());
+        game.Seconds(0.7);
+        Assert.NotSame(shape, game.Shape);
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.DoesNotContain(game.Faces, f => f.IsPainted);
+    }
 }
