@@ -23,6 +23,7 @@ public class ContentWarmUpTests
         foreach (var texture in themes.PaintTextures.Concat(themes.Launchers).Concat(themes.Backgrounds.Select(b => b.Texture)))
             Assert.Contains(texture, preload.Textures);
         Assert.Contains(GameArt.Of(game.Runtime).Star.Texture, preload.Textures);
+        Assert.All(PlaySceneBuilder.SharedPictures(), picture => Assert.Contains(picture.Texture, preload.Textures));
         Assert.Equal(preload.Textures.Count, preload.Textures.Distinct().Count());
         Assert.Contains(levelText, preload.Texts);
     }
