@@ -25,6 +25,8 @@ public sealed class DrawRehearsal
     private readonly GlyphAtlas _atlas;
     private readonly MultisampleTarget _target;
     private readonly AntiAliasing _antiAliasing;
+    /// <summary>The draws of this frame's steps, made again onto the window's own framebuffer in one go: each switch between framebuffers makes the rasteriser finish its work.</summary>
+    private readonly List<(Blotwork.Engine.Rendering.Texture? Texture, int Way)> _drawnThisFrame = new();
     private RenderPreload? _preload;
     private int _nextTexture, _nextStep, _nextText, _nextOwn;
 
@@ -50,15 +52,19 @@ public sealed class DrawRehearsal
         _preload ??= rt.Services.Get<RenderPreload>();
         // The first frame has enough to do: it is the one that shows the window.
         if (_preload is not { } preload || frame <= 1) return;
-        long until = Stopwatch.GetTimestamp() + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
+        long now = Stopwatch.GetTimestamp();
+        long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
+        // Half for the frame's own samples: the same draws follow onto the window's framebuffer.
+        long stepsUntil = now + (long)(BudgetMillis / 2 * Stopwatch.Frequency / 1000.0);
         while (_nextText < preload.Texts.Count) _atlas.Prefetch(preload.Texts[_nextText++]);
         // At least one step a frame, however slow the last one was.
         bool first = true;
-        while ((first || Stopwatch.GetTimestamp() < until) && Step(preload, frame, windowWidth, windowHeight))
+        while ((first || Stopwatch.GetTimestamp() < stepsUntil) && Step(preload, frame, windowWidth, windowHeight))
         {
             Rehearsed++;
             first = false;
         }
+        OntoWindow(frame, windowWidth, windowHeight);
         _atlas.DrawAhead(until);
     }
 
@@ -87,22 +93,27 @@ public sealed class DrawRehearsal
         return true;
     }
 
-    /// <summary>
-    /// Draws a picture (null: the world pass's own) in one way, into the corner and at once, so the cost belongs to this step and
-    /// not to the frame's first batch; and onto the window's own framebuffer too while the samples may yet step down to none.
-    /// </summary>
+    /// <summary>Draws a picture (null: the world pass's own) in one way, into the corner and at once, so the cost belongs to this step and not to the frame's first batch.</summary>
     private void InCorner(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)
     {
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
         Draw(texture, way, frame, windowWidth, windowHeight);
-        // The resolve at the end of the frame covers the window's corner.
-        if (_target.Bound && !_antiAliasing.Fixed)
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        _drawnThisFrame.Add((texture, way));
+    }
+
+    /// <summary>While the samples may yet step down to none, the frame's draws again onto the window's own framebuffer, whose corner the resolve then covers.</summary>
+    private void OntoWindow(long frame, int windowWidth, int windowHeight)
+    {
+        if (_drawnThisFrame.Count > 0 && _target.Bound && !_antiAliasing.Fixed)
         {
             _target.OntoWindow();
-            Draw(texture, way, frame, windowWidth, windowHeight);
+            Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
+            foreach (var (texture, way) in _drawnThisFrame) Draw(texture, way, frame, windowWidth, windowHeight);
+            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
             _target.BackFromWindow();
         }
-        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        _drawnThisFrame.Clear();
     }
 
     private void Draw(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)
