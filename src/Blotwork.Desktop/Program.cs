@@ -30,7 +30,7 @@ static int Run(string[] args)
     var options = CommandLine.Parse(args);
     if (options is null) return 0;
 
-    using var run = GameRun.Open(options, windowed: !options.Headless, Show);
+    using var run = GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}"));
     var stats = options.Stats ? new FrameStats() : null;
     if (options.Headless)
     {

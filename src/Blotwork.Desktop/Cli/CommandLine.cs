@@ -63,9 +63,9 @@ public static class CommandLine
         PathCheck.Companions(prefsOrigin, prefsFullPath);
         var givenLog = result.GetValue(Log);
         var logPath = givenLog ?? Path.Combine(Path.GetDirectoryName(prefsFullPath)!, "debug.log");
-        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, devices: true);
+        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, streams: true);
         var dumpState = result.GetValue(DumpState);
-        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState);
+        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState, streams: true);
         if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);

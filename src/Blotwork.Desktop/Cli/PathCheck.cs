@@ -27,22 +27,24 @@ public static class PathCheck
     }
 
     /// <summary>
-    /// A file the game writes: absent, or a regular file it may write (a device too when <paramref name="devices"/>),
-    /// in a folder that exists or can be made. <paramref name="writableFolder"/>: the folder itself must take new files,
+    /// A file the game writes: absent, or a regular file it may write, in a folder that exists or can be made.
+    /// <paramref name="streams"/>: a device or a pipe will do too (the terminal, /dev/null, a reader at the other end),
+    /// as for a log or a dump written front to back. <paramref name="writableFolder"/>: the folder itself must take new files,
     /// as for the store, which keeps its journal beside it and moves an unusable file aside.
     /// </summary>
-    public static string WritableFile(string origin, string? path, bool devices = false, bool writableFolder = false)
+    public static string WritableFile(string origin, string? path, bool streams = false, bool writableFolder = false)
     {
         var full = Text(origin, path);
         var kind = FileKinds.Of(full);
         switch (kind)
         {
             case FileKind.Directory: throw Unusable(origin, $"{full} is a folder, not a file");
-            case FileKind.Pipe: throw Unusable(origin, $"{full} is a pipe, not a regular file");
-            case FileKind.Device when !devices: throw Unusable(origin, $"{full} is a device, not a regular file");
+            case FileKind.Pipe when !streams: throw Unusable(origin, $"{full} is a pipe, not a regular file");
+            case FileKind.Device when !streams: throw Unusable(origin, $"{full} is a device, not a regular file");
             case FileKind.DanglingLink: throw Unusable(origin, $"{full} is a symbolic link to {new FileInfo(full).LinkTarget}, which does not exist");
             case FileKind.Regular or FileKind.Device when !CanWrite(full, out var why): throw Unusable(origin, $"{full} cannot be written ({why})");
         }
+        if (kind == FileKind.Pipe) return full;
         var folder = ExistingFolder(origin, Path.GetDirectoryName(full)!);
         if ((kind == FileKind.Missing || writableFolder) && !CanCreateIn(folder, out var reason))
             throw Unusable(origin, $"the folder {folder} does not take new files ({reason})");

@@ -77,7 +77,7 @@ public sealed class DebugLog : IDisposable
         var failed = _sink;
         _sink = null;
         Close(failed);
-        Show($"blotwork: cannot write the debug log {LogText.Escape(_sinkName)} ({ex.Message}); it is no longer written");
+        Show($"cannot write the debug log {LogText.Escape(_sinkName)} ({ex.Message}); it is no longer written");
     }
 
     private void Show(string text)

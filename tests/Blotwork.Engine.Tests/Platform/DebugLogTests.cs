@@ -17,7 +17,7 @@ public sealed class DebugLogTests
 
         Assert.Equal(["first", "second", "audio: no audio device, the game plays on silently"], log.Lines);
         Assert.Equal(2, terminal.Count);
-        Assert.StartsWith("blotwork: cannot write the debug log /mnt/full/debug.log (No space left on device)", terminal[0]);
+        Assert.StartsWith("cannot write the debug log /mnt/full/debug.log (No space left on device)", terminal[0]);
         Assert.Equal("audio: no audio device, the game plays on silently", terminal[1]);
     }
 

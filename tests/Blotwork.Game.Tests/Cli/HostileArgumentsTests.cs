@@ -26,7 +26,6 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         { ["--prefs", "{dir}/file/deeper/still/prefs.db"], 1, "--prefs: {dir}/file is a file" },
         { ["--log", ""], 2, "--log: needs a file path" },
         { ["--log", "{dir}/folder"], 1, "--log: {dir}/folder is a folder" },
-        { ["--log", "{dir}/pipe"], 1, "--log: {dir}/pipe is a pipe" },
         { ["--log", "{dir}/file/debug.log"], 1, "--log: {dir}/file is a file" },
         { ["--dump-state", "{dir}/folder"], 1, "--dump-state: {dir}/folder is a folder" },
         { ["--dump-state", "{dir}/file/state.json"], 1, "--dump-state: {dir}/file is a file" },
@@ -101,10 +100,16 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         Assert.Equal("@" + argumentsFile, options.Language);
     }
 
-    [Fact]
-    public void The_log_may_go_to_a_device_or_the_terminal()
+    [Theory]
+    [InlineData("--log", "/dev/null")]
+    [InlineData("--log", "-")]
+    [InlineData("--log", "{dir}/pipe")]
+    [InlineData("--dump-state", "/dev/stdout")]
+    [InlineData("--dump-state", "{dir}/pipe")]
+    public void The_log_and_the_dump_may_go_to_a_device_a_pipe_or_the_terminal(string option, string path)
     {
-        Assert.Equal("/dev/null", CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), "--log", "/dev/null"])!.LogPath);
-        Assert.Equal("-", CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), "--log", "-"])!.LogPath);
+        var options = CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), option, path.Replace("{dir}", _paths.Dir)])!;
+
+        Assert.Equal(path.Replace("{dir}", _paths.Dir), option == "--log" ? options.LogPath : options.DumpStatePath);
     }
 }
