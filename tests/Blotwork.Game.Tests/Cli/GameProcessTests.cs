@@ -12,6 +12,7 @@ public sealed class GameProcessTests : IDisposable
     {
         _dir = Directory.CreateTempSubdirectory("blotwork-process-").FullName;
         Directory.CreateDirectory(At("folder"));
+        Directory.CreateDirectory(At("line\nbreak"));
         File.WriteAllText(At("file"), "");
         Directory.CreateDirectory(At("read-only-folder"));
         File.WriteAllText(At("read-only-folder/prefs.db"), "not a store");
@@ -32,6 +33,7 @@ public sealed class GameProcessTests : IDisposable
     public static TheoryData<string, string[], int, string> Cases => new()
     {
         { "", ["--prefs", "{dir}/folder"], 1, "blotwork: --prefs: {dir}/folder is a folder, not a file" },
+        { "", ["--prefs", "{dir}/line\nbreak"], 1, @"blotwork: --prefs: {dir}/line\nbreak is a folder, not a file" },
         { "", ["--log", ""], 2, "blotwork: --log: needs a file path" },
         { "XDG_DATA_HOME={dir}/file", [], 1, "blotwork: XDG_DATA_HOME: {dir}/file is a file, so no folder can be made inside it" },
         { "LANG=x", [], 0, "blotwork: the locale 'x' (LANG) cannot be loaded; the game is in English" },
