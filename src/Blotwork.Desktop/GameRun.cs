@@ -62,10 +62,10 @@ public sealed class GameRun : IDisposable
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
     {
         var log = OpenLog(options, terminal);
-        SqlitePreferenceStore store;
+        IPreferenceStore store;
         try
         {
-            store = new SqlitePreferenceStore(options.PrefsPath, log.Tell);
+            store = new RetryingPreferenceStore(new SqlitePreferenceStore(options.PrefsPath, log.Tell), log.Write);
         }
         catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAccessException)
         {

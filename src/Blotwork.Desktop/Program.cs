@@ -31,7 +31,7 @@ static int Run(string[] args)
     if (options is null) return 0;
 
     using var run = GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}"));
-    var stats = options.Stats ? new FrameStats() : null;
+    var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
         new HeadlessRunner(run).Run(options.Frames!.Value, stats);

@@ -71,6 +71,7 @@ public static class StateDump
         w.WriteEndArray();
 
         w.WriteStartArray("log");
+        if (rt.Services.Log.DroppedLines > 0) w.WriteStringValue($"({rt.Services.Log.DroppedLines} earlier lines are only in the log file)");
         foreach (var line in rt.Services.Log.Lines) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();

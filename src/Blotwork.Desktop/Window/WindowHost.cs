@@ -25,7 +25,7 @@ public sealed class WindowHost : IDisposable
     private readonly Runtime _runtime;
     private readonly Action? _beforeStep;
     private readonly List<Component> _components = new();
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly CameraShake _shake = new();
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
     {
         _runtime = runtime;
         _beforeStep = beforeStep;
+        _input = new WindowInput(runtime.Log);
         Renderer = new SceneRenderer(glyphs);
         // A missing device is for the player to know, not only the log.
         Audio = new DeviceAudio(runtime.Services.Log.Tell);
@@ -136,6 +137,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_device is not null) _device.Vibrated -= OnVibrated;
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
+        _input.Dispose();
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();

@@ -3,9 +3,12 @@ namespace Blotwork.Engine.Platform;
 /// <summary>
 /// The debug log: every line is kept for the state dump and, when a sink is given (a file, or the terminal), written
 /// to it escaped, one line per entry. Writing never throws: a sink that fails is dropped after one notice on the terminal.
+/// Only the latest <see cref="KeptLines"/> stay in memory, so a session of any length holds a bounded log.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    public const int KeptLines = 4000;
+
     private readonly List<string> _lines = new();
     private readonly Action<string>? _terminal;
     private TextWriter? _sink;
@@ -39,9 +42,18 @@ public sealed class DebugLog : IDisposable
 
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Lines of this run no longer kept in memory (they are still in the file).</summary>
+    public long DroppedLines { get; private set; }
+
     public void Write(string line)
     {
         _lines.Add(line);
+        // Dropping a quarter at a time keeps the cost of trimming negligible per line.
+        if (_lines.Count > KeptLines)
+        {
+            _lines.RemoveRange(0, KeptLines / 4);
+            DroppedLines += KeptLines / 4;
+        }
         if (_sink is null) return;
         try
         {
