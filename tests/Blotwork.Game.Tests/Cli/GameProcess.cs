@@ -6,6 +6,7 @@ namespace Blotwork.Game.Tests.Cli;
 internal static class GameProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private static readonly Lazy<string> UnprivilegedDll = new(ReachableByEveryone);
 
     /// <summary>Whether runs can take another user's rights: as root, permission bits stop nothing.</summary>
     public static bool IsRoot => Environment.UserName == "root";
@@ -20,7 +21,7 @@ internal static class GameProcess
         };
         if (asUnprivileged && IsRoot)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(Dll());
+        start.ArgumentList.Add(asUnprivileged && IsRoot ? UnprivilegedDll.Value : Dll());
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
         {
@@ -50,5 +51,29 @@ internal static class GameProcess
         var root = here.Parent.Parent!.Parent!.Parent!.Parent!;
         var built = Path.Combine(root.FullName, "src", "Blotwork.Desktop", "bin", configuration, framework, "Blotwork.Desktop.dll");
         return File.Exists(built) ? built : Path.Combine(here.FullName, "Blotwork.Desktop.dll");
+    }
+
+    /// <summary>The game where any user can run it: in place when every folder above it lets others in, else a copy.</summary>
+    private static string ReachableByEveryone()
+    {
+        var dll = Dll();
+        const UnixFileMode others = UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        bool open = true;
+        for (var dir = Path.GetDirectoryName(dll); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            open &= (File.GetUnixFileMode(dir) & others) == others;
+        if (open) return dll;
+        // One place, laid anew by each test run, so runs leave at most one copy behind.
+        var copy = new DirectoryInfo(Path.Combine(Path.GetTempPath(), "blotwork-game-for-everyone"));
+        if (copy.Exists) copy.Delete(recursive: true);
+        copy.Create();
+        File.SetUnixFileMode(copy.FullName, (UnixFileMode)0b111_101_101);
+        var from = Path.GetDirectoryName(dll)!;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy.FullName, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return Path.Combine(copy.FullName, Path.GetFileName(dll));
     }
 }
