@@ -52,7 +52,7 @@ public static class CommandLine
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
 
         var ads = result.GetValue(Ads);
-        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not '{ads}'");
+        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not {Quoted.Text(ads)}");
 
         var language = result.GetValue(Language);
         if (language is not null && string.IsNullOrWhiteSpace(language)) throw new UsageException("--language: needs a name");
@@ -101,17 +101,17 @@ public static class CommandLine
     {
         if (text is null) return null;
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max) return value;
-        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not '{text}'");
+        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not {Quoted.Text(text)}");
     }
 
     private static KeyValuePair<string, int> ParsePref(string text)
     {
         int eq = text.IndexOf('=');
-        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not '{text}'");
+        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not {Quoted.Text(text)}");
         var key = text[..eq];
         var value = text[(eq + 1)..];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-            throw new UsageException($"--pref {key}: '{value}' is not a 32-bit integer");
+            throw new UsageException($"--pref {key}: {Quoted.Text(value)} is not a 32-bit integer");
         return new(key, v);
     }
 }

@@ -22,7 +22,7 @@ public static class PathCheck
         if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes) throw new UsageException($"{origin}: the path is longer than {MaxPathBytes} bytes");
         foreach (var name in full.Split(Path.DirectorySeparatorChar))
             if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
-                throw new UsageException($"{origin}: the name {Shorten(name)} is longer than {MaxNameBytes} bytes");
+                throw new UsageException($"{origin}: the name {Quoted.Text(name)} is longer than {MaxNameBytes} bytes");
         return full;
     }
 
@@ -116,8 +116,6 @@ public static class PathCheck
 
     // The runtime's own message repeats the path the line already names.
     private static string Reason(Exception ex) => ex is UnauthorizedAccessException ? "permission denied" : ex.Message;
-
-    private static string Shorten(string name) => name.Length <= 24 ? $"'{name}'" : $"'{name[..20]}…' ({name.Length} characters)";
 
     private static UnusablePathException Unusable(string origin, string what) => new($"{origin}: {what}");
 }

@@ -43,6 +43,7 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         { ["--seed", "18446744073709551616"], 2, "--seed: expected a whole number from 0 to 18446744073709551615" },
         { ["--seed", "0x10"], 2, "--seed: expected a whole number" },
         { ["--pref", "Coin=99999999999"], 2, "--pref Coin: '99999999999' is not a 32-bit integer" },
+        { ["--ads", new string('f', 100_000)], 2, "--ads: expected fill or nofill, not 'ffffffffffffffffffff…' (100000 characters)" },
     };
 
     [Theory]
@@ -62,6 +63,7 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         Assert.Equal(exitCode, error switch { UsageException => 2, UnusablePathException => 1, _ => -1 });
         Assert.Contains(message.Replace("{dir}", _paths.Dir), error.Message);
         Assert.DoesNotContain('\n', error.Message);
+        Assert.True(error.Message.Length < 400, $"a message of {error.Message.Length} characters");
     }
 
     [Fact]
