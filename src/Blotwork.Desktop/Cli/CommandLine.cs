@@ -66,7 +66,7 @@ public static class CommandLine
         if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, streams: true);
         var dumpState = result.GetValue(DumpState);
         if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState, streams: true);
-        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot);
+        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot, streams: true);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
         return new RunOptions

@@ -17,6 +17,8 @@ public sealed class GameProcessTests : IDisposable
         Directory.CreateDirectory(At("read-only-folder"));
         File.WriteAllText(At("read-only-folder/prefs.db"), "not a store");
         File.WriteAllText(At("read-only.log"), "");
+        File.WriteAllText(At("read-only.db"), "");
+        File.SetUnixFileMode(At("read-only.db"), (UnixFileMode)0b100_100_100);
         File.SetUnixFileMode(At("read-only-folder/prefs.db"), (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(At("read-only-folder"), (UnixFileMode)0b101_101_101);
         File.SetUnixFileMode(At("read-only.log"), (UnixFileMode)0b100_100_100);
@@ -39,6 +41,7 @@ public sealed class GameProcessTests : IDisposable
         { "LANG=x", [], 0, "blotwork: the locale 'x' (LANG) cannot be loaded; the game is in English" },
         { "", ["--log", "/dev/full", "--autoplay"], 0, "blotwork: cannot write the debug log /dev/full (No space left on device" },
         { "unprivileged", ["--prefs", "{dir}/read-only-folder/prefs.db"], 1, "blotwork: --prefs: the folder {dir}/read-only-folder does not take new files (permission denied)" },
+        { "unprivileged", ["--prefs", "{dir}/read-only.db"], 1, "blotwork: --prefs: {dir}/read-only.db cannot be written (permission denied)" },
         { "unprivileged", ["--log", "{dir}/read-only.log"], 1, "blotwork: --log: {dir}/read-only.log cannot be written (permission denied)" },
     };
 
