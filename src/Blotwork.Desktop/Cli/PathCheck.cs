@@ -83,27 +83,18 @@ public static class PathCheck
     }
 
     // Opening without truncating changes nothing; the answer is the system's own, whoever runs the game.
-    private static bool CanWrite(string path, out string why)
-    {
-        try
-        {
-            using var _ = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            why = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            why = Reason(ex);
-            return false;
-        }
-    }
+    private static bool CanWrite(string path, out string why) =>
+        Opens(() => new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite), out why);
 
-    private static bool CanCreateIn(string folder, out string why)
+    private static bool CanCreateIn(string folder, out string why) =>
+        Opens(() => new FileStream(Path.Combine(folder, $".blotwork-write-check-{Path.GetRandomFileName()}"),
+            FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose), out why);
+
+    private static bool Opens(Func<FileStream> open, out string why)
     {
-        var probe = Path.Combine(folder, $".blotwork-write-check-{Environment.ProcessId}");
         try
         {
-            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using var _ = open();
             why = "";
             return true;
         }
