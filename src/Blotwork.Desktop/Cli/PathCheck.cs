@@ -51,15 +51,16 @@ public static class PathCheck
         return full;
     }
 
-    /// <summary>Files SQLite keeps beside a store; one that is a folder or a pipe makes the store unusable.</summary>
+    /// <summary>Files SQLite keeps beside a store; one that is not a regular file it may write makes the store unusable.</summary>
     public static void Companions(string origin, string storePath)
     {
         foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
         {
             var companion = storePath + suffix;
             var kind = FileKinds.Of(companion);
-            if (kind is FileKind.Missing or FileKind.Regular) continue;
-            throw Unusable(origin, $"{companion}, where the store keeps its journal, is {Describe(kind)}");
+            if (kind == FileKind.Missing) continue;
+            if (kind != FileKind.Regular) throw Unusable(origin, $"{companion}, where the store keeps its journal, is {Describe(kind)}");
+            if (!CanWrite(companion, out var why)) throw Unusable(origin, $"{companion}, where the store keeps its journal, cannot be written ({why})");
         }
     }
 

@@ -18,6 +18,12 @@ public sealed class GameProcessTests : IDisposable
         File.WriteAllText(At("read-only-folder/prefs.db"), "not a store");
         File.WriteAllText(At("read-only.log"), "");
         File.WriteAllText(At("read-only.db"), "");
+        Directory.CreateDirectory(At("read-only-journal"));
+        File.WriteAllText(At("read-only-journal/prefs.db"), "");
+        File.WriteAllText(At("read-only-journal/prefs.db-wal"), "left by a crash");
+        File.SetUnixFileMode(At("read-only-journal/prefs.db"), (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(At("read-only-journal/prefs.db-wal"), (UnixFileMode)0b100_100_100);
+        File.SetUnixFileMode(At("read-only-journal"), (UnixFileMode)0b111_111_111);
         File.SetUnixFileMode(At("read-only.db"), (UnixFileMode)0b100_100_100);
         File.SetUnixFileMode(At("read-only-folder/prefs.db"), (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(At("read-only-folder"), (UnixFileMode)0b101_101_101);
@@ -42,6 +48,7 @@ public sealed class GameProcessTests : IDisposable
         { "", ["--log", "/dev/full", "--autoplay"], 0, "blotwork: cannot write the debug log /dev/full (No space left on device" },
         { "unprivileged", ["--prefs", "{dir}/read-only-folder/prefs.db"], 1, "blotwork: --prefs: the folder {dir}/read-only-folder does not take new files (permission denied)" },
         { "unprivileged", ["--prefs", "{dir}/read-only.db"], 1, "blotwork: --prefs: {dir}/read-only.db cannot be written (permission denied)" },
+        { "unprivileged", ["--prefs", "{dir}/read-only-journal/prefs.db"], 1, "blotwork: --prefs: {dir}/read-only-journal/prefs.db-wal, where the store keeps its journal, cannot be written (permission denied)" },
         { "unprivileged", ["--log", "{dir}/read-only.log"], 1, "blotwork: --log: {dir}/read-only.log cannot be written (permission denied)" },
     };
 
