@@ -60,9 +60,9 @@ static int Run(string[] args)
 // One line each, whatever a path or a message holds.
 static void Tell(string line) => Show(LogText.Escape(line));
 
-// The terminal may be gone (a closed pipe), which stops nothing.
+// The terminal may be gone (a closed pipe, a closed descriptor), which stops nothing.
 static void Show(string line)
 {
     try { Console.Error.WriteLine(line); }
-    catch (IOException) { }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
 }

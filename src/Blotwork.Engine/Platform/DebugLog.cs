@@ -95,7 +95,7 @@ public sealed class DebugLog : IDisposable
     private void Show(string text)
     {
         try { _terminal?.Invoke(text); }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             // Nowhere left to say it; the game plays on.
         }

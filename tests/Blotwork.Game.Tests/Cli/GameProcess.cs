@@ -13,13 +13,16 @@ internal static class GameProcess
 
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="asUnprivileged">As root, run as nobody so that read-only files and folders are read-only.</param>
-    public static (int Exit, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?> environment, bool asUnprivileged, params string[] args)
+    /// <param name="terminalClosed">Start the game with its standard error closed, as a detached launcher may.</param>
+    public static (int Exit, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?> environment, bool asUnprivileged, string[] args, bool terminalClosed = false)
     {
-        var start = new ProcessStartInfo(asUnprivileged && IsRoot ? "setpriv" : "dotnet")
+        var start = new ProcessStartInfo(terminalClosed ? "sh" : asUnprivileged && IsRoot ? "setpriv" : "dotnet")
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
         };
-        if (asUnprivileged && IsRoot)
+        if (terminalClosed)
+            foreach (var a in new[] { "-c", "exec dotnet \"$@\" 2>&-", "sh" }) start.ArgumentList.Add(a);
+        else if (asUnprivileged && IsRoot)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(asUnprivileged && IsRoot ? UnprivilegedDll.Value : Dll());
         foreach (var a in args) start.ArgumentList.Add(a);

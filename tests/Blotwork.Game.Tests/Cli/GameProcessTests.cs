@@ -92,5 +92,19 @@ public sealed class GameProcessTests : IDisposable
         Assert.Empty(asked ? fileLines : terminalLines);
     }
 
+    [Theory]
+    [InlineData("--prefs", "{dir}/folder", 1)]
+    [InlineData("--log", "/dev/full", 0)]
+    [InlineData("--bogus", "", 2)]
+    public void A_closed_terminal_changes_nothing_but_what_is_shown(string option, string value, int exitCode)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = _dir, ["XDG_DATA_HOME"] = At("data"), ["XDG_CONFIG_HOME"] = At("config") };
+        string[] args = ["--headless", "--frames", "300", "--seed", "1", option, .. value.Length > 0 ? [value.Replace("{dir}", _dir)] : Array.Empty<string>()];
+
+        var (exit, _, stderr) = GameProcess.Run(environment, asUnprivileged: false, args, terminalClosed: true);
+
+        Assert.True(exit == exitCode, $"exit {exit}, expected {exitCode}:\n{stderr}");
+    }
+
     private string At(string name) => Path.Combine(_dir, name);
 }
