@@ -53,7 +53,14 @@ static int Run(string[] args)
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
-    if (stats is not null) Console.WriteLine(stats.Report());
+    if (stats is not null)
+    {
+        try { Console.WriteLine(stats.Report()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException("--stats: standard output is closed or full; the figures were not printed");
+        }
+    }
     return 0;
 }
 

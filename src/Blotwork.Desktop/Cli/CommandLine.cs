@@ -40,7 +40,11 @@ public static class CommandLine
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         if (args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
         {
-            result.Invoke();
+            try { result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new UnusablePathException("standard output is closed or full; nothing was printed");
+            }
             return null;
         }
 

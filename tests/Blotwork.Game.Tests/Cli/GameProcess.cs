@@ -13,15 +13,15 @@ internal static class GameProcess
 
     /// <param name="environment">Variables to set, or with a null value to remove.</param>
     /// <param name="asUnprivileged">As root, run as nobody so that read-only files and folders are read-only.</param>
-    /// <param name="terminalClosed">Start the game with its standard error closed, as a detached launcher may.</param>
-    public static (int Exit, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?> environment, bool asUnprivileged, string[] args, bool terminalClosed = false)
+    /// <param name="closed">Start the game with this descriptor closed (1 standard output, 2 standard error), as a detached launcher may.</param>
+    public static (int Exit, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?> environment, bool asUnprivileged, string[] args, int? closed = null)
     {
-        var start = new ProcessStartInfo(terminalClosed ? "sh" : asUnprivileged && IsRoot ? "setpriv" : "dotnet")
+        var start = new ProcessStartInfo(closed is not null ? "sh" : asUnprivileged && IsRoot ? "setpriv" : "dotnet")
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
         };
-        if (terminalClosed)
-            foreach (var a in new[] { "-c", "exec dotnet \"$@\" 2>&-", "sh" }) start.ArgumentList.Add(a);
+        if (closed is not null)
+            foreach (var a in new[] { "-c", $"exec dotnet \"$@\" {closed}>&-", "sh" }) start.ArgumentList.Add(a);
         else if (asUnprivileged && IsRoot)
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(asUnprivileged && IsRoot ? UnprivilegedDll.Value : Dll());

@@ -93,17 +93,20 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--prefs", "{dir}/folder", 1)]
-    [InlineData("--log", "/dev/full", 0)]
-    [InlineData("--bogus", "", 2)]
-    public void A_closed_terminal_changes_nothing_but_what_is_shown(string option, string value, int exitCode)
+    [InlineData(2, "--prefs", "{dir}/folder", 1)]
+    [InlineData(2, "--log", "/dev/full", 0)]
+    [InlineData(2, "--bogus", "", 2)]
+    [InlineData(1, "--stats", "", 1)]
+    [InlineData(1, "--help", "", 1)]
+    public void A_closed_terminal_changes_nothing_but_what_is_shown(int closed, string option, string value, int exitCode)
     {
         var environment = new Dictionary<string, string?> { ["HOME"] = _dir, ["XDG_DATA_HOME"] = At("data"), ["XDG_CONFIG_HOME"] = At("config") };
         string[] args = ["--headless", "--frames", "300", "--seed", "1", option, .. value.Length > 0 ? [value.Replace("{dir}", _dir)] : Array.Empty<string>()];
 
-        var (exit, _, stderr) = GameProcess.Run(environment, asUnprivileged: false, args, terminalClosed: true);
+        var (exit, _, stderr) = GameProcess.Run(environment, asUnprivileged: false, args, closed);
 
         Assert.True(exit == exitCode, $"exit {exit}, expected {exitCode}:\n{stderr}");
+        Assert.DoesNotContain("   at ", stderr);
     }
 
     private string At(string name) => Path.Combine(_dir, name);
