@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Blotwork.Game.Tests.Window;
 
@@ -52,6 +53,25 @@ internal sealed class VirtualDisplay : IDisposable
         }
         why = "";
         return new VirtualDisplay(server, ":" + number);
+    }
+
+    /// <summary>
+    /// A display for a test, or null when the test is to be skipped (said on <paramref name="output"/>); on CI a missing display
+    /// (or a missing <paramref name="tool"/>) is a failure instead.
+    /// </summary>
+    public static VirtualDisplay? ForTest(ITestOutputHelper output, string? tool = null)
+    {
+        var display = TryStart(out var why);
+        if (display is not null && tool is not null && GameProcess.Tool(display.Name, tool, "--version") is null)
+        {
+            display.Dispose();
+            display = null;
+            why = $"{tool} is not installed";
+        }
+        if (display is not null) return display;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for a window test on CI: {why}");
+        output.WriteLine($"skipped: {why}");
+        return null;
     }
 
     private static void Stop(Process server)
