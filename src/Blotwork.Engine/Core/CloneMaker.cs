@@ -301,8 +301,12 @@ internal sealed class CloneMaker
     {
         var cache = refill ? _refilledFields : _fields;
         if (cache.TryGetValue(type, out var cached)) return cached;
-        var arr = FieldCopier.OwnFields(type).Where(f => !f.FieldType.IsValueType && !(refill && FieldCopier.IsKept(f))).ToArray();
+        var arr = FindReferenceFields(type, refill);
         cache[type] = arr;
         return arr;
     }
+
+    // Apart from the lookup above: a lambda capturing the argument would cost a closure on every call.
+    private static FieldInfo[] FindReferenceFields(Type type, bool refill) =>
+        FieldCopier.OwnFields(type).Where(f => !f.FieldType.IsValueType && !(refill && FieldCopier.IsKept(f))).ToArray();
 }

@@ -17,6 +17,9 @@ public static class ServicesLayout
     public const int RatingStars = 5;
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
+    /// <summary>The column of social controls down the left side: clear of the screen's edge, wide enough for every language's words.</summary>
+    private const float ColumnWidth = 150f;
+    private const float Column = 16f + ColumnWidth / 2f;
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.5f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 0.98f);
@@ -43,20 +46,21 @@ public static class ServicesLayout
         var social = rt.Create("FBscript").Add<FBscript>();
 
         var view = rt.Create("SocialProfileView").Add<SocialProfileView>();
-        var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(82, 140), new Vector2(136, 48), Social, "SIGN IN", 22f);
+        var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(Column, 140), new Vector2(ColumnWidth, 48), Social, "SIGN IN", 22f);
         UiKit.Keyed(signIn, "social.sign_in");
         view.SignIn = signIn.Object;
-        view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(38, 140), new Vector2(52, 52));
+        view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(48, 140), new Vector2(52, 52));
         view.Picture.Object.SetActive(false);
-        view.FirstName = UiKit.Label(hud, "SocialProfileView.FirstName", "", new Vector2(120, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
+        view.FirstName = UiKit.Label(hud, "SocialProfileView.FirstName", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
         view.FirstName.Object.SetActive(false);
 
-        var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(68, 420), new Vector2(124, 66), Social);
-        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), new Vector2(112, 30), 22f).TextKey = "social.share";
+        var shareSize = new Vector2(ColumnWidth, 66);
+        var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
+        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
         UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, UiKit.Gold, TextAlign.Right);
         UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), UiKit.Gold);
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(68, 496), new Vector2(124, 50), Backing, "INVITE", 22f), "social.invite");
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(68, 556), new Vector2(124, 50), Backing, "CHALLENGE", 22f), "social.challenge");
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
     }
 
     /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>

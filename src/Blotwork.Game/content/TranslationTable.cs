@@ -33,7 +33,7 @@ public static class TranslationTable
         Keyed("hud.unsaved", "Progress can't be saved", "Sauvegarde impossible", "Speichern nicht möglich", "Impossibile salvare",
             "進行状況を保存できません", "Progresso não salvo", "Прогресс не сохраняется", "无法保存进度", "No se puede guardar"),
         Keyed("social.sign_in", "SIGN IN", "CONNEXION", "ANMELDEN", "ACCEDI", "ログイン", "ENTRAR", "ВОЙТИ", "登录", "ENTRAR"),
-        Keyed("social.share", "SHARE", "PARTAGER", "TEILEN", "CONDIVIDI", "シェア", "COMPARTILHAR", "ПОДЕЛИТЬСЯ", "分享", "COMPARTIR"),
+        Keyed("social.share", "SHARE", "PARTAGER", "TEILEN", "CONDIVIDI", "シェア", "PARTILHAR", "ПОДЕЛИТЬСЯ", "分享", "COMPARTIR"),
         Keyed("social.invite", "INVITE", "INVITER", "EINLADEN", "INVITA", "招待", "CONVIDAR", "ПРИГЛАСИТЬ", "邀请", "INVITAR"),
         Keyed("social.challenge", "CHALLENGE", "DÉFIER", "DUELL", "SFIDA", "挑戦", "DESAFIAR", "ВЫЗОВ", "挑战", "RETAR"),
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Desktop.Window;
+using Blotwork.Game.Tests.Cli;
 using Xunit.Abstractions;
 
 namespace Blotwork.Game.Tests.Window;
@@ -41,16 +42,16 @@ public sealed class QuickClickTests
         {
             // The social manager's first line comes once the play scene runs.
             Assert.True(WaitFor(() => Count(log, "FB is not logged in") > 0), "the play scene did not start");
-            var id = GameProcess.Tool(display.Name, "xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
-            var place = Geometry(GameProcess.Tool(display.Name, "xdotool", "getwindowgeometry", "--shell", id)!);
+            var id = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
+            var place = Geometry(display.Run("xdotool", "getwindowgeometry", "--shell", id)!);
             var view = new LetterboxView(place.Width, place.Height);
 
             int counted = 0;
             for (int i = 1; i <= Clicks; i++)
             {
-                Click(display.Name, place.Corner + view.ToWindow(Challenge));
+                Click(display, place.Corner + view.ToWindow(Challenge));
                 Thread.Sleep(400);
-                Click(display.Name, place.Corner + view.ToWindow(Cancel));
+                Click(display, place.Corner + view.ToWindow(Cancel));
                 if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
             }
             Assert.Equal(Clicks, counted);
@@ -63,8 +64,8 @@ public sealed class QuickClickTests
         }
     }
 
-    private static void Click(string display, Vector2 at) =>
-        GameProcess.Tool(display, "xdotool", "mousemove", "--sync", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+    private static void Click(VirtualDisplay display, Vector2 at) =>
+        display.Run("xdotool", "mousemove", "--sync", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
 
     private static int Count(string log, string line)
     {

@@ -62,7 +62,7 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay? ForTest(ITestOutputHelper output, string? tool = null)
     {
         var display = TryStart(out var why);
-        if (display is not null && tool is not null && GameProcess.Tool(display.Name, tool, "--version") is null)
+        if (display is not null && tool is not null && display.Run(tool, "--version") is null)
         {
             display.Dispose();
             display = null;
@@ -72,6 +72,26 @@ internal sealed class VirtualDisplay : IDisposable
         Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for a window test on CI: {why}");
         output.WriteLine($"skipped: {why}");
         return null;
+    }
+
+    /// <summary>Runs a tool on this display to its end and hands back what it printed, or null when it cannot be started.</summary>
+    public string? Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Name;
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return output.Result;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
     }
 
     private static void Stop(Process server)
