@@ -30,6 +30,8 @@ public abstract class Component
     internal bool FirstFrameQueued;
     internal bool EnabledNotified;
     internal long Order;
+    /// <summary>How many times this component came back in a reused clone: a watcher that tracks it sees a new life.</summary>
+    internal int Lives;
 
     /// <summary>Removed from the scene (its object destroyed, or the component itself).</summary>
     public bool IsRemoved { get; internal set; }
@@ -65,6 +67,12 @@ public abstract class Component
     /// <summary>Runs after this component was copied into a clone; engine components reset their private run-time state here.</summary>
     protected virtual void AfterClone() { }
 
+    /// <summary>
+    /// Runs instead of <see cref="AfterClone"/> when a kept clone comes back with the values of <paramref name="original"/>;
+    /// fields marked <see cref="KeptOnReuseAttribute"/> still hold this component's own, for it to reset without allocating.
+    /// </summary>
+    protected virtual void AfterReuse(Component original) => AfterClone();
+
     internal void RunCreated() => Created();
     internal void RunEnabled() => OnEnabled();
     internal void RunFirstFrame() => FirstFrame();
@@ -75,6 +83,7 @@ public abstract class Component
     internal void RunDisabled() => OnDisabled();
     internal void RunDestroyed() => Destroyed();
     internal void RunAfterClone() => AfterClone();
+    internal void RunAfterReuse(Component original) => AfterReuse(original);
 
     internal Component ShallowCopy()
     {
@@ -83,6 +92,16 @@ public abstract class Component
         copy.IsRemoved = false;
         copy.Object = null!;
         return copy;
+    }
+
+    /// <summary>After a kept clone's fields took the original's values: its run-time state is that of a component never run.</summary>
+    internal void ResetFrom(Component original)
+    {
+        _enabled = original._enabled;
+        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = false;
+        IsRemoved = false;
+        Order = original.Order;
+        Lives++;
     }
 
     // ---- scheduling, keyed by this component and a method name ----

@@ -27,6 +27,8 @@ public static class HudLayout
         var shooter = rt.Create("Shoot").Add<Shoot>();
         var tapArea = shoot.Add<Button>();
         tapArea.Operation = "Shoot.ShootNow";
+        // A shot fires the moment the finger lands; waiting for the release would make the aim late.
+        tapArea.ActsOnPress = true;
         tapArea.OnPress = shooter.ShootNow;
 
         var levels = ctx.Levels;
@@ -92,6 +94,12 @@ public static class HudLayout
         var hideGuide = rt.Create("OffDemo").Add<OffDemo>();
         hideGuide.Guide_Off = guide.Object;
         tapArea.OnPress += hideGuide.Press_Cntr;
+
+        // Out of the way in the bottom corner: it only says that progress is not being saved for now.
+        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(115, 968), new Vector2(250, 28), 16f, Soft, TextAlign.Left);
+        unsaved.TextKey = "hud.unsaved";
+        unsaved.Object.SetActive(false);
+        rt.Create("UnsavedNotice").Add<UnsavedNotice>().Line = unsaved.Object;
 
         var tapEffect = rt.Create("Tummy").Add<Tummy>();
         tapEffect.particle = ctx.Effects.TapRing;

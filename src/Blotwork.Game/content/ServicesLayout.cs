@@ -63,6 +63,12 @@ public static class ServicesLayout
         UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
     }
 
+    /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>
+    private static Action ChooseStars(Slider slider, int stars) => () =>
+    {
+        if (slider.Interactable) slider.Value = stars;
+    };
+
     /// <summary>Fills the prompt the outcome layout placed: a card with the star slider, the rating link and a close control.</summary>
     private static void RatingPrompt(PlayContext ctx)
     {
@@ -76,31 +82,43 @@ public static class ServicesLayout
         UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, UiKit.Gold).TextKey = "rating.title";
         UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
 
+        // The slider and the stars only choose the rating; it counts once the player confirms it.
+        var slider = UiKit.Panel(card, "Check_ForNxt.Sld_Star", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
+        slider.Min = 0f;
+        slider.Max = RatingStars;
         var fills = new Image[RatingStars];
         for (int i = 0; i < RatingStars; i++)
         {
-            var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -50);
-            UiKit.Image(card, $"RatingStar{i + 1}", art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
-            fills[i] = UiKit.Image(card, $"RatingStar{i + 1}.Fill", art.Star, at, new Vector2(64, 64), UiKit.Gold);
+            var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -56);
+            var star = UiKit.Button(card, $"RatingStar{i + 1}", "RatingStars.Choose", ChooseStars(slider, i + 1), art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
+            fills[i] = UiKit.Image(star.Object, $"RatingStar{i + 1}.Fill", art.Star, Vector2.Zero, new Vector2(64, 64), UiKit.Gold);
             fills[i].Fill = FillMethod.Horizontal;
             fills[i].FillAmount = 0f;
         }
 
-        var slider = UiKit.Panel(card, "Check_ForNxt.Sld_Star", new Vector2(0, 36), new Vector2(380, 48)).Add<Slider>();
-        slider.Min = 0f;
-        slider.Max = RatingStars;
-        slider.Operation = "Check_ForNxt.CheckVals";
+        Button? confirm = null;
+        confirm = UiKit.Button(card, "Check_ForNxt.CheckVals", "Check_ForNxt.CheckVals", () =>
+        {
+            check.CheckVals();
+            // The confirmed rating is the one read: the stars take no more input from here on.
+            confirm!.Interactable = false;
+            slider.Interactable = false;
+        }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), UiKit.Gold, "SUBMIT", 26f);
+        UiKit.Keyed(confirm, "rating.confirm");
+        UiKit.Caption(confirm).Color = UiKit.Ink;
+        UiKit.Caption(confirm).Outline = false;
+        confirm.Interactable = false;
         slider.OnValueChanged = value =>
         {
             for (int i = 0; i < RatingStars; i++) fills[i].FillAmount = value - i;
-            check.CheckVals();
+            confirm.Interactable = value > 0f && slider.Interactable;
         };
         check.Sld_Star = slider;
 
         var link = UiKit.Button(card, "Check_ForNxt.RatUsLink", "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
-            art.Pill, new Vector2(0, 128), new Vector2(340, 68), UiKit.Mint, "RATE ON THE STORE", 26f);
+            art.Pill, new Vector2(0, 166), new Vector2(340, 56), UiKit.Mint, "RATE ON THE STORE", 24f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), UiKit.Ghost, "NOT NOW", 24f), "rating.close");
+        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), UiKit.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
     }
 }

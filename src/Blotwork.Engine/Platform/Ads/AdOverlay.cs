@@ -124,6 +124,7 @@ public sealed class AdOverlay : Component
         var size = new Vector2(220, 60);
         var at = new Vector2(ReferenceScreen.Width / 2 - 16 - size.X / 2, -ReferenceScreen.Height / 2 + 50);
         var o = OverlayKit.Control(screen, operation, at, size, new Vector4(1f, 1f, 1f, 0.2f), press);
+        o.Get<Button>()!.AnswersBack = true;
         Text(o, operation + ".Caption", caption, Vector2.Zero, CaptionRoom.Inside(size), 26f, key);
         return o;
     }

@@ -144,7 +144,8 @@ public sealed class SocialDialog : Component
         dialog.LinkDescription = Text(preview, "SocialDialog.LinkDescription", new Vector2(0, 104), new Vector2(440, 26), 20f, Ink, TextAlign.Left);
         dialog.Message = Text(preview, "SocialDialog.Message", Vector2.Zero, new Vector2(430, 220), 28f, Ink);
 
-        Control(card, "SocialDialog.Cancel", new Vector2(-128, 250), new Vector4(0.85f, 0.86f, 0.9f, 1f), Ink, dialog.Cancel, "CANCEL");
+        var (cancel, _) = Control(card, "SocialDialog.Cancel", new Vector2(-128, 250), new Vector4(0.85f, 0.86f, 0.9f, 1f), Ink, dialog.Cancel, "CANCEL");
+        cancel.Get<Button>()!.AnswersBack = true;
         (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "ALLOW");
         (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "POST");
         screen.SetActive(false);
