@@ -34,7 +34,7 @@ public static class ShapeCatalog
             float round = motion[k].FullRots ? LongestRound - FlipSeconds : LongestRound;
             var solid = PickBeltSolid(solids, k, axis, BeltReach.BeltSpeed(motion[k]), round, beltFaces, random);
             var stars = PickStars(solid, k, random);
-            // A flip is hazard enough: its shape has no pre-filled face on the belt.
+            // A flip is hazard enough: no face of its belt comes pre-filled at random (the level sets how many it leaves).
             var preFilled = motion[k].FullRots ? Array.Empty<int>() : PickPreFilled(solid, k, stars, random);
             // Faces off the belt never come under the aim line: they come pre-filled, and carry no star.
             var reach = BeltReach.Reachable(solid, axis);
