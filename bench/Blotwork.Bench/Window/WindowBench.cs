@@ -26,7 +26,7 @@ internal static class WindowBench
 
     public static int Run(string[] args)
     {
-        double seconds = Option(args, "--seconds", 60), warmup = Option(args, "--warmup", 2), compare = Option(args, "--compare", 20);
+        double seconds = BenchOptions.Number(args, "--seconds", 60), warmup = BenchOptions.Number(args, "--warmup", 2), compare = BenchOptions.Number(args, "--compare", 20);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("window bench: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1100x24\"");
@@ -184,11 +184,5 @@ internal static class WindowBench
         Console.WriteLine($"  our renderer (scene walk, caches, lit shader, sorting): {ours.Summary()}");
         Console.WriteLine($"  bare Raylib-cs loop (DrawMesh, default shader):         {plain.Summary()}");
         Console.WriteLine($"  overhead at the median: {(ours.Median / plain.Median - 1) * 100:F1} %");
-    }
-
-    private static double Option(string[] args, string name, double fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

@@ -10,4 +10,10 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>A copy of every key and value, sorted by key (for the state dump).</summary>
     IReadOnlyList<KeyValuePair<string, int>> Snapshot();
+
+    /// <summary>Why some writes are held in memory only, or null while everything written is saved.</summary>
+    string? UnsavedCause => null;
+
+    /// <summary>Tries again to save the writes held in memory; a store that never holds any has nothing to do.</summary>
+    void RetryUnsaved() { }
 }

@@ -179,10 +179,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var columns = new List<string>();
         using (var command = connection.CreateCommand())
         {
-            command.CommandText = "SELECT name, pk FROM pragma_table_info($table)";
+            command.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info($table)";
             command.Parameters.AddWithValue("$table", Table);
             using var reader = command.ExecuteReader();
-            while (reader.Read()) columns.Add($"{reader.GetString(0)}:{reader.GetInt64(1)}");
+            while (reader.Read()) columns.Add($"{reader.GetString(0)} {reader.GetString(1)}:{reader.GetInt64(2)}");
         }
         if (columns.Count == 0)
         {
@@ -190,7 +190,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return others == 0 ? "" : "it is a database of something else";
         }
         columns.Sort(StringComparer.Ordinal);
-        return columns.SequenceEqual(["key:1", "value:0"]) ? "" : $"table {Table} has columns {string.Join(", ", columns)}";
+        return columns.SequenceEqual(["key TEXT:1", "value INTEGER:0"]) ? "" : $"table {Table} has columns {string.Join(", ", columns)}";
     }
 
     private void Load(string path, Action<string> log)

@@ -34,6 +34,8 @@ public sealed class AutoPlayer
     public int Losses { get; private set; }
 
     private readonly List<Engine.Ui.Button> _buttons = new();
+    // One event per control name, queued again at each press: the bot plays in the window too, and leaves no garbage.
+    private readonly Dictionary<string, InputEvent.Press> _presses = new();
     private readonly List<ApplyForce> _balls = new();
     /// <summary>The faces a step before, at and a step after the arming moment.</summary>
     private readonly Ball_Touched?[] _aroundArming = new Ball_Touched?[3];
@@ -78,7 +80,7 @@ public sealed class AutoPlayer
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
         if (_timing?.FireNow(shape) ?? WillPaint(shape))
         {
-            _rt.Queue(new InputEvent.Press("Shoot.ShootNow"));
+            _rt.Queue(PressOf("Shoot.ShootNow"));
             ShotsFired++;
             _nextDecision = frame + 1;
         }
@@ -114,10 +116,16 @@ public sealed class AutoPlayer
             {
                 if (button.Object.Name != name && button.Operation != name) continue;
                 if (!button.Interactable || !button.IsActiveAndEnabled) continue;
-                _rt.Queue(new InputEvent.Press(name));
+                _rt.Queue(PressOf(name));
                 return true;
             }
         return false;
+    }
+
+    private InputEvent.Press PressOf(string name)
+    {
+        if (!_presses.TryGetValue(name, out var press)) _presses[name] = press = new InputEvent.Press(name);
+        return press;
     }
 
     /// <summary>A ball waits at the launcher and none is in flight.</summary>

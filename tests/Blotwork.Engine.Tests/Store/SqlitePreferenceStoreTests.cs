@@ -37,7 +37,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         using (var store = Open())
         {
-            foreach (var operation in operations) Apply(store, operation);
+            foreach (var operation in operations) StoreSteps.Apply(store, operation);
             AssertHolds(store, operations, expected);
         }
 
@@ -79,6 +79,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         { "random bytes", path => File.WriteAllBytes(path, RandomBytes(8192)) },
         { "another program's database", path => RunSql(path, "CREATE TABLE scores (player TEXT, points REAL); INSERT INTO scores VALUES ('ann', 1.5);") },
         { "a preferences table of another shape", path => RunSql(path, "CREATE TABLE preferences (name TEXT, amount INTEGER); INSERT INTO preferences VALUES ('a', 1);") },
+        // The right names with other types would read back nothing the game can use.
+        { "a preferences table of other types", path => RunSql(path, "CREATE TABLE preferences (key BLOB PRIMARY KEY NOT NULL, value REAL NOT NULL); INSERT INTO preferences VALUES (x'61', 1.5);") },
+        { "a preferences table without a typed value", path => RunSql(path, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value); INSERT INTO preferences VALUES ('a', 'one');") },
     };
 
     [Theory]
@@ -207,23 +210,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(expected, SqlitePreferenceStore.DefaultPath(xdgDataHome, home));
 
     private SqlitePreferenceStore Open() => new(StorePath, _log.Add);
-
-    private static void Apply(SqlitePreferenceStore store, string operation)
-    {
-        switch (operation[0])
-        {
-            case '+':
-                var split = operation.LastIndexOf('=');
-                store.SetInt(operation[1..split], int.Parse(operation[(split + 1)..], CultureInfo.InvariantCulture));
-                break;
-            case '-':
-                store.DeleteKey(operation[1..]);
-                break;
-            default:
-                store.DeleteAll();
-                break;
-        }
-    }
 
     private static void AssertHolds(SqlitePreferenceStore store, string[] operations, string[] expected)
     {
