@@ -8,43 +8,81 @@ using Raylib_cs;
 namespace Blotwork.Desktop.Window;
 
 /// <summary>
-/// Turns what the window saw since the last frame into the runtime's input, queued before the frame's step so a tap acts
-/// in the very frame the pointer went down: a click or touch is a tap where it lands (none on the bars); Space and Enter
-/// tap the play area; holding the button on a slider drags it. Escape pauses and resumes; losing focus or being minimised
-/// pauses until the window comes back.
+/// Turns what the window saw since the last frame into the runtime's input, queued before the frame's step so a press acts
+/// in the very frame it happened. Every press counts, however short and however many fell in one frame: the pointer's downs
+/// and ups go in as they came (a press on the bars is none); Space and Enter tap the play area; Escape goes back; holding the
+/// button on a slider drags it. Losing focus or being minimised pauses until the window comes back.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
+    private readonly WindowEvents? _events;
+    private readonly List<WindowEvents.Event> _seen = new();
     private Slider? _dragging;
     private float _dragFraction = float.NaN;
-    private bool _escapePaused;
+    private bool _pointerDown;
     private bool _everFocused;
     private bool _sentPaused;
 
+    /// <summary>Listens to the open window's events where it can, else reads Raylib's per-frame state.</summary>
+    public WindowInput(Action<string> log) => _events = WindowEvents.Listen(log);
+
     public void Poll(Runtime rt, in LetterboxView view)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _escapePaused = !_escapePaused;
         UpdatePause(rt);
+        _seen.Clear();
+        if (_events is not null) _events.Drain(_seen);
+        else ReadFrameState(_seen);
+
+        bool wentDown = false;
+        foreach (var e in _seen)
+        {
+            switch (e.Kind)
+            {
+                case WindowEvents.Kind.ButtonDown when view.ToReference(e.Position) is { } point:
+                    rt.Queue(new InputEvent.PointerDown(point));
+                    _pointerDown = wentDown = true;
+                    _dragging = rt.Ui.ControlAt(point) as Slider;
+                    _dragFraction = float.NaN;
+                    break;
+                case WindowEvents.Kind.ButtonUp when _pointerDown:
+                    rt.Queue(new InputEvent.PointerUp(view.ToReferenceUnbounded(e.Position)));
+                    _pointerDown = false;
+                    break;
+                case WindowEvents.Kind.KeyDown:
+                    Key(rt, (KeyboardKey)e.Key);
+                    break;
+            }
+        }
 
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && view.ToReference(mouse) is { } point)
+        rt.Ui.Hover = Raylib.IsCursorOnScreen() ? view.ToReference(mouse) : null;
+        if (!_pointerDown) _dragging = null;
+        else if (!wentDown && _dragging is { } slider) Drag(slider, view.ToReferenceUnbounded(mouse));
+    }
+
+    private static void Key(Runtime rt, KeyboardKey key)
+    {
+        switch (key)
         {
-            rt.Queue(new InputEvent.Tap(point));
-            _dragging = rt.Ui.ControlAt(point) as Slider;
-            _dragFraction = float.NaN;
+            case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+            case KeyboardKey.Escape: rt.Queue(new InputEvent.Back()); break;
+            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: rt.Queue(new InputEvent.Tap(InputScript.DefaultTapPoint)); break;
         }
-        else if (_dragging is { } slider)
-        {
-            Drag(slider, view.ToReferenceUnbounded(mouse));
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-            rt.Queue(new InputEvent.Tap(InputScript.DefaultTapPoint));
+    }
+
+    /// <summary>Without the window's events: what Raylib's state shows this frame (a press and release within it are lost).</summary>
+    private static void ReadFrameState(List<WindowEvents.Event> into)
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) into.Add(new(WindowEvents.Kind.ButtonDown, mouse, 0));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Add(new(WindowEvents.Kind.ButtonUp, mouse, 0));
+        foreach (var key in new[] { KeyboardKey.F11, KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter })
+            if (Raylib.IsKeyPressed(key)) into.Add(new(WindowEvents.Kind.KeyDown, mouse, (int)key));
     }
 
     private void Drag(Slider slider, Vector2 point)
     {
-        if (!Raylib.IsMouseButtonDown(MouseButton.Left) || !slider.Interactable || !slider.IsActiveAndEnabled || slider.Object.Get<RectArea>() is not { } area)
+        if (!slider.Interactable || !slider.IsActiveAndEnabled || slider.Object.Get<RectArea>() is not { } area)
         {
             _dragging = null;
             return;
@@ -62,9 +100,10 @@ public sealed class WindowInput
         _everFocused |= focused;
         // A window that never had focus (some virtual displays give none) is not "away".
         bool away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
-        bool paused = _escapePaused || away;
-        if (paused == _sentPaused) return;
-        _sentPaused = paused;
-        rt.Queue(new InputEvent.Pause(paused));
+        if (away == _sentPaused) return;
+        _sentPaused = away;
+        rt.Queue(new InputEvent.Pause(away));
     }
+
+    public void Dispose() => _events?.Dispose();
 }

@@ -23,11 +23,22 @@ public abstract class Component
     public Runtime Runtime => Object.Runtime;
     public Transform Transform => Object.Transform;
 
+    /// <summary>Overrides the first-frame step: it may still set its object up (a colour, a text) until that step has run.</summary>
+    internal readonly bool SetsUpInFirstFrame;
+
+    protected Component()
+    {
+        var firstFrame = GetType().GetMethod(nameof(FirstFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        SetsUpInFirstFrame = firstFrame?.DeclaringType != typeof(Component);
+    }
+
     internal bool CreatedDone;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;
     internal bool EnabledNotified;
     internal long Order;
+    /// <summary>How many times this component came back in a reused clone: a watcher that tracks it sees a new life.</summary>
+    internal int Lives;
 
     /// <summary>Removed from the scene (its object destroyed, or the component itself).</summary>
     public bool IsRemoved { get; internal set; }
@@ -63,6 +74,12 @@ public abstract class Component
     /// <summary>Runs after this component was copied into a clone; engine components reset their private run-time state here.</summary>
     protected virtual void AfterClone() { }
 
+    /// <summary>
+    /// Runs instead of <see cref="AfterClone"/> when a kept clone comes back with the values of <paramref name="original"/>;
+    /// fields marked <see cref="KeptOnReuseAttribute"/> still hold this component's own, for it to reset without allocating.
+    /// </summary>
+    protected virtual void AfterReuse(Component original) => AfterClone();
+
     internal void RunCreated() => Created();
     internal void RunEnabled() => OnEnabled();
     internal void RunFirstFrame() => FirstFrame();
@@ -73,6 +90,7 @@ public abstract class Component
     internal void RunDisabled() => OnDisabled();
     internal void RunDestroyed() => Destroyed();
     internal void RunAfterClone() => AfterClone();
+    internal void RunAfterReuse(Component original) => AfterReuse(original);
 
     internal Component ShallowCopy()
     {
@@ -81,6 +99,16 @@ public abstract class Component
         copy.IsRemoved = false;
         copy.Object = null!;
         return copy;
+    }
+
+    /// <summary>After a kept clone's fields took the original's values: its run-time state is that of a component never run.</summary>
+    internal void ResetFrom(Component original)
+    {
+        _enabled = original._enabled;
+        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = false;
+        IsRemoved = false;
+        Order = original.Order;
+        Lives++;
     }
 
     // ---- scheduling, keyed by this component and a method name ----

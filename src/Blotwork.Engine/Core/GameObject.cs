@@ -36,6 +36,20 @@ public sealed class GameObject
     internal bool Awake { get; set; }
     internal int SceneGeneration { get; set; }
 
+    /// <summary>
+    /// On a template: a clone that leaves the scene is kept and brought back, as a fresh clone would be, by the next clone
+    /// of this template. For effects and balls cloned again and again; nothing may keep a reference to such a clone after it is destroyed.
+    /// </summary>
+    public bool ReuseClones { get; set; }
+    /// <summary>On the root of a clone of a template that reuses its clones: that template.</summary>
+    internal GameObject? ClonedFrom { get; set; }
+    /// <summary>On the root of such a clone: the materials, arrays and lists made for it, which it may refill when it comes back.</summary>
+    internal HashSet<object>? MadeForClone { get; set; }
+    /// <summary>On a template that reuses its clones: the clones waiting to come back.</summary>
+    internal Stack<GameObject>? KeptClones { get; set; }
+    /// <summary>On a template: the name of its clones, remembered for the name it was made from.</summary>
+    internal (string From, string Clone) CloneName { get; set; }
+
     public IReadOnlyList<GameObject> Children => _children;
     internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
@@ -46,6 +60,21 @@ public sealed class GameObject
     public float OpacityInHierarchy => Parent is null ? _opacity : _opacity * Parent.OpacityInHierarchy;
 
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>
+    /// A component of this object or of a parent has yet to run the first-frame step in which it sets things up: an object
+    /// cloned after this frame's first-frame pass still wears its template's look, so it is not ready to be shown.
+    /// </summary>
+    public bool AwaitsFirstFrame
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                for (int i = 0; i < o._components.Count; i++)
+                    if (o._components[i] is { SetsUpInFirstFrame: true, FirstFrameDone: false, Enabled: true, IsRemoved: false }) return true;
+            return false;
+        }
+    }
 
     public bool ActiveInHierarchy
     {
@@ -98,6 +127,14 @@ public sealed class GameObject
     {
         Parent = parent;
         if (parent is null) Runtime.AddRoot(this); else parent._children.Add(this);
+    }
+
+    /// <summary>A removed clone kept for reuse leaves the removed hierarchy it was inside.</summary>
+    internal void LeaveRemovedParent()
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent = null;
     }
 
     internal void DetachForRemoval()

@@ -31,8 +31,8 @@ internal sealed class Lifecycle
     /// <summary>Runs the creation steps of a freshly built or cloned hierarchy: every object first exists, then each active one is created and enabled, parents first.</summary>
     public void Wake(GameObject root)
     {
-        // A fresh list: creation steps may clone further hierarchies, which wake in turn.
-        var walk = new List<GameObject>();
+        // A list of its own: creation steps may clone further hierarchies, which wake in turn.
+        var walk = RentList();
         Collect(root, walk);
         foreach (var o in walk) o.Awake = true;
         foreach (var o in walk)
@@ -41,6 +41,7 @@ internal sealed class Lifecycle
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++) Bring(comps[i], true);
         }
+        ReturnList(walk);
     }
 
     public void ComponentAdded(Component c)
@@ -50,7 +51,7 @@ internal sealed class Lifecycle
 
     public void ActiveChanged(GameObject obj, bool nowActive)
     {
-        var list = new List<GameObject>();
+        var list = RentList();
         CollectActiveBranch(obj, list);
         foreach (var o in list)
         {
@@ -67,6 +68,7 @@ internal sealed class Lifecycle
                 }
             }
         }
+        ReturnList(list);
     }
 
     public void EnabledChanged(Component c, bool enabled)
@@ -205,7 +207,7 @@ internal sealed class Lifecycle
     public void RemoveNow(GameObject obj)
     {
         if (obj.IsRemoved) return;
-        var list = new List<GameObject>();
+        var list = RentList();
         Collect(obj, list);
         foreach (var o in list)
         {
@@ -214,7 +216,21 @@ internal sealed class Lifecycle
         }
         obj.DetachForRemoval();
         foreach (var o in list) o.IsRemoved = true;
+        foreach (var o in list)
+            if (o.ClonedFrom is not null) _runtime.Cloner.Keep(o);
+        ReturnList(list);
         _needsCompact = true;
+    }
+
+    // Walks nest (a step run while waking may clone and wake again), so each walk rents a list of its own.
+    private readonly Stack<List<GameObject>> _spareLists = new();
+
+    private List<GameObject> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<GameObject>();
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     private void RemoveComponent(Component c)

@@ -261,6 +261,10 @@ public sealed class Runtime
 
     internal bool Building => _building > 0;
 
+    internal int SceneGeneration => _sceneGeneration;
+
+    internal CloneMaker Cloner => _cloner;
+
     internal void BeginBuild() => _building++;
     internal void EndBuild() => _building--;
 
@@ -278,13 +282,17 @@ public sealed class Runtime
             switch (e)
             {
                 case InputEvent.Tap tap:
-                    Pointer.WentDown = true;
-                    Pointer.Point = tap.Point;
-                    switch (Ui.ControlAt(tap.Point))
-                    {
-                        case Button b: Guarded(b, "Press", b.Press); break;
-                        case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, tap.Point))); break;
-                    }
+                    PointerDown(tap.Point);
+                    PointerUp(tap.Point);
+                    break;
+                case InputEvent.PointerDown down:
+                    PointerDown(down.Point);
+                    break;
+                case InputEvent.PointerUp up:
+                    PointerUp(up.Point);
+                    break;
+                case InputEvent.Back:
+                    if (Ui.BackControl() is { } back) Press(back);
                     break;
                 case InputEvent.Press press:
                     PressByName(press.Name);
@@ -297,6 +305,22 @@ public sealed class Runtime
                     break;
             }
         }
+    }
+
+    private void PointerDown(System.Numerics.Vector2 point)
+    {
+        Pointer.WentDown = true;
+        Pointer.Point = point;
+        switch (Ui.PointerDown(point))
+        {
+            case Button b: Press(b); break;
+            case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, point))); break;
+        }
+    }
+
+    private void PointerUp(System.Numerics.Vector2 point)
+    {
+        if (Ui.PointerUp(point) is { } button) Press(button);
     }
 
     private static float SliderFraction(Slider s, System.Numerics.Vector2 point)
@@ -313,7 +337,7 @@ public sealed class Runtime
         var button = FindControl<Button>(name, b => b.Operation);
         if (button is null) { Services.Log.Write($"press {name}: no active control by that name"); return false; }
         if (!button.Interactable || !button.Enabled) { Services.Log.Write($"press {name}: control is not interactable"); return false; }
-        Guarded(button, "Press", button.Press);
+        Press(button);
         return true;
     }
 
@@ -338,6 +362,13 @@ public sealed class Runtime
     }
 
     // ---- failures ----
+
+    // Not through Guarded: a press is frequent, and a bound delegate per press is garbage.
+    private void Press(Button button)
+    {
+        try { button.Press(); }
+        catch (Exception ex) { ReportFailure(button, "Press", ex); }
+    }
 
     /// <summary>A control's operation is a step of its own: a failure ends it, not the frame.</summary>
     private void Guarded(Component control, string step, Action action)

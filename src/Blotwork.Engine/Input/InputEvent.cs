@@ -5,8 +5,14 @@ namespace Blotwork.Engine.Input;
 /// <summary>Something the player or a script did, applied at the start of the next frame.</summary>
 public abstract record InputEvent
 {
-    /// <summary>The primary pointer went down at a point of the 600 x 1032 reference screen.</summary>
+    /// <summary>A whole click at a point of the 600 x 1032 reference screen: the pointer went down and up there.</summary>
     public sealed record Tap(Vector2 Point) : InputEvent;
+    /// <summary>The primary pointer went down at a point of the reference screen.</summary>
+    public sealed record PointerDown(Vector2 Point) : InputEvent;
+    /// <summary>The primary pointer came up at a point (reference coordinates, possibly beyond the screen's edges).</summary>
+    public sealed record PointerUp(Vector2 Point) : InputEvent;
+    /// <summary>The player asked to go back (Escape): the topmost dialog closes, or else the game pauses.</summary>
+    public sealed record Back : InputEvent;
     /// <summary>Press the first active control whose object is named so or whose operation is so.</summary>
     public sealed record Press(string Name) : InputEvent;
     /// <summary>Move a slider, found like a pressed control, to a value.</summary>

@@ -18,8 +18,8 @@ public sealed class HeadlessDevice : IDevice
 
     public bool OpenAddress(string address)
     {
-        if (!AddressCheck.IsWebAddress(address)) return false;
-        OpenedAddresses.Add(address);
+        if (!AddressCheck.TryNormalise(address, out var checkedAddress)) return false;
+        OpenedAddresses.Add(checkedAddress);
         return true;
     }
 }

@@ -19,4 +19,11 @@ public sealed class ColorOverLifetime
     public Vector4 At(float t) => Enabled ? Vector4.Lerp(Start, End, t) : Vector4.One;
 
     public ColorOverLifetime Copy() => new() { Enabled = Enabled, Start = Start, End = End };
+
+    public void CopyFrom(ColorOverLifetime other)
+    {
+        Enabled = other.Enabled;
+        Start = other.Start;
+        End = other.End;
+    }
 }

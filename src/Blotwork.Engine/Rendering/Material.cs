@@ -24,6 +24,15 @@ public sealed class Material
     /// <summary>A per-object instance with the same values.</summary>
     public Material Instance() => new(Name, Color, MainTexture) { Unlit = Unlit };
 
+    /// <summary>Takes another material's values (a reused clone's instance coming back).</summary>
+    public void CopyFrom(Material other)
+    {
+        Name = other.Name;
+        Color = other.Color;
+        MainTexture = other.MainTexture;
+        Unlit = other.Unlit;
+    }
+
     public static Vector4 FromRgba(uint rgba) => new(
         ((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);
 

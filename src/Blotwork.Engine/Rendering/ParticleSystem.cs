@@ -26,7 +26,7 @@ public sealed class ParticleSystem : Component
     public float ConeAngle = 35f;
     public ParticleShape Shape = ParticleShape.Sphere;
     public Vector4 StartColor = Vector4.One;
-    public ColorOverLifetime ColorOverLifetime = new();
+    [KeptOnReuse] public ColorOverLifetime ColorOverLifetime = new();
     public Sprite? Sprite;
     /// <summary>The renderer's material (tinted with the particle colour) and the material of its trails.</summary>
     public Material? Material;
@@ -34,7 +34,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Drawn with additive blending (glows, sparks).</summary>
     public bool Additive;
 
-    private Particle[] _particles = Array.Empty<Particle>();
+    [KeptOnReuse] private Particle[] _particles = Array.Empty<Particle>();
     private int _alive;
     private float _playTime = -1f;
     private float _emitDebt;
@@ -47,11 +47,18 @@ public sealed class ParticleSystem : Component
     public void Play(bool withChildren = true)
     {
         Start();
-        if (!withChildren) return;
-        var list = new List<ParticleSystem>();
-        Object.GetAllInChildren(list, includeInactive: false);
-        foreach (var ps in list)
-            if (ps != this) ps.Start();
+        if (withChildren) StartBelow(Object);
+    }
+
+    // Depth first, as the children are drawn and listed; inactive branches are skipped.
+    private void StartBelow(GameObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ParticleSystem ps && ps != this && !ps.IsRemoved) ps.Start();
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) StartBelow(children[i]);
     }
 
     public void Stop() => _playTime = -1f;
@@ -152,5 +159,12 @@ public sealed class ParticleSystem : Component
         _alive = 0;
         _playTime = -1f;
         ColorOverLifetime = ColorOverLifetime.Copy();
+    }
+
+    protected override void AfterReuse(Component original)
+    {
+        _alive = 0;
+        _playTime = -1f;
+        ColorOverLifetime.CopyFrom(((ParticleSystem)original).ColorOverLifetime);
     }
 }

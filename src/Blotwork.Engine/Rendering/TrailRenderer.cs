@@ -13,8 +13,8 @@ public sealed class TrailRenderer : Component
     public float StartWidth = 0.2f;
     public float EndWidth;
 
-    private Vector3[] _points = new Vector3[Capacity];
-    private double[] _times = new double[Capacity];
+    [KeptOnReuse] private Vector3[] _points = new Vector3[Capacity];
+    [KeptOnReuse] private double[] _times = new double[Capacity];
     private int _head;
     private int _count;
 
@@ -48,4 +48,6 @@ public sealed class TrailRenderer : Component
         _times = new double[Capacity];
         _head = _count = 0;
     }
+
+    protected override void AfterReuse(Component original) => _head = _count = 0;
 }

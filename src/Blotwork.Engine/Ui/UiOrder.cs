@@ -12,6 +12,11 @@ public sealed class UiOrder
 
     internal UiOrder(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The button the pointer went down on and has not yet come up from; it acts if the release lands on it.</summary>
+    public Button? Held { get; private set; }
+    /// <summary>Where the pointer rests on the reference screen, for the hover look; null when it is away (headless, off the window).</summary>
+    public System.Numerics.Vector2? Hover { get; set; }
+
     /// <summary>Every active rectangle, back to front. Rebuilt at most once a frame unless <paramref name="fresh"/>.</summary>
     public IReadOnlyList<RectArea> Areas(bool fresh = false)
     {
@@ -48,6 +53,51 @@ public sealed class UiOrder
             if (a.BlocksTaps) return null;
         }
         return null;
+    }
+
+    /// <summary>The pointer went down: a button that acts on press does so now, any other waits for the release.</summary>
+    internal Component? PointerDown(System.Numerics.Vector2 point)
+    {
+        Held = null;
+        var control = ControlAt(point);
+        if (control is Button { ActsOnPress: false } button)
+        {
+            Held = button;
+            return null;
+        }
+        return control;
+    }
+
+    /// <summary>The pointer came up: the held button, if the release is still on it and it can still be pressed.</summary>
+    internal Button? PointerUp(System.Numerics.Vector2 point)
+    {
+        var held = Held;
+        Held = null;
+        return held is not null && ReferenceEquals(ControlAt(point), held) ? held : null;
+    }
+
+    /// <summary>
+    /// What Escape presses: the topmost active control that answers it, unless a panel that swallows taps lies above it
+    /// (a dialog without a way back keeps Escape from what it covers).
+    /// </summary>
+    internal Button? BackControl()
+    {
+        var areas = Areas(fresh: true);
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            var a = areas[i];
+            if (a.Object.Get<Button>() is { AnswersBack: true, CanPress: true } button) return button;
+            if (a.BlocksTaps && OnScreen(a)) return null;
+        }
+        return null;
+    }
+
+    /// <summary>Whether any of the area lies on the reference screen (panels wait off screen to slide in).</summary>
+    private static bool OnScreen(RectArea a)
+    {
+        var half = a.WorldSize / 2f;
+        var c = a.Center;
+        return c.X + half.X > 0f && c.Y + half.Y > 0f && c.X - half.X < ReferenceScreen.Width && c.Y - half.Y < ReferenceScreen.Height;
     }
 
     private void FindCanvases(GameObject o)

@@ -19,7 +19,7 @@ public static class EffectTemplates
 
     public static Effects Build(Runtime rt, GameArt art)
     {
-        return new Effects(
+        var effects = new Effects(
             Splash: Splash(rt, art),
             Decal: Decal(rt, art),
             Spark: Spark(rt, art),
@@ -30,6 +30,9 @@ public static class EffectTemplates
             StarSparkle: StarSparkle(rt, art),
             TapRing: TapRing(rt, art),
             Praise: PraiseWords.Select((w, i) => Praise(rt, w, i)).ToArray());
+        // Cloned with every shot, face or shape and destroyed soon after: kept clones come back instead of new ones.
+        foreach (var template in effects.All()) template.ReuseClones = true;
+        return effects;
     }
 
     private static ParticleSystem Particles(GameObject o, Sprite sprite, int burst, float speedMin, float speedMax, float lifeMin, float lifeMax, float sizeMin, float sizeMax)

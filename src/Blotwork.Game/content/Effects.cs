@@ -13,4 +13,8 @@ public sealed record Effects(
     GameObject StarPickUp,
     GameObject StarSparkle,
     GameObject TapRing,
-    GameObject[] Praise);
+    GameObject[] Praise)
+{
+    public IEnumerable<GameObject> All() =>
+        new[] { Splash, Decal, Spark, Burst, Celebration, ScorePopUp, StarPickUp, StarSparkle, TapRing }.Concat(Praise);
+}

@@ -27,7 +27,7 @@ public static class ShapeFactory
         root.Transform.LocalPosition = Center;
         root.Transform.LocalScale = new Vector3(Scale);
         root.Add<My_Id>().Lvl_No = index;
-        root.Add<Rotator>();
+        root.Add<Rotator>().rotateDegreesPerSecond.value = design.Motion.Spin;
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
@@ -62,13 +62,17 @@ public static class ShapeFactory
         look.Material = kit.FaceLook.Instance();
         look.Enabled = !preFilled;
 
+        // The overlay turns about its face's centre, so its pop swells within the face's plane; from full size up, so the
+        // paint covers the face from the frame it shows (the base look is off by then and the dark core lies behind).
         var paint = face.CreateChild("Paint");
         paint.SetActive(preFilled);
+        var pivot = solid.Centroid(f) + normal * 0.004f;
+        paint.Transform.LocalPosition = pivot;
         var paintLook = paint.Add<MeshRenderer>();
-        paintLook.Mesh = kit.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f).ToArray(), TileInset));
+        paintLook.Mesh = kit.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f - pivot).ToArray(), TileInset));
         paintLook.Material = kit.PaintLook.Instance();
         var pop = paint.Add<Animator>();
-        pop.AddState(new AnimState("Splash", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.55f), ScaleTo = Vector3.One });
+        pop.AddState(new AnimState("Splash", 0.3f) { Ease = Ease.PingPong, ScaleFrom = Vector3.One, ScaleTo = new Vector3(1f / (1f - TileInset)) });
         pop.PlayOnEnable = "Splash";
 
         var hit = face.Add<Ball_Touched>();

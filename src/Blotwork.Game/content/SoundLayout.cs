@@ -14,8 +14,8 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public static class SoundLayout
 {
-    public static readonly Vector2 SoundSwitch = new(500f, 140f);
-    public static readonly Vector2 MusicSwitch = new(562f, 140f);
+    public static readonly Vector2 SoundSwitch = new(496f, 140f);
+    public static readonly Vector2 MusicSwitch = new(558f, 140f);
     public static readonly Vector2 SwitchSize = new(54f, 54f);
 
     private static readonly Lazy<Sprite> Disc = new(() => new Sprite(GameArt.ToTexture("Switch disc", Sprites.RoundedRect(64, 64, 32))));
@@ -52,9 +52,16 @@ public static class SoundLayout
 
     private static GameObject Switch(PlayContext ctx, string name, string operation, Sprite icon, Vector2 at, Vector4 tint, Action press)
     {
-        var button = UiKit.Button(ctx.Hud, name, operation, press, Disc.Value, at, SwitchSize, Backing);
-        UiKit.Image(button.Object, name + ".Ring", ctx.Art.Ring, Vector2.Zero, SwitchSize, new Vector4(1f, 1f, 1f, 0.35f));
+        var button = RoundControl(ctx, name, operation, press, at);
         UiKit.Image(button.Object, name + ".Icon", icon, Vector2.Zero, SwitchSize * 0.62f, tint);
         return button.Object;
+    }
+
+    /// <summary>A round control of the play screen's top row, ringed like the switches; its icon is the caller's to add.</summary>
+    public static Button RoundControl(PlayContext ctx, string name, string operation, Action press, Vector2 at)
+    {
+        var button = UiKit.Button(ctx.Hud, name, operation, press, Disc.Value, at, SwitchSize, Backing);
+        UiKit.Image(button.Object, name + ".Ring", ctx.Art.Ring, Vector2.Zero, SwitchSize, new Vector4(1f, 1f, 1f, 0.35f));
+        return button;
     }
 }

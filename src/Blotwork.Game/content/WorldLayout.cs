@@ -93,6 +93,8 @@ public static class WorldLayout
     public static GameObject BallTemplate(Runtime rt, GameArt art)
     {
         var ball = rt.CreateTemplate("Punching_Ball");
+        // One ball per shot: the ball destroyed after its shot comes back as the next one.
+        ball.ReuseClones = true;
         ball.Layer = Layers.IgnoreRaycast;
         ball.Transform.LocalPosition = LauncherPosition + new Vector3(0f, 0f, 0.35f);
         var look = ball.Add<MeshRenderer>();

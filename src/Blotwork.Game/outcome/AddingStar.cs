@@ -7,6 +7,9 @@ namespace Blotwork.Game.Outcome;
 /// <summary>The star counter: shows and saves the stars owned.</summary>
 public sealed class AddingStar : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _addingToTots;
+
     public static AddingStar? Instance => Singleton<AddingStar>.Live;
 
     public TextLabel txt_Show = null!;
@@ -18,7 +21,7 @@ public sealed class AddingStar : Component
     public void ShowTxt()
     {
         Runtime.Clone(PB_StarIn);
-        CallLater(nameof(AddingToTots), 1f, AddingToTots);
+        CallLater(nameof(AddingToTots), 1f, _addingToTots ??= AddingToTots);
     }
 
     public void AddingToTots()

@@ -2,6 +2,7 @@ using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
@@ -50,8 +51,14 @@ public sealed class Continueeed : Component
         AddingStar.Instance!.AddingToTots();
     }
 
-    /// <summary>The video continue: the ad manager continues the run if the video pays out.</summary>
-    public void Show_Video() => GoogleMobileAdsDemoScript.Instance?.Show_R();
+    public const string NoVideo = "Notice.NoVideo";
+
+    /// <summary>The video continue: the ad manager continues the run if the video pays out; with none loaded the player is told.</summary>
+    public void Show_Video()
+    {
+        if (!GoogleMobileAdsDemoScript.RewardedReady) ScreenNotice.Instance?.Show(NoVideo);
+        GoogleMobileAdsDemoScript.Instance?.Show_R();
+    }
 
     /// <summary>
     /// Restores the stopped run on the same shape; the struck face stays painted and becomes pre-filled.
@@ -87,6 +94,6 @@ public sealed class Continueeed : Component
     /// <summary>The privacy page in the device's browser.</summary>
     public void PrivacyLink()
     {
-        if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.PrivacyPage);
+        PageLink.Open(this, links => links.PrivacyPage);
     }
 }

@@ -9,6 +9,10 @@ namespace Blotwork.Game.Play;
 /// <summary>On the ball: the push forward, the arming of the paint 0.1 s later and the ball's removal at 0.35 s.</summary>
 public sealed class ApplyForce : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _applyVals;
+    [KeptOnReuse] private Action? _ifNotdest;
+
     public float ForceVal;
 
     public void ForceTo_Obj()
@@ -16,8 +20,8 @@ public sealed class ApplyForce : Component
         if (Ball_Touched.GameOver || !Levels.AllowToMove) return;
         SoundManager.Instance!.OneShot_Play(4);
         Object.Require<ConstantForce>().Force = new Vector3(0, 0, ForceVal);
-        CallLater(nameof(ApplyVals), 0.1f, ApplyVals);
-        CallLater(nameof(IfNotdest), 0.35f, IfNotdest);
+        CallLater(nameof(ApplyVals), 0.1f, _applyVals ??= ApplyVals);
+        CallLater(nameof(IfNotdest), 0.35f, _ifNotdest ??= IfNotdest);
         var watcher = AnVeko_.Instance!;
         watcher.LocalInc += 1;
         watcher.Pulled = true;
@@ -25,9 +29,11 @@ public sealed class ApplyForce : Component
 
     public void ApplyVals()
     {
+        CancelCalls(nameof(ApplyVals));
+        // The shape this shot was fired at is complete and out of play: its arming must strike neither it nor the next shape.
+        if (!Levels.AllowToMove) return;
         ThrowRay.GlobalPaint = true;
         SoundManager.Instance!.OneShot_Play(2);
-        CancelCalls(nameof(ApplyVals));
     }
 
     public void IfNotdest()

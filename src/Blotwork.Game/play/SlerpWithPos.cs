@@ -7,14 +7,18 @@ namespace Blotwork.Game.Play;
 /// <summary>Glides its object into place, halving the remaining way every frame, and stops after <see cref="TimeLimit"/>.</summary>
 public sealed class SlerpWithPos : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _automaticallySleep;
+    [KeptOnReuse] private Action? _gggt;
+
     public float TimeLimit = 0.7f;
     public Vector3 Targetpos;
     public bool doAsDone;
 
     protected override void FirstFrame()
     {
-        CallLater(nameof(AutomaticallySleep), TimeLimit, AutomaticallySleep);
-        if (!doAsDone) CallLater(nameof(gggt), 0.4f, gggt);
+        CallLater(nameof(AutomaticallySleep), TimeLimit, _automaticallySleep ??= AutomaticallySleep);
+        if (!doAsDone) CallLater(nameof(gggt), 0.4f, _gggt ??= gggt);
     }
 
     protected override void EveryFrame() => Transform.Position = HalfwayTurn(Transform.Position, Targetpos);

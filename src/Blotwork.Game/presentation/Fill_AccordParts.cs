@@ -11,6 +11,10 @@ namespace Blotwork.Game.Presentation;
 /// </summary>
 public sealed class Fill_AccordParts : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _afteryy;
+    [KeptOnReuse] private Action? _checkCondition;
+
     public static Fill_AccordParts? Instance => Singleton<Fill_AccordParts>.Live;
 
     public Button touchTonxt_FromPassScreen = null!;
@@ -35,7 +39,7 @@ public sealed class Fill_AccordParts : Component
         if (HealthBar.FillAmount == 1f)
         {
             BarMove = 0.02f;
-            CallLater(nameof(Afteryy), 0.6f, Afteryy);
+            CallLater(nameof(Afteryy), 0.6f, _afteryy ??= Afteryy);
         }
         PowerBar = ObjNo * 0.25f;
         double v = Math.Round((double)TempAachi0, DecimalTake, MidpointRounding.ToEven);
@@ -69,7 +73,7 @@ public sealed class Fill_AccordParts : Component
     {
         FillAmnt = amnt;
         if (now) CheckCondition();
-        else CallLater(nameof(CheckCondition), 1f, CheckCondition);
+        else CallLater(nameof(CheckCondition), 1f, _checkCondition ??= CheckCondition);
     }
 
     public void CheckCondition()

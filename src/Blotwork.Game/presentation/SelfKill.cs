@@ -6,6 +6,9 @@ namespace Blotwork.Game.Presentation;
 /// <summary>An effect that takes the theme's fill colour when shown and removes itself after <see cref="timeG"/> seconds.</summary>
 public sealed class SelfKill : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _remove;
+
     public int timeG = 2;
     public bool M_Particle;
     public ParticleSystem? Partsys;
@@ -25,7 +28,7 @@ public sealed class SelfKill : Component
         }
     }
 
-    protected override void FirstFrame() => CallLater(nameof(Remove), timeG, Remove);
+    protected override void FirstFrame() => CallLater(nameof(Remove), timeG, _remove ??= Remove);
 
     private void Remove() => Runtime.Destroy(Object);
 }

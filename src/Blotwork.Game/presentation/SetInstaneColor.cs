@@ -8,6 +8,9 @@ namespace Blotwork.Game.Presentation;
 /// <summary>Colours the label, image or particles on its object with the theme; the first flag set picks the mode.</summary>
 public sealed class SetInstaneColor : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    [KeptOnReuse] private Action? _afterFewSec;
+
     public bool txtColorAsObjClr;
     public bool txtColorAsFillColor;
     public bool UseCOLT_FillClr;
@@ -36,7 +39,7 @@ public sealed class SetInstaneColor : Component
         }
         else if (UseSelfKill)
         {
-            CallLater(nameof(AfterFewSec), 1f, AfterFewSec);
+            CallLater(nameof(AfterFewSec), 1f, _afterFewSec ??= AfterFewSec);
         }
         else if (UseColorOverLifeTime)
         {

@@ -37,6 +37,43 @@ public class PauseAndRestartTests
         Assert.Equal(0f, game.Runtime.TimeScale);
     }
 
+    private static void Escape(PlayHarness game)
+    {
+        game.Runtime.Queue(new InputEvent.Back());
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData("pause control")]
+    [InlineData("Escape")]
+    public void The_player_pauses_at_once_and_Escape_resumes(string how)
+    {
+        var game = new PlayHarness().StartPlay();
+        if (how == "Escape") Escape(game);
+        else game.Press("AutoPause_Control.Pause_Now");
+        Assert.NotNull(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(0f, game.Runtime.TimeScale);
+
+        Escape(game);
+        Assert.Null(game.Runtime.FindObject("AutoPause_Control.PauseCnvs"));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_closes_the_options_menu_before_anything_else()
+    {
+        var game = new PlayHarness().StartPlay();
+        Losses.PaintTwice(game);
+        game.Seconds(1.2);
+        game.Press("Tmpos.Exit_Btn");
+        Assert.NotNull(game.Runtime.FindObject("OutcomeMenu"));
+
+        Escape(game);
+        Assert.Null(game.Runtime.FindObject("OutcomeMenu"));
+        Assert.NotNull(game.Runtime.FindObject("Reset.ResetBtn"));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+    }
+
     [Fact]
     public void The_wipe_leaves_no_key_and_the_next_start_is_a_first_run()
     {
@@ -46,6 +83,7 @@ public class PauseAndRestartTests
         game.Store.SetInt("DisplayLvlNo", 5);
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
+        game.Press("OutcomeMenu.AskWipe");
         game.Press("Reset.Reset_Scene");
         Assert.Empty(game.Store.Snapshot());
 

@@ -20,7 +20,11 @@ public sealed class ControlLooks
 
     private readonly Dictionary<Button, Seen> _seen = new();
 
-    public ControlLook For(GameObject o, double realTime)
+    /// <summary>
+    /// The look of an object of the interface: <paramref name="held"/> is the button the pointer is holding down,
+    /// <paramref name="hovered"/> the one under the pointer.
+    /// </summary>
+    public ControlLook For(GameObject o, double realTime, Button? held = null, Button? hovered = null)
     {
         for (var p = o; p is not null; p = p.Parent)
         {
@@ -42,8 +46,11 @@ public sealed class ControlLooks
                 seen.PressedAt = button.LastPressedAt;
                 seen.NoticedAt = realTime;
             }
-            if (realTime - seen.NoticedAt >= PressedSeconds) return ControlLook.Normal;
-            return ControlLook.Pressed(p.Get<RectArea>()?.Center ?? o.Get<RectArea>()?.Center ?? default);
+            var pivot = p.Get<RectArea>()?.Center ?? o.Get<RectArea>()?.Center ?? default;
+            bool heldHere = ReferenceEquals(button, held);
+            // Held and slid off: it will not act on release, so it does not look pressed.
+            if ((heldHere && ReferenceEquals(button, hovered)) || realTime - seen.NoticedAt < PressedSeconds) return ControlLook.Pressed(pivot);
+            return ReferenceEquals(button, hovered) && held is null && !button.ActsOnPress ? ControlLook.Hovered(pivot) : ControlLook.Normal;
         }
         return ControlLook.Normal;
     }

@@ -28,6 +28,7 @@ public sealed class UiPass : IDisposable
     // The area being drawn: its centre, size and axes on screen, and its look.
     private Vector2 _centre, _size, _axisX, _axisY;
     private ControlLook _look;
+    private Button? _held, _hovered;
     private float _opacity;
 
     public UiPass(GpuTextures textures, GlyphAtlas atlas)
@@ -49,6 +50,8 @@ public sealed class UiPass : IDisposable
         Raylib.BeginShaderMode(_shader.Shader);
         // Mirrored interface objects wind their quads the other way; nothing here is a back face.
         Rlgl.DisableBackfaceCulling();
+        _held = rt.Ui.Held;
+        _hovered = rt.Ui.Hover is { } pointer ? rt.Ui.ControlAt(pointer) as Button : null;
         for (int i = 0; i < areas.Count; i++) DrawArea(areas[i], rt.RealTime);
         UiShader.Pictures();
         Rlgl.DrawRenderBatchActive();
@@ -95,8 +98,8 @@ public sealed class UiPass : IDisposable
     {
         var o = area.Object;
         _opacity = o.OpacityInHierarchy;
-        if (_opacity <= 0.002f) return;
-        _look = _looks.For(o, realTime);
+        if (_opacity <= 0.002f || o.AwaitsFirstFrame) return;
+        _look = _looks.For(o, realTime, _held, _hovered);
         _centre = _look.Place(area.Center);
         _size = area.WorldSize * _look.Scale;
         // Panels waiting off screen (slid out, to slide in later) are nothing to draw.

@@ -146,26 +146,29 @@ public sealed unsafe class WorldPass : IDisposable
         {
             switch (components[i])
             {
-                case MeshRenderer { Enabled: true, Mesh: not null } m:
+                case MeshRenderer { Enabled: true, Mesh: not null } m when Ready(m):
                     float alpha = (m.Material?.Color.W ?? 1f) * m.Object.OpacityInHierarchy;
                     if (alpha <= 0.002f) break;
                     // A fading opaque mesh is blended too, or it would hide what lies behind it.
                     if (m.Transparent || alpha < 0.998f) Add(m, 0);
                     else _opaque.Add(m);
                     break;
-                case SpriteRenderer { Enabled: true, Sprite: not null } s:
+                case SpriteRenderer { Enabled: true, Sprite: not null } s when Ready(s):
                     if (s.Color.W * s.Object.OpacityInHierarchy > 0.002f) Add(s, s.SortOrder);
                     break;
-                case TrailRenderer { Enabled: true, PointCount: >= 2 } t:
+                case TrailRenderer { Enabled: true, PointCount: >= 2 } t when Ready(t):
                     Add(t, 0);
                     break;
-                case ParticleSystem { Enabled: true, AliveCount: > 0 } p:
+                case ParticleSystem { Enabled: true, AliveCount: > 0 } p when Ready(p):
                     Add(p, 0);
                     break;
             }
         }
         SortBlended();
     }
+
+    /// <summary>Objects show from the frame in which their set-up has run: never in their template's look.</summary>
+    private static bool Ready(Component renderer) => !renderer.Object.AwaitsFirstFrame;
 
     private void Add(Component source, int sortOrder) => _blended.Add(new Blended
     {

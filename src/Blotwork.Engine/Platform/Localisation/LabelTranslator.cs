@@ -15,6 +15,7 @@ public sealed class LabelTranslator : Component
     private readonly List<TrackedLabel> _tracked = new();
     private readonly HashSet<TextLabel> _known = new();
     private readonly List<TextLabel> _found = new();
+    private readonly Stack<TrackedLabel> _spare = new();
     private long _createdWhenLooked = -1;
 
     protected override void Created() => StartRoutine(AtEveryFrameEnd(), nameof(AtEveryFrameEnd));
@@ -31,13 +32,18 @@ public sealed class LabelTranslator : Component
     /// <summary>Translates new labels and labels the game has set since; with <paramref name="rewriteAll"/> every label is written again in the current language.</summary>
     internal void Refresh(bool rewriteAll)
     {
-        if (Runtime.ComponentsCreated != _createdWhenLooked) LookForNewLabels();
+        if (Runtime.ComponentsCreated != _createdWhenLooked)
+        {
+            ForgetReusedLabels();
+            LookForNewLabels();
+        }
         for (int i = _tracked.Count - 1; i >= 0; i--)
         {
             var t = _tracked[i];
             if (t.Label.IsRemoved)
             {
                 _known.Remove(t.Label);
+                _spare.Push(t);
                 _tracked[i] = _tracked[^1];
                 _tracked.RemoveAt(_tracked.Count - 1);
                 continue;
@@ -47,6 +53,13 @@ public sealed class LabelTranslator : Component
         }
     }
 
+    // A reused clone comes back with its original's text, to be read as a new label's would be.
+    private void ForgetReusedLabels()
+    {
+        for (int i = 0; i < _tracked.Count; i++)
+            if (_tracked[i].Life != _tracked[i].Label.Lives) _tracked[i].StartOver();
+    }
+
     private void LookForNewLabels()
     {
         _createdWhenLooked = Runtime.ComponentsCreated;
@@ -54,8 +67,15 @@ public sealed class LabelTranslator : Component
         // Hidden screens too: a screen hidden before its first look must not show up later in the layout's language.
         for (int i = 0; i < roots.Count; i++) roots[i].GetAllInChildren(_found, includeInactive: true);
         foreach (var label in _found)
-            if (_known.Add(label)) _tracked.Add(new TrackedLabel(label));
+            if (_known.Add(label)) _tracked.Add(Track(label));
         _found.Clear();
+    }
+
+    private TrackedLabel Track(TextLabel label)
+    {
+        if (!_spare.TryPop(out var t)) return new TrackedLabel(label);
+        t.Follow(label);
+        return t;
     }
 
     private void Read(TrackedLabel t)

@@ -1,0 +1,48 @@
+using Blotwork.Desktop.Headless;
+using Blotwork.Game.Play;
+using Blotwork.Game.Tests.Harness;
+
+namespace Blotwork.Game.Tests.Headless;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void Start_up_is_reported_apart_from_steady_play_and_the_slowest_frames_say_what_they_did()
+    {
+        var game = new PlayHarness();
+        var rt = game.Session.Runtime;
+        var bot = new AutoPlayer(rt);
+        var stats = new FrameStats(rt);
+        // Past one chunk of records, so the store's growth happens at least once.
+        for (int i = 0; i < 5000; i++)
+        {
+            stats.BeginFrame();
+            bot.BeforeFrame();
+            rt.Step(PlayHarness.Frame);
+            stats.EndFrame();
+        }
+
+        var lines = stats.Report().Split('\n');
+
+        Assert.Equal("frames 5000", lines[0]);
+        Assert.StartsWith($"start-up (frames 0-{100 + FrameStats.SettleFrames}):", lines[1]);
+        Assert.StartsWith($"steady (frames {101 + FrameStats.SettleFrames}-4999):", lines[2]);
+        Assert.Equal("slowest frames:", lines[3]);
+        Assert.Equal(5, lines.Length - 4);
+        Assert.Contains(lines, l => l.StartsWith("  frame 100: ") && l.Contains("scene switch") && l.EndsWith("(start-up)"));
+    }
+
+    public static TheoryData<FrameCauses.Cause, string> Causes => new()
+    {
+        { FrameCauses.Cause.None, "play" },
+        { FrameCauses.Cause.ShapeSpawn | FrameCauses.Cause.ThemeChange, "shape spawn, theme change" },
+        { FrameCauses.Cause.LevelPass | FrameCauses.Cause.Gen0 | FrameCauses.Cause.Gen1 | FrameCauses.Cause.Gen2, "level pass, gen2 collection" },
+        { FrameCauses.Cause.Gen0 | FrameCauses.Cause.Gen1, "gen1 collection" },
+        { FrameCauses.Cause.FirstFrame | FrameCauses.Cause.Gen0, "first frame, gen0 collection" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Causes))]
+    public void A_collection_is_named_by_its_deepest_generation(FrameCauses.Cause causes, string text) =>
+        Assert.Equal(text, FrameCauses.Describe(causes));
+}
