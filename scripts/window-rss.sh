@@ -26,7 +26,7 @@ while kill -0 "$pid" 2>/dev/null && [ $(( $(date +%s) - start )) -le $((minutes 
 done
 kill "$pid" 2>/dev/null || true
 wait || true
-awk 'NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1}
-     END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute)\n",
-          t, first / 1024, m / 1024, last / 1024, (last - m) / 1024}' "$out/rss.txt"
+awk 'NR == 1 {next} NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1; if ($1 >= 60 && $2 > peak) peak = $2}
+     END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute, highest %.1f MB)\n",
+          t, first / 1024, m / 1024, last / 1024, (last - m) / 1024, peak / 1024}' "$out/rss.txt"
 echo "samples in $out/rss.txt"
