@@ -37,8 +37,17 @@ public static class PassedLayout
         var p = panel.Object;
         var best = p.Add<AssignHighScore>();
         var slide = p.Add<Animator>();
-        // The best score is raised as the panel comes to rest: a run that passes levels and stops without a loss keeps its score.
-        slide.AddState(new AnimState("SideBySide", 0.5f) { Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(-600, 0, 0), OnEnd = _ => best.Calculate_AssignHighScore() });
+        // The best score is raised as the panel comes to rest: a run that passes levels and stops without a loss keeps its
+        // score. The play screen's best follows at once, as it does after a loss.
+        slide.AddState(new AnimState("SideBySide", 0.5f)
+        {
+            Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(-600, 0, 0),
+            OnEnd = _ =>
+            {
+                best.Calculate_AssignHighScore();
+                levels.HIghScoresss.Text = best.Assign_HighScore.Text;
+            },
+        });
         slide.AddState(new AnimState("Side2", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(-600, 0, 0), MoveTo = new Vector3(-1200, 0, 0) });
         levels.LvlPassed_UI = slide;
 

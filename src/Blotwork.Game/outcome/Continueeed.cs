@@ -67,15 +67,16 @@ public sealed class Continueeed : Component
     public void DO_Continue()
     {
         if (!Ball_Touched.GameOver) return;
+        // The reward of a video can arrive after the lost shape was replaced behind it: then there is no run to restore.
+        if (Out_Face?.Object.Get<Ball_Touched>() is not { Object.IsLive: true } struck) return;
         Find_HighScore.cntr += 1;
         ResetBtn.SetActive(false);
-        Runtime.FindFirst<CheckMyChild>()!.Object.Get<Rotator>()!.Enabled = true;
-        var face = Out_Face!.Object;
+        struck.CMC.Object.Get<Rotator>()!.Enabled = true;
+        var face = struck.Object;
         var overlay = face.Children[0];
         overlay.Get<Animator>()!.Enabled = true;
         overlay.Get<MeshRenderer>()!.Material = FillingColor;
         FillingColor.MainTexture = Levels.Instance!.FillTexture[Levels.Cloth_RndNo];
-        var struck = face.Get<Ball_Touched>()!;
         struck.Disp_GameOvr = false;
         struck.PreFilled = true;
         var decal = Runtime.FindObject("Decal(Clone)");

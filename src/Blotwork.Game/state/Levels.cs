@@ -163,10 +163,13 @@ public sealed class Levels : Component
         Fill_AccordParts.Instance!.FillImage(0f, true);
     }
 
-    /// <summary>The next-level control of the level-passed screen: at most one call a second takes effect.</summary>
+    /// <summary>
+    /// The next-level control of the level-passed screen: at most one call a second takes effect, and none while a shape is in
+    /// play (the control is live, off screen, whenever the progress bar is empty; a press by name must not bring a second shape).
+    /// </summary>
     public void TouchTo_NxtShape()
     {
-        if (!OneTem) return;
+        if (!OneTem || CurrentShape.Of(Runtime) is not null) return;
         LvlPassed_UI.Play("Side2");
         Bg4Passed.Play("Congo_Up");
         NextLevel();

@@ -92,6 +92,7 @@ public class ScoreTests
         int best = raised ? score : storedBest;
         Assert.Equal(best, game.Store.GetInt("HighScore_Tabrel"));
         Assert.Equal(best.ToString(), game.Label("AssignHighScore.Assign_HighScore"));
+        Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
 
         // The player stops here: the next start drops the run's score and keeps the best.
         Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();

@@ -164,6 +164,19 @@ public class ShotTests
         Assert.Equal(0, Instance_Ball.Instance!.count);
     }
 
+    /// <summary>Paints the shape's faces one shot at a time, each ball gone before the next shot, until <paramref name="left"/> remain.</summary>
+    private static List<Ball_Touched> PaintAllBut(PlayHarness game, int left)
+    {
+        var open = game.Faces.Where(f => !f.PreFilled).ToList();
+        foreach (var f in open.Take(open.Count - left))
+        {
+            game.AimAt(f);
+            game.Tap();
+            game.Step(25);
+        }
+        return open;
+    }
+
     [Theory]
     [InlineData(8, false)]  // 0.13 s, the last face under the aim line all along
     [InlineData(8, true)]   // the first shot waits in a gap until the last face comes under the aim line
@@ -173,13 +186,7 @@ public class ShotTests
     {
         var game = new PlayHarness().StartPlay();
         var shape = game.Shape;
-        var open = game.Faces.Where(f => !f.PreFilled).ToList();
-        foreach (var f in open.Take(open.Count - 1))
-        {
-            game.AimAt(f);
-            game.Tap();
-            game.Step(25); // long enough for the fired ball to be gone
-        }
+        var open = PaintAllBut(game, 1);
         var last = open[^1];
         if (firstIntoGap) game.AimAtGap();
         else game.AimAt(last);
@@ -201,5 +208,27 @@ public class ShotTests
         Assert.True(Levels.AllowToMove);
         Assert.DoesNotContain(game.Faces, f => f.IsPainted);
         Assert.False(Losses.ScreenShows());
+    }
+
+    [Fact]
+    public void A_ball_still_flying_from_the_face_before_cannot_strike_the_completed_shape()
+    {
+        var game = new PlayHarness().StartPlay();
+        var shape = game.Shape;
+        var open = PaintAllBut(game, 2);
+        game.AimAt(open[^2]);
+        game.Tap();
+        game.Step(7); // painted; the next ball waits while the first still flies
+        game.AimAt(open[^1]);
+        game.Tap();   // the waiting ball, at the last face
+        game.Tap();   // none waits: the ball still flying is fired again and arms a frame after the first
+        game.Seconds(0.5);
+        Assert.Equal(shape.TotalParts, shape.FillNo);
+        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows());
+        game.Seconds(0.7);
+        Assert.NotSame(shape, game.Shape);
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.DoesNotContain(game.Faces, f => f.IsPainted);
     }
 }
