@@ -6,10 +6,15 @@ namespace Blotwork.Desktop.Platform;
 public sealed class DesktopDevice : IDevice
 {
     private readonly DebugLog _log;
-    private readonly Action<string>? _opener;
+    private readonly Action<string, Action>? _opener;
+    // Written by the opener's exit watcher, off the main thread.
+    private int _failuresLater;
 
-    /// <param name="opener">Starts the desktop's opener on a checked address; null only logs what would be opened.</param>
-    public DesktopDevice(string language, bool online, DebugLog log, Action<string>? opener)
+    /// <param name="opener">
+    /// Starts the desktop's opener on a checked address, and calls its second argument (on any thread) if the opener then
+    /// fails; null only logs what would be opened.
+    /// </param>
+    public DesktopDevice(string language, bool online, DebugLog log, Action<string, Action>? opener)
     {
         Language = language;
         Online = online;
@@ -29,6 +34,22 @@ public sealed class DesktopDevice : IDevice
         Vibrated?.Invoke();
     }
 
+    public bool TakeOpenFailure()
+    {
+        int left = Volatile.Read(ref _failuresLater);
+        while (left > 0)
+        {
+            int seen = Interlocked.CompareExchange(ref _failuresLater, left - 1, left);
+            if (seen == left)
+            {
+                _log.Write("open address failed: the desktop's opener could not open it (no browser?)");
+                return true;
+            }
+            left = seen;
+        }
+        return false;
+    }
+
     public bool OpenAddress(string address)
     {
         if (!AddressCheck.TryNormalise(address, out var checkedAddress))
@@ -40,7 +61,7 @@ public sealed class DesktopDevice : IDevice
         if (_opener is null) return true;
         try
         {
-            _opener(checkedAddress);
+            _opener(checkedAddress, () => Interlocked.Increment(ref _failuresLater));
             return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -16,6 +16,16 @@ public sealed class HeadlessDevice : IDevice
 
     public void Vibrate() => Vibrations++;
 
+    /// <summary>Openers still to report that they failed, as a desktop without a browser does a moment after the open.</summary>
+    public int LaterOpenFailures { get; set; }
+
+    public bool TakeOpenFailure()
+    {
+        if (LaterOpenFailures == 0) return false;
+        LaterOpenFailures--;
+        return true;
+    }
+
     public bool OpenAddress(string address)
     {
         if (!AddressCheck.TryNormalise(address, out var checkedAddress)) return false;

@@ -26,9 +26,9 @@ public static class GuidanceLayout
         hints.FireHint = fire;
 
         var controls = UiKit.Panel(hud, "FirstRunHints.ControlsHint", UiKit.ScreenCentre, Vector2.Zero);
-        Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-160, 324));
-        Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(160, 324));
-        Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(160, -322));
+        Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-185, 324));
+        Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 324));
+        Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);
         hints.ControlsHint = controls;
         controls.SetActive(false);
         hud.FindDescendant("Shoot.ShootNow")!.Require<Button>().OnPress += hints.Tapped;
@@ -43,9 +43,9 @@ public static class GuidanceLayout
     }
 
     /// <summary>A small caption on a dark pill, placed from the screen's centre.</summary>
-    private static void Caption(PlayContext ctx, GameObject parent, string name, string text, string key, Vector2 at)
+    private static void Caption(PlayContext ctx, GameObject parent, string name, string text, string key, Vector2 at, float width = 210)
     {
-        var pill = UiKit.Image(parent, name, ctx.Art.Pill, at, new Vector2(260, 40), Backing).Object;
-        UiKit.Keyed(UiKit.Label(pill, name + ".Text", text, Vector2.Zero, new Vector2(244, 34), 20f), key);
+        var pill = UiKit.Image(parent, name, ctx.Art.Pill, at, new Vector2(width, 36), Backing).Object;
+        UiKit.Keyed(UiKit.Label(pill, name + ".Text", text, Vector2.Zero, new Vector2(width - 14, 32), 18f), key);
     }
 }

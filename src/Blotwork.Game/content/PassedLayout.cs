@@ -18,14 +18,15 @@ public static class PassedLayout
         var levels = ctx.Levels;
         var canvas = UiKit.Canvas(rt, "PassedCanvas", 10);
 
-        // Rests above the screen. On a pass it comes down at once and fades in, and for the next shape it fades out before
-        // going back up: a dim rectangle sliding over the screen would show its hard edge as a band.
+        // Rests above the screen. On a pass it comes down at once and fades in, and for the next shape it fades out quickly
+        // (it keeps taps from the play area until it has gone) before going back up: a dim rectangle sliding over the screen
+        // would show its hard edge as a band.
         var dim = UiKit.Image(canvas, "Levels.Bg4Passed", art.White, new Vector2(300, -516), UiKit.ScreenSize, new Vector4(0.02f, 0.02f, 0.08f, 0.6f), blocksTaps: true);
         var dimAnim = dim.Object.Add<Animator>();
         var onScreen = new Vector3(0, 1032, 0);
         dimAnim.AddState(new AnimState("Glowing", 0.6f) { Ease = Ease.PingPong, MoveFrom = onScreen, MoveTo = onScreen, OpacityFrom = 0.8f, OpacityTo = 1f });
         dimAnim.AddState(new AnimState("Congo_Down", 0.4f) { MoveFrom = onScreen, MoveTo = onScreen, OpacityFrom = 0f, OpacityTo = 1f });
-        dimAnim.AddState(new AnimState("Congo_Up", 0.4f)
+        dimAnim.AddState(new AnimState("Congo_Up", 0.15f)
         {
             MoveFrom = onScreen, MoveTo = onScreen, OpacityFrom = 1f, OpacityTo = 0f,
             OnEnd = player => player.Transform.LocalPosition -= onScreen,

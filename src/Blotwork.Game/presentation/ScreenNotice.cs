@@ -18,6 +18,12 @@ public sealed class ScreenNotice : Component
 
     protected override void Created() => Singleton<ScreenNotice>.Register(this);
 
+    /// <summary>A page's opener may find no browser only after the press that started it.</summary>
+    protected override void EveryFrame()
+    {
+        if (this.Device().TakeOpenFailure()) Show(Services.PageLink.NotOpened);
+    }
+
     /// <summary>Shows the line named <paramref name="line"/> alone, and hides it a moment later (a newer notice starts the moment again).</summary>
     public void Show(string line)
     {

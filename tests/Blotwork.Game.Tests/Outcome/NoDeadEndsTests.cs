@@ -28,10 +28,12 @@ public class NoDeadEndsTests
         Assert.False(Shows(game, Continueeed.NoVideo));
     }
 
+    /// <summary>The opener may refuse at once (an address it does not take) or report a moment later (no browser).</summary>
     [Theory]
-    [InlineData("https://blotwork.example/privacy", false)]
-    [InlineData("mailto:someone@blotwork.example", true)]
-    public void A_page_that_cannot_be_opened_shows_a_short_message(string privacyPage, bool noticed)
+    [InlineData("https://blotwork.example/privacy", false, false)]
+    [InlineData("mailto:someone@blotwork.example", false, true)]
+    [InlineData("https://blotwork.example/privacy", true, true)]
+    public void A_page_that_cannot_be_opened_shows_a_short_message(string privacyPage, bool failsLater, bool noticed)
     {
         var game = new PlayHarness().StartPlay();
         var settings = game.Runtime.Services.Get<DeploymentSettings>()!;
@@ -39,6 +41,8 @@ public class NoDeadEndsTests
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
         game.Press("Continueeed.PrivacyLink");
+        if (failsLater) game.Device.LaterOpenFailures = 1;
+        game.Step();
 
         Assert.Equal(noticed, Shows(game, PageLink.NotOpened));
     }

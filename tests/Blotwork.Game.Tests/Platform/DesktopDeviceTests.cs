@@ -21,7 +21,7 @@ public sealed class DesktopDeviceTests
         {
             using (var log = DebugLog.ToFile(logPath, terminal: null))
             {
-                var device = new DesktopDevice("English", online: true, log, handed.Add);
+                var device = new DesktopDevice("English", online: true, log, (address, _) => handed.Add(address));
 
                 Assert.Equal(opened is not null, device.OpenAddress(raw));
             }

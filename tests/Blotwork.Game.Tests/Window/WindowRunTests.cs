@@ -17,13 +17,8 @@ public sealed class WindowRunTests
     [Fact]
     public void A_windowed_run_saves_its_last_frame_at_the_window_size()
     {
-        using var display = VirtualDisplay.TryStart(out var why);
-        if (display is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for the window test on CI: {why}");
-            _output.WriteLine($"skipped: {why}");
-            return;
-        }
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
@@ -35,7 +30,10 @@ public sealed class WindowRunTests
             var picture = PngPicture.Read(shot);
             var (width, height) = WindowSizing.Fit(VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight);
             Assert.Equal((width, height), (picture.Width, picture.Height));
-            Assert.Contains($"window: {width} x {height}", File.ReadAllText(Path.Combine(dir.FullName, "debug.log")));
+            var debugLog = File.ReadAllText(Path.Combine(dir.FullName, "debug.log"));
+            Assert.Contains($"window: {width} x {height}", debugLog);
+            // Without the window's own events a click shorter than a frame is lost.
+            Assert.DoesNotContain("a click shorter than a frame may be missed", debugLog);
             // The terminal says where the saves and the log are, not what the log says.
             Assert.Contains($"blotwork: saves in {Path.Combine(dir.FullName, "prefs.db")}; debug log in {Path.Combine(dir.FullName, "debug.log")}", log);
             Assert.DoesNotContain("REQUESTING INTERSTITIAL", log);

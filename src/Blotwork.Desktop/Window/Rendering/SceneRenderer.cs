@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawRehearsal _rehearsal;
     private readonly MultisampleTarget _target = new();
     private long _frame;
+    private int _sceneIndex = -1;
+    private EngineCamera? _sceneCamera;
 
     /// <param name="firstGlyphs">Glyphs drawn ahead, while the window opened.</param>
     public SceneRenderer(IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
@@ -63,6 +65,13 @@ public sealed class SceneRenderer : IDisposable
         }
         _rehearsal.Run(rt, _frame, view.WindowWidth, view.WindowHeight);
         var camera = MainCamera(components);
+        if (NoticeSceneChange(rt, camera) && rt.FirstFramesPending)
+        {
+            // A scene loaded at the end of this frame has set nothing up yet (its texts, theme, shape): its first look is the next frame's.
+            Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: true);
+            _target.Resolve();
+            return;
+        }
         bool backdrop = camera is not null && _world.Prepare(camera, shake, components, _frame);
         Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: !(backdrop && DepthOnlyClear.Available));
         if (camera is not null) _world.Draw(view);
@@ -128,6 +137,15 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is EngineCamera { Enabled: true } c) return c;
         return null;
+    }
+
+    /// <summary>True in the frame a scene starts.</summary>
+    private bool NoticeSceneChange(Runtime rt, EngineCamera? camera)
+    {
+        if (rt.SceneIndex == _sceneIndex && ReferenceEquals(camera, _sceneCamera)) return false;
+        _sceneIndex = rt.SceneIndex;
+        _sceneCamera = camera;
+        return true;
     }
 
     private void Free(long unusedSince)
