@@ -62,6 +62,50 @@ public sealed class WindowRunTests
         }
     }
 
+    /// <summary>
+    /// Samples only soften edges: the same frame drawn with them and resolved onto the window must match the frame drawn
+    /// without, pixel for pixel but at the edges (a resolve that flips, darkens or swaps the channels differs by far more).
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_frame_with_samples_resolves_to_the_frame_without(int samples)
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            PngPicture Shot(int msaa)
+            {
+                var run = Path.Combine(dir.FullName, $"msaa{msaa}");
+                var shot = Path.Combine(run, "out.png");
+                var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(run, "prefs.db"), "--log", Path.Combine(run, "debug.log"),
+                    "--seed", "1", "--frames", "150", "--msaa", msaa.ToString(), "--screenshot", shot);
+                _output.WriteLine(log);
+                Assert.Equal(0, exit);
+                return PngPicture.Read(shot);
+            }
+            var without = Shot(0);
+            var with = Shot(samples);
+            Assert.Equal((without.Width, without.Height), (with.Width, with.Height));
+            long difference = 0;
+            for (int y = 0; y < with.Height; y++)
+                for (int x = 0; x < with.Width; x++)
+                {
+                    var (r0, g0, b0) = without.At(x, y);
+                    var (r1, g1, b1) = with.At(x, y);
+                    difference += Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1);
+                }
+            double mean = difference / (3.0 * with.Width * with.Height);
+            Assert.True(mean < 4.0, $"the frame with {samples} samples differs from the one without by {mean:F1} of 255 on average");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static (int Exit, string Log) RunGame(string display, params string[] args)
     {
         var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, asUnprivileged: false, args);

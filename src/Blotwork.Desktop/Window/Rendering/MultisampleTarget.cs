@@ -9,6 +9,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 public sealed unsafe class MultisampleTarget : IDisposable
 {
     private uint _framebuffer, _color, _depth;
+    private SampleResolve? _resolve;
     private int _width, _height, _samples;
 
     /// <summary>Whether the system's OpenGL offers what a target needs; without it only the window's own samples remain.</summary>
@@ -61,26 +62,31 @@ public sealed unsafe class MultisampleTarget : IDisposable
         Rlgl.DrawRenderBatchActive();
         // A scissor would cut the copy.
         Rlgl.DisableScissorTest();
-        SystemGl.BindFramebuffer(SystemGl.ReadFramebuffer, _framebuffer);
-        SystemGl.BindFramebuffer(SystemGl.DrawFramebuffer, 0);
-        SystemGl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, SystemGl.ColorBufferBit, SystemGl.Nearest);
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, 0);
+        _resolve!.Draw(_color, _samples, _width, _height);
     }
 
     private void Allocate(int width, int height)
     {
         Release();
+        _resolve ??= new SampleResolve();
+        if (!_resolve.Usable)
+        {
+            Samples = 0;
+            return;
+        }
         uint framebuffer, color, depth;
         SystemGl.GenFramebuffers(1, &framebuffer);
-        SystemGl.GenRenderbuffers(1, &color);
+        SystemGl.GenTextures(1, &color);
         SystemGl.GenRenderbuffers(1, &depth);
-        SystemGl.BindRenderbuffer(SystemGl.Renderbuffer, color);
-        SystemGl.RenderbufferStorageMultisample(SystemGl.Renderbuffer, Samples, SystemGl.Rgba8, width, height);
+        SystemGl.BindTexture(SystemGl.Texture2DMultisample, color);
+        SystemGl.TexImage2DMultisample(SystemGl.Texture2DMultisample, Samples, SystemGl.Rgba8, width, height, 1);
+        SystemGl.BindTexture(SystemGl.Texture2DMultisample, 0);
         SystemGl.BindRenderbuffer(SystemGl.Renderbuffer, depth);
         SystemGl.RenderbufferStorageMultisample(SystemGl.Renderbuffer, Samples, SystemGl.DepthComponent24, width, height);
         SystemGl.BindRenderbuffer(SystemGl.Renderbuffer, 0);
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, framebuffer);
-        SystemGl.FramebufferRenderbuffer(SystemGl.Framebuffer, SystemGl.ColorAttachment0, SystemGl.Renderbuffer, color);
+        SystemGl.FramebufferTexture2D(SystemGl.Framebuffer, SystemGl.ColorAttachment0, SystemGl.Texture2DMultisample, color, 0);
         SystemGl.FramebufferRenderbuffer(SystemGl.Framebuffer, SystemGl.DepthAttachment, SystemGl.Renderbuffer, depth);
         bool complete = SystemGl.CheckFramebufferStatus(SystemGl.Framebuffer) == SystemGl.FramebufferComplete;
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, 0);
@@ -96,10 +102,14 @@ public sealed unsafe class MultisampleTarget : IDisposable
         if (_framebuffer == 0) return;
         uint framebuffer = _framebuffer, color = _color, depth = _depth;
         SystemGl.DeleteFramebuffers(1, &framebuffer);
-        SystemGl.DeleteRenderbuffers(1, &color);
+        SystemGl.DeleteTextures(1, &color);
         SystemGl.DeleteRenderbuffers(1, &depth);
         _framebuffer = _color = _depth = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        _resolve?.Dispose();
+    }
 }
