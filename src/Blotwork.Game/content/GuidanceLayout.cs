@@ -21,7 +21,8 @@ public static class GuidanceLayout
         var hud = ctx.Hud;
 
         var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
-        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 600), new Vector2(480, 60), Backing).Object;
+        // Below the column of social controls, so it covers none of them.
+        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 640), new Vector2(480, 60), Backing).Object;
         UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
         hints.FireHint = fire;
 
