@@ -186,9 +186,10 @@ public static class OutcomeLayout
     /// <summary>Invisible at rest; opens over the offer when the stars fall short, closes a moment later.</summary>
     private static Animator StarsAlert(PlayContext ctx, GameObject canvas)
     {
-        var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 380), new Vector2(420, 84), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
+        // Over the offer's caption strip: clear of the run's score above it and of the continue control below.
+        var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 382), new Vector2(400, 56), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
         alert.Opacity = 0f;
-        UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(400, 60), 32f), "over.no_stars");
+        UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(372, 44), 30f), "over.no_stars");
         var anim = alert.Add<Animator>();
         anim.AddState(new AnimState("Open", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.6f), ScaleTo = Vector3.One, OpacityFrom = 0f, OpacityTo = 1f });
         anim.AddState(new AnimState("Close", 0.3f) { ScaleFrom = Vector3.One, ScaleTo = new Vector3(0.9f), OpacityFrom = 1f, OpacityTo = 0f });

@@ -57,6 +57,23 @@ public class GameOverScreenTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData("RunResult.Score")]
+    [InlineData("RunResult.Best")]
+    [InlineData("Continueeed.Continuee_Game")]
+    public void The_not_enough_stars_alert_covers_neither_the_score_line_nor_the_continue_control(string neighbour)
+    {
+        var game = new PlayHarness(online: false).StartPlay();
+        Losses.PaintTwice(game);
+        game.Seconds(1);
+        game.Press("Continueeed.Continuee_Game");
+        game.Seconds(0.3);
+
+        var alert = game.Runtime.FindObject("Continueeed.TagAlert")!;
+        Assert.True(alert.Opacity > 0.9f);
+        Assert.False(ScreenAreas.Overlap(alert.Require<RectArea>(), game.Runtime.FindObject(neighbour)!.Require<RectArea>()));
+    }
+
     [Fact]
     public void The_price_of_a_continue_is_shown_beside_the_star()
     {
