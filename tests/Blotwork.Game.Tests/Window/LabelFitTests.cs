@@ -94,6 +94,27 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_label_on_the_reference_screen_lies_within_it()
+    {
+        var game = new PlayHarness().StartPlay();
+        var problems = new List<string>();
+
+        foreach (var label in AllLabels(game.Runtime))
+        {
+            var area = label.Object.Get<RectArea>()!;
+            var half = area.WorldSize / 2f;
+            var (min, max) = (area.Center - half, area.Center + half);
+            // Panels waiting off the screen, to slide in later, are judged where they come to rest.
+            bool offScreen = max.X <= 0 || max.Y <= 0 || min.X >= ReferenceScreen.Width || min.Y >= ReferenceScreen.Height;
+            if (offScreen) continue;
+            if (min.X < 0 || min.Y < 0 || max.X > ReferenceScreen.Width || max.Y > ReferenceScreen.Height)
+                problems.Add($"{label.Object.Name} \"{label.Text}\": from {min.X:F0},{min.Y:F0} to {max.X:F0},{max.Y:F0}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>Room at each end of a caption: a pill's round ends take about half its height, and text there reads as touching.</summary>
     private static float CaptionMargin(float controlHeight) => Math.Max(8f, controlHeight * 0.25f);
 
