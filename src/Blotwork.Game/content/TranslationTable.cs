@@ -48,6 +48,8 @@ public static class TranslationTable
             "今は見られる動画がありません", "Nenhum vídeo disponível agora", "Сейчас нет доступного видео", "暂时没有可观看的视频", "No hay vídeos disponibles ahora"),
         Keyed("notice.no_page", "The page could not be opened", "Impossible d’ouvrir la page", "Die Seite ließ sich nicht öffnen", "Impossibile aprire la pagina",
             "ページを開けませんでした", "Não foi possível abrir a página", "Не удалось открыть страницу", "无法打开该页面", "No se pudo abrir la página"),
+        Keyed("notice.no_connection", "No connection right now", "Pas de connexion pour l’instant", "Gerade keine Verbindung", "Nessuna connessione ora",
+            "今はネットにつながっていません", "Sem conexão agora", "Сейчас нет подключения", "暂时没有网络连接", "Sin conexión ahora"),
         Text("SCORE {0}", "SCORE {0}", "PUNKTE {0}", "PUNTI {0}", "スコア {0}", "PONTOS {0}", "ОЧКИ {0}", "得分 {0}", "PUNTOS {0}"),
         Text("BEST {0}", "RECORD {0}", "REKORD {0}", "RECORD {0}", "ベスト {0}", "RECORDE {0}", "РЕКОРД {0}", "最高分 {0}", "RÉCORD {0}"),
         Keyed("over.wipe_ask", "Erase all progress?", "Effacer toute la progression\u00A0?", "Gesamten Fortschritt löschen?", "Cancellare tutti i progressi?",

@@ -26,6 +26,7 @@ public sealed class FBscript : Component
         if (!string.IsNullOrEmpty(result.Error))
         {
             Runtime.Log(result.Error);
+            Manager.SayIfOffline();
             return;
         }
         if (SignedIn)
