@@ -24,6 +24,8 @@ public static class ShapeFactory
     {
         var solid = design.Solid;
         var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
+        // Faces of every solid are alike: a cleared shape's faces, cores and overlays come back in the shapes that follow.
+        root.ReuseParts = true;
         root.Transform.LocalPosition = Center;
         root.Transform.LocalScale = new Vector3(Scale);
         root.Add<My_Id>().Lvl_No = index;
