@@ -89,6 +89,7 @@ internal sealed class CloneMaker
             if (SameMakeUp(template, clone)) (template.KeptClones ??= new Stack<GameObject>()).Push(clone);
             return;
         }
+        if (!template.ReuseParts) return;
         for (int i = 0; i < children.Count; i++) KeepPart(children[i]);
         children.Clear();
     }
