@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
@@ -69,10 +70,12 @@ internal static class WindowBench
         var draw = new Percentiles();
         long stepBytes = 0, drawBytes = 0;
         int stepAllocating = 0, drawAllocating = 0;
-        var slowest = new List<(double Millis, double At)>();
+        var slowest = new List<(double Millis, double At, FrameCauses.Cause Causes)>();
+        var causes = new FrameCauses(rt);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
+            causes.Before();
             frames.Run();
             total.Add(frames.FrameMillis);
             draw.Add(frames.DrawMillis);
@@ -80,14 +83,14 @@ internal static class WindowBench
             drawBytes += frames.DrawBytes;
             if (frames.StepBytes > 0) stepAllocating++;
             if (frames.DrawBytes > 0) drawAllocating++;
-            slowest.Add((frames.FrameMillis, clock.Elapsed.TotalSeconds));
+            slowest.Add((frames.FrameMillis, clock.Elapsed.TotalSeconds, causes.After()));
         }
         var bot = run.Bot!;
         Console.WriteLine($"play scene with the bot, {clock.Elapsed.TotalSeconds:F1} s after {warmup:F0} s of play: {total.Count} frames, {bot.ShotsFired} shots, {bot.ShapesCleared} shapes cleared, {bot.Losses} losses");
         Console.WriteLine($"  frame (input, step, draw, show): {total.Summary()}");
         Console.WriteLine($"  of it drawing and showing:       {draw.Summary()}");
         Console.WriteLine($"  managed bytes per frame: drawing and showing {(double)drawBytes / total.Count:F1} ({drawAllocating} of {total.Count} frames allocated), input and step {(double)stepBytes / total.Count:F1} ({stepAllocating} frames)");
-        Console.WriteLine($"  slowest frames: {string.Join(", ", slowest.OrderByDescending(s => s.Millis).Take(5).Select(s => $"{s.Millis:F1} ms at {s.At:F1} s"))}");
+        Console.WriteLine($"  slowest frames: {string.Join(", ", slowest.OrderByDescending(s => s.Millis).Take(5).Select(s => $"{s.Millis:F1} ms at {s.At:F1} s ({FrameCauses.Describe(s.Causes)})"))}");
         Console.WriteLine($"  on the card: {host.Renderer.TextureCount} textures, {host.Renderer.MeshCount} meshes");
         return MeshSnapshot.Capture(rt);
     }
