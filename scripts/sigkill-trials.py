@@ -86,8 +86,9 @@ def trial(path, seed, wait):
 
     after = read_store(path)
     if after != done and after != with_in_flight:
-        lost = {k: v for k, v in done.items() if after.get(k) != v}
-        raise AssertionError(f"the file does not hold the reported writes; differing keys {lost}, in flight {in_flight!r}")
+        differing = {k: (done.get(k), after.get(k)) for k in sorted(set(done) | set(after)) if done.get(k) != after.get(k)}
+        raise AssertionError(f"the file does not hold the reported writes; (reported, in the file) by key {differing}, "
+                             f"in flight {in_flight!r}, last reports {lines[-4:]}")
     aside = [name for name in os.listdir(os.path.dirname(path)) if ".corrupt-" in name]
     if aside:
         raise AssertionError(f"the store was moved aside: {aside}")

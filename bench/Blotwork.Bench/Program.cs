@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Blotwork.Bench.Difficulty;
 using Blotwork.Bench.Durability;
 using Blotwork.Bench.Soak;
 using Blotwork.Bench.Window;
@@ -7,8 +8,11 @@ using Blotwork.Bench.Window;
 // dotnet run -c Release --project bench/Blotwork.Bench -- window    (the windowed frame loop, see WindowBench)
 // dotnet run -c Release --project bench/Blotwork.Bench -- soak      (a long headless run with stray input, see SoakRun)
 // dotnet run -c Release --project bench/Blotwork.Bench -- writer    (a game to kill, for scripts/sigkill-trials.py)
+// dotnet run -c Release --project bench/Blotwork.Bench -- difficulty --levels 1..60 --seeds 5    (see DifficultyReport)
 if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "soak") return SoakRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "writer") return WriterRun.Run(args[1..]);
+if (args.Length > 0 && args[0] == DifficultyReport.Command) return DifficultyReport.Run(args[1..]);
+if (args.Length > 0 && args[0] == DifficultyReport.LevelCommand) return DifficultyReport.RunLevel(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

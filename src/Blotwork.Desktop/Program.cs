@@ -1,35 +1,36 @@
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Platform;
 using Blotwork.Desktop.Window;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 
-RunOptions? options;
+// Before anything reads the culture: a locale that cannot be loaded would end the process there.
+if (LocaleFallback.Apply() is { } localeNotice) Tell(localeNotice);
+
 try
 {
-    options = CommandLine.Parse(args);
+    return Run(args);
 }
 catch (UsageException ex)
 {
-    Console.Error.WriteLine($"blotwork: {ex.Message}");
-    Console.Error.WriteLine("Try --help.");
+    Tell($"blotwork: {ex.Message}");
+    Tell("Try --help.");
     return 2;
 }
-if (options is null) return 0;
-
-GameRun run;
-try
+catch (Exception ex) when (ex is UnusablePathException or StoreLockedException)
 {
-    run = GameRun.Open(options, windowed: !options.Headless);
-}
-catch (StoreLockedException ex)
-{
-    Console.Error.WriteLine($"blotwork: {ex.Message}");
+    Tell($"blotwork: {ex.Message}");
     return 1;
 }
 
-using (run)
+static int Run(string[] args)
 {
+    var options = CommandLine.Parse(args);
+    if (options is null) return 0;
+
+    using var run = GameRun.Open(options, windowed: !options.Headless, Show);
     var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
@@ -39,19 +40,29 @@ using (run)
     {
         if (!DisplayCheck.CanOpenWindow(out var why))
         {
-            Console.Error.WriteLine($"blotwork: cannot open a window: {why}; use --headless --frames N");
+            Tell($"blotwork: cannot open a window: {why}; use --headless --frames N");
             return 1;
         }
-        run.Log.Echo = line => Console.Error.WriteLine(line);
+        Tell(run.Whereabouts());
         using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
         if (host is null)
         {
-            Console.Error.WriteLine("blotwork: cannot open a window (is there a display?); use --headless --frames N");
+            Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
             return 1;
         }
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
     if (stats is not null) Console.WriteLine(stats.Report());
+    return 0;
 }
-return 0;
+
+// One line each, whatever a path or a message holds.
+static void Tell(string line) => Show(LogText.Escape(line));
+
+// The terminal may be gone (a closed pipe), which stops nothing.
+static void Show(string line)
+{
+    try { Console.Error.WriteLine(line); }
+    catch (IOException) { }
+}

@@ -29,7 +29,9 @@ internal sealed class ReportingStore : IPreferenceStore, IDisposable
 
     private void Report(string write, Action save)
     {
+        // Out before the write begins, so a kill that lands after the write but before its report still shows it started.
         _out.WriteLine($"start {write}");
+        _out.Flush();
         save();
         _out.WriteLine($"done {write}");
         _out.Flush();

@@ -15,6 +15,6 @@ internal static class SoakGame
             ["--prefs", prefsPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autoplay", "--online", "--headless", "--frames", "1"])!;
         var log = new DebugLog();
         var store = new RetryingPreferenceStore(disk(new SqlitePreferenceStore(options.PrefsPath, log.Write)), log.Write);
-        return new GameRun(options, store, log, new DesktopDevice("English", online: true, log, openForReal: false));
+        return new GameRun(options, store, log, new DesktopDevice("English", online: true, log, opener: null));
     }
 }

@@ -8,8 +8,8 @@ namespace Blotwork.Desktop.Cli;
 public static class CommandLine
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no audio; each frame advances 1/60 s as fast as the CPU allows (needs --frames)" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Exit 0 after N frames; frame 0 is the first frame of the loading scene" };
-    private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed for every random draw: the same seed and input give the same run" };
+    private static readonly Option<string?> Frames = new("--frames") { Description = "Exit 0 after N frames; frame 0 is the first frame of the loading scene" };
+    private static readonly Option<string?> Seed = new("--seed") { Description = "Seed for every random draw: the same seed and input give the same run" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The preference store file" };
     private static readonly Option<string[]> Pref = new("--pref") { Description = "KEY=VALUE: write a 32-bit integer into the store before the game starts (repeatable)", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Input = new("--input") { Description = "Scripted input file: 'F tap [X Y]', 'F press NAME', 'F slider NAME VALUE', 'F pause', 'F resume'" };
@@ -20,7 +20,7 @@ public static class CommandLine
     private static readonly Option<string?> Ads = new("--ads") { Description = "fill or nofill: whether the simulated advertising network fills requests" };
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "At exit, write the game state as JSON to this file" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
-    private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store)" };
+    private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     public static RootCommand Build()
@@ -35,7 +35,8 @@ public static class CommandLine
     public static RunOptions? Parse(string[] args)
     {
         var root = Build();
-        var result = root.Parse(args);
+        // An argument starting with @ is a path like any other, not a file of further arguments.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         if (args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
         {
@@ -44,8 +45,7 @@ public static class CommandLine
         }
 
         bool headless = result.GetValue(Headless);
-        int? frames = result.GetValue(Frames);
-        if (frames is < 0) throw new UsageException("--frames: must be 0 or more");
+        int? frames = Whole(Frames, result.GetValue(Frames), int.MaxValue) is { } f ? (int)f : null;
         if (headless && frames is null) throw new UsageException("--headless: needs --frames N");
         if (result.GetValue(OnlineOpt) && result.GetValue(OfflineOpt)) throw new UsageException("--online and --offline: choose one");
         var screenshot = result.GetValue(Screenshot);
@@ -54,29 +54,54 @@ public static class CommandLine
         var ads = result.GetValue(Ads);
         if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not '{ads}'");
 
-        var prefsPath = result.GetValue(Prefs) ?? SqlitePreferenceStore.DefaultPath();
-        if (string.IsNullOrWhiteSpace(prefsPath)) throw new UsageException("--prefs: needs a file path");
         var language = result.GetValue(Language);
         if (language is not null && string.IsNullOrWhiteSpace(language)) throw new UsageException("--language: needs a name");
 
+        var (prefsOrigin, prefsPath) = result.GetValue(Prefs) is { } given ? ("--prefs", given) : DefaultPrefs();
+        // Checked now, so a path that cannot work stops the run before it starts rather than after it.
+        var prefsFullPath = PathCheck.WritableFile(prefsOrigin, prefsPath, writableFolder: true);
+        PathCheck.Companions(prefsOrigin, prefsFullPath);
+        var givenLog = result.GetValue(Log);
+        var logPath = givenLog ?? Path.Combine(Path.GetDirectoryName(prefsFullPath)!, "debug.log");
+        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, devices: true);
+        var dumpState = result.GetValue(DumpState);
+        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState);
+        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot);
         var input = result.GetValue(Input);
+        if (input is not null) PathCheck.Text("--input", input);
         return new RunOptions
         {
             Headless = headless,
             Frames = frames,
-            Seed = result.GetValue(Seed) ?? (ulong)DateTime.UtcNow.Ticks,
+            Seed = Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
+            PrefsOrigin = prefsOrigin,
             PrefWrites = (result.GetValue(Pref) ?? Array.Empty<string>()).Select(ParsePref).ToList(),
             Script = input is null ? Array.Empty<ScriptedEvent>() : InputScript.Load(input),
             Autoplay = result.GetValue(Autoplay),
             Online = result.GetValue(OnlineOpt) ? true : result.GetValue(OfflineOpt) ? false : null,
             Language = language,
             AdsFill = ads != "nofill",
-            DumpStatePath = result.GetValue(DumpState),
+            DumpStatePath = dumpState,
             ScreenshotPath = screenshot,
-            LogPath = result.GetValue(Log) ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", "debug.log"),
+            LogPath = logPath,
             Stats = result.GetValue(Stats),
         };
+    }
+
+    /// <summary>The store's path when --prefs is not given, and the variable that chose it.</summary>
+    private static (string Origin, string Path) DefaultPrefs()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var origin = string.IsNullOrEmpty(dataHome) ? "the default store (under HOME)" : "XDG_DATA_HOME";
+        return (origin, SqlitePreferenceStore.DefaultPath());
+    }
+
+    private static ulong? Whole(Option option, string? text, ulong max)
+    {
+        if (text is null) return null;
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max) return value;
+        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not '{text}'");
     }
 
     private static KeyValuePair<string, int> ParsePref(string text)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Engine.Input;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Ui;
 
 namespace Blotwork.Desktop.Cli;
@@ -16,12 +17,19 @@ public static class InputScript
 
     public static IReadOnlyList<ScriptedEvent> Load(string path)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        string text;
+        try { text = BoundedTextFile.Read(path); }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new UsageException($"--input: cannot read {path}: {ex.Message}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException($"--input: cannot read {path}: {ex.Message}");
+        }
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
         return Parse(lines, path);
     }
 

@@ -6,7 +6,12 @@ public sealed record RunOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public ulong Seed { get; init; }
+    /// <summary>The --log value that writes the debug log to the terminal instead of a file.</summary>
+    public const string TerminalLog = "-";
+
     public string PrefsPath { get; init; } = "";
+    /// <summary>Where the store's path came from (the option or the variable), for messages about it.</summary>
+    public string PrefsOrigin { get; init; } = "--prefs";
     public IReadOnlyList<KeyValuePair<string, int>> PrefWrites { get; init; } = Array.Empty<KeyValuePair<string, int>>();
     public IReadOnlyList<ScriptedEvent> Script { get; init; } = Array.Empty<ScriptedEvent>();
     public bool Autoplay { get; init; }
@@ -17,6 +22,7 @@ public sealed record RunOptions
     public bool AdsFill { get; init; } = true;
     public string? DumpStatePath { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>A file, or <see cref="TerminalLog"/>.</summary>
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }
 }

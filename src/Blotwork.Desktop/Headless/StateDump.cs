@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Blotwork.Desktop.Cli;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.State;
@@ -8,11 +9,24 @@ namespace Blotwork.Desktop.Headless;
 /// <summary>Writes the state of a run as one JSON object, for scripts and for reading what happened.</summary>
 public static class StateDump
 {
+    /// <exception cref="UnusablePathException">The file cannot be written (the disk filled up, the folder went away).</exception>
     public static void Write(Runtime rt, string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var stream = File.Create(path);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var stream = File.Create(path);
+            Write(rt, stream);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException($"--dump-state: cannot write {Path.GetFullPath(path)}: {ex.Message}");
+        }
+    }
+
+    private static void Write(Runtime rt, Stream stream)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteNumber("frame", rt.Frame);
@@ -57,6 +71,7 @@ public static class StateDump
         w.WriteEndArray();
 
         w.WriteStartArray("log");
+        if (rt.Services.Log.DroppedLines > 0) w.WriteStringValue($"({rt.Services.Log.DroppedLines} earlier lines are only in the log file)");
         foreach (var line in rt.Services.Log.Lines) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();

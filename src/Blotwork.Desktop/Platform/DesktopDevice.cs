@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Blotwork.Engine.Platform;
 
 namespace Blotwork.Desktop.Platform;
@@ -7,14 +6,20 @@ namespace Blotwork.Desktop.Platform;
 public sealed class DesktopDevice : IDevice
 {
     private readonly DebugLog _log;
-    private readonly bool _openForReal;
+    private readonly Action<string, Action>? _opener;
+    // Written by the opener's exit watcher, off the main thread.
+    private int _failuresLater;
 
-    public DesktopDevice(string language, bool online, DebugLog log, bool openForReal)
+    /// <param name="opener">
+    /// Starts the desktop's opener on a checked address, and calls its second argument (on any thread) if the opener then
+    /// fails; null only logs what would be opened.
+    /// </param>
+    public DesktopDevice(string language, bool online, DebugLog log, Action<string, Action>? opener)
     {
         Language = language;
         Online = online;
         _log = log;
-        _openForReal = openForReal;
+        _opener = opener;
     }
 
     public string Language { get; }
@@ -29,21 +34,34 @@ public sealed class DesktopDevice : IDevice
         Vibrated?.Invoke();
     }
 
+    public bool TakeOpenFailure()
+    {
+        int left = Volatile.Read(ref _failuresLater);
+        while (left > 0)
+        {
+            int seen = Interlocked.CompareExchange(ref _failuresLater, left - 1, left);
+            if (seen == left)
+            {
+                _log.Write("open address failed: the desktop's opener could not open it (no browser?)");
+                return true;
+            }
+            left = seen;
+        }
+        return false;
+    }
+
     public bool OpenAddress(string address)
     {
-        if (!AddressCheck.IsWebAddress(address))
+        if (!AddressCheck.TryNormalise(address, out var checkedAddress))
         {
-            _log.Write($"open address refused (only http and https): {address}");
+            _log.Write($"open address refused (not an http or https address): {address}");
             return false;
         }
-        _log.Write($"open address: {address}");
-        if (!_openForReal) return true;
+        _log.Write($"open address: {checkedAddress}");
+        if (_opener is null) return true;
         try
         {
-            // The address is one argument of the opener, never text for a shell.
-            var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(address);
-            using var _ = Process.Start(start);
+            _opener(checkedAddress, () => Interlocked.Increment(ref _failuresLater));
             return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)

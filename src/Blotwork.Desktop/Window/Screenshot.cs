@@ -1,3 +1,4 @@
+using Blotwork.Desktop.Cli;
 using Raylib_cs;
 
 namespace Blotwork.Desktop.Window;
@@ -5,6 +6,7 @@ namespace Blotwork.Desktop.Window;
 /// <summary>Saves what has been drawn so far this frame (call before the end of drawing) as an opaque PNG at an exact path.</summary>
 public static unsafe class Screenshot
 {
+    /// <exception cref="UnusablePathException">The file cannot be written.</exception>
     public static void Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
@@ -19,10 +21,7 @@ public static unsafe class Screenshot
             if (png is null) throw new IOException("the frame could not be encoded as PNG");
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                using var file = File.Create(path);
-                file.Write(new ReadOnlySpan<byte>(png, size));
+                Write(path, new ReadOnlySpan<byte>(png, size));
             }
             finally
             {
@@ -32,6 +31,21 @@ public static unsafe class Screenshot
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Write(string path, ReadOnlySpan<byte> png)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            file.Write(png);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException($"--screenshot: cannot write {Path.GetFullPath(path)}: {ex.Message}");
         }
     }
 }

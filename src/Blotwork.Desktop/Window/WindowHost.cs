@@ -36,7 +36,8 @@ public sealed class WindowHost : IDisposable
         _beforeStep = beforeStep;
         _input = new WindowInput(runtime.Log);
         Renderer = new SceneRenderer(glyphs);
-        Audio = new DeviceAudio(runtime.Log);
+        // A missing device is for the player to know, not only the log.
+        Audio = new DeviceAudio(runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
@@ -74,7 +75,8 @@ public sealed class WindowHost : IDisposable
 
         var faces = FontLocator.FindFaces();
         IGlyphSource glyphs = faces.Count > 0 ? new TrueTypeGlyphs(faces, runtime.Log) : new BuiltInGlyphs();
-        runtime.Log(faces.Count > 0 ? $"font: {glyphs.Description}" : "font: no TrueType face found through fontconfig, using the built-in pixel font");
+        if (faces.Count > 0) runtime.Log($"font: {glyphs.Description}");
+        else runtime.Services.Log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
         return new WindowHost(runtime, beforeStep, glyphs);
     }
 

@@ -17,6 +17,8 @@ public sealed record AnimState(string Name, float Duration)
     /// <summary>Euler degrees added to the rest rotation.</summary>
     public Vector3 TurnFrom { get; init; }
     public Vector3 TurnTo { get; init; }
+    /// <summary>The fade's own curve, where it should not follow <see cref="Ease"/>.</summary>
+    public Ease? FadeEase { get; init; }
     public float? OpacityFrom { get; init; }
     public float? OpacityTo { get; init; }
     /// <summary>Hides the object when the state ends.</summary>

@@ -91,7 +91,8 @@ public abstract class AnimationPlayer : Component
         Transform.LocalPosition = w >= 1f ? targetPos : Vector3.Lerp(Transform.LocalPosition, targetPos, w);
         Transform.LocalScale = w >= 1f ? targetScale : Vector3.Lerp(Transform.LocalScale, targetScale, w);
         Transform.LocalRotation = w >= 1f ? targetRot : Quaternion.Slerp(Transform.LocalRotation, targetRot, w);
-        if (s.OpacityFrom is float from && s.OpacityTo is float to) Object.Opacity = from + (to - from) * e;
+        float fade = s.FadeEase is { } fadeEase ? Easing.Apply(fadeEase, t) : e;
+        if (s.OpacityFrom is float from && s.OpacityTo is float to) Object.Opacity = from + (to - from) * fade;
         else Object.Opacity = _restOpacity;
     }
 

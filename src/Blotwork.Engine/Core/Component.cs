@@ -24,14 +24,7 @@ public abstract class Component
     public Transform Transform => Object.Transform;
 
     /// <summary>Overrides the first-frame step: it may still set its object up (a colour, a text) until that step has run.</summary>
-    internal readonly bool SetsUpInFirstFrame;
-
-    protected Component()
-    {
-        var firstFrame = GetType().GetMethod(nameof(FirstFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
-        SetsUpInFirstFrame = firstFrame?.DeclaringType != typeof(Component);
-    }
-
+    internal bool SetsUpInFirstFrame;
     internal bool CreatedDone;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;

@@ -91,6 +91,7 @@ internal sealed class Lifecycle
         c.Order = ++_order;
         _all.Add(c);
         var type = c.GetType();
+        c.SetsUpInFirstFrame = Overrides(type, "FirstFrame");
         if (Overrides(type, "EveryFrame")) _perFrame.Add(c);
         if (Overrides(type, "FixedStep")) _fixed.Add(c);
         if (Overrides(type, "AppPaused")) _pauseListeners.Add(c);
@@ -116,6 +117,9 @@ internal sealed class Lifecycle
         c.EnabledNotified = false;
         Guard(c, "OnDisabled", static c => c.RunDisabled());
     }
+
+    /// <summary>Components made live since this frame's first-frame pass wait for the next one.</summary>
+    public bool FirstFramesPending => _firstFramePending.Count > 0;
 
     public void RunFirstFrames()
     {

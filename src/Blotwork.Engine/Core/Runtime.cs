@@ -74,6 +74,8 @@ public sealed class Runtime
     public int RunningRoutineCount => Routines.RunningCount;
     /// <summary>Components created so far; when it moves, new ones have appeared (a cheap check for watchers such as the localisation).</summary>
     public long ComponentsCreated => Lifecycle.CreatedCount;
+    /// <summary>Some component has yet to run its first-frame step: it was made live after this frame's pass.</summary>
+    public bool FirstFramesPending => Lifecycle.FirstFramesPending;
     /// <summary>Called for every failure that ended a step, after it was written to the debug log.</summary>
     public event Action<string>? Failure;
 

@@ -1,30 +1,110 @@
 namespace Blotwork.Engine.Platform;
 
-/// <summary>The debug log: every line is kept for the state dump and, when a file is given, appended to it.</summary>
+/// <summary>
+/// The debug log: every line is kept for the state dump and, when a sink is given (a file, or the terminal), written
+/// to it escaped, one line per entry. Writing never throws: a sink that fails is dropped after one notice on the terminal.
+/// Only the latest <see cref="KeptLines"/> stay in memory, so a session of any length holds a bounded log.
+/// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly List<string> _lines = new();
-    private readonly StreamWriter? _file;
+    public const int KeptLines = 4000;
 
-    public DebugLog(string? path = null)
+    private readonly List<string> _lines = new();
+    private readonly Action<string>? _terminal;
+    private TextWriter? _sink;
+    private readonly string _sinkName = "";
+    private readonly bool _sinkIsTerminal;
+
+    /// <summary>A log kept in memory only.</summary>
+    public DebugLog() { }
+
+    /// <param name="sink">Where each line is written; null keeps the log in memory.</param>
+    /// <param name="sinkName">The sink as the player knows it, for the notice when it fails.</param>
+    /// <param name="terminal">The terminal: what the player is told, and where the notice goes.</param>
+    /// <param name="sinkIsTerminal">The sink is the terminal itself, so told lines are not shown twice.</param>
+    public DebugLog(TextWriter? sink, string sinkName, Action<string>? terminal, bool sinkIsTerminal = false)
     {
-        if (path is null) return;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        _file = new StreamWriter(path, append: true) { AutoFlush = true };
+        _sink = sink;
+        _sinkName = sinkName;
+        _terminal = terminal;
+        _sinkIsTerminal = sinkIsTerminal;
+    }
+
+    /// <summary>Appends to the file at <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">The file cannot be opened for appending.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
+    public static DebugLog ToFile(string path, Action<string>? terminal)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new(new StreamWriter(path, append: true) { AutoFlush = true }, path, terminal);
     }
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Extra listener, for example the console of a windowed run.</summary>
-    public Action<string>? Echo { get; set; }
+    /// <summary>Lines of this run no longer kept in memory (they are still in the file).</summary>
+    public long DroppedLines { get; private set; }
 
     public void Write(string line)
     {
         _lines.Add(line);
-        _file?.WriteLine(line);
-        Echo?.Invoke(line);
+        // Dropping a quarter at a time keeps the cost of trimming negligible per line.
+        if (_lines.Count > KeptLines)
+        {
+            _lines.RemoveRange(0, KeptLines / 4);
+            DroppedLines += KeptLines / 4;
+        }
+        if (_sink is null) return;
+        try
+        {
+            _sink.WriteLine(LogText.Escape(line));
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            DropSink(ex);
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>A line the player or packager needs to see (a missing device, a lost store, a bad settings file): logged and shown on the terminal.</summary>
+    public void Tell(string line)
+    {
+        Write(line);
+        ShowOnTerminal(line);
+    }
+
+    /// <summary>Shows a line on the terminal without logging it; nothing when the log itself goes to the terminal.</summary>
+    public void ShowOnTerminal(string line)
+    {
+        if (!_sinkIsTerminal) Show(LogText.Escape(line));
+    }
+
+    // The terminal belongs to the process, not to the log.
+    public void Dispose()
+    {
+        if (!_sinkIsTerminal) Close(_sink);
+    }
+
+    private void DropSink(Exception ex)
+    {
+        var failed = _sink;
+        _sink = null;
+        Close(failed);
+        Show($"blotwork: cannot write the debug log {LogText.Escape(_sinkName)} ({ex.Message}); it is no longer written");
+    }
+
+    private void Show(string text)
+    {
+        try { _terminal?.Invoke(text); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it; the game plays on.
+        }
+    }
+
+    // Closing flushes, and a sink that already failed fails again.
+    private static void Close(TextWriter? writer)
+    {
+        try { writer?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException) { }
+    }
 }

@@ -16,10 +16,20 @@ public sealed class HeadlessDevice : IDevice
 
     public void Vibrate() => Vibrations++;
 
+    /// <summary>Openers still to report that they failed, as a desktop without a browser does a moment after the open.</summary>
+    public int LaterOpenFailures { get; set; }
+
+    public bool TakeOpenFailure()
+    {
+        if (LaterOpenFailures == 0) return false;
+        LaterOpenFailures--;
+        return true;
+    }
+
     public bool OpenAddress(string address)
     {
-        if (!AddressCheck.IsWebAddress(address)) return false;
-        OpenedAddresses.Add(address);
+        if (!AddressCheck.TryNormalise(address, out var checkedAddress)) return false;
+        OpenedAddresses.Add(checkedAddress);
         return true;
     }
 }

@@ -10,4 +10,6 @@ public interface IDevice
     void Vibrate();
     /// <summary>Opens a web address in the desktop's browser; only http and https are accepted. True when an opener was started.</summary>
     bool OpenAddress(string address);
+    /// <summary>True once for each opener that <see cref="OpenAddress"/> started and that reported afterwards it could not open its address.</summary>
+    bool TakeOpenFailure();
 }

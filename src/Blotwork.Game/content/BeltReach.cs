@@ -12,15 +12,37 @@ public static class BeltReach
     /// <summary>The least angle of the belt a face must span, seen from the centre, so a player can time a shot at it.</summary>
     public const float MinimumSpanDegrees = 14f;
 
-    /// <summary>The spin axis of a motion that only ever turns about one axis, or null when the axis changes over time.</summary>
-    public static Vector3? SingleAxis(MotionProfile m)
+    /// <summary>
+    /// The axis whose belt a motion keeps under the aim line for good, or null when the belt wanders: a simple spin, a
+    /// spin of the template's own with no mode to change it, or the flip, whose half turns lay the belt back onto itself.
+    /// </summary>
+    public static Vector3? BeltAxis(MotionProfile m)
     {
-        if (!m.Simple || m.FullRots || m.AddDiff || m.Extra_Ordinary) return null;
+        if (m.AddDiff || (m.Extra_Ordinary && !FreezesOnly(m))) return null;
+        if (!m.Simple) return m.FullRots ? null : AxisOf(m.Spin);
+        if (m.FullRots && (Math.Abs(m.val1) != MotionProfiles.FlipSpeed || Math.Abs(m.val2) != MotionProfiles.FlipSpeed)) return null;
         if (m.z_Side) return Vector3.UnitZ;
         if (m.y_Side) return Vector3.UnitY;
         if (m.x_Side) return Vector3.UnitX;
         return null;
     }
+
+    /// <summary>Bursts at a speed of 0 only stop the spin for a moment, and tilt nothing.</summary>
+    public static bool FreezesOnly(MotionProfile m) => m.MinSpeed == 0 && m.MaxSpeed == 0;
+
+    /// <summary>
+    /// The axis of the simple spin a difficulty pattern starts over: its belt is the one under the aim line until the
+    /// pattern takes over, 4 s after the shape's first frame.
+    /// </summary>
+    public static Vector3? OpeningAxis(MotionProfile m) =>
+        m.AddDiff ? BeltAxis(m with { AddDiff = false }) : BeltAxis(m);
+
+    private static Vector3? AxisOf(Vector3 spin) =>
+        (spin.X != 0 ? 1 : 0) + (spin.Y != 0 ? 1 : 0) + (spin.Z != 0 ? 1 : 0) != 1 ? null
+        : spin.X != 0 ? Vector3.UnitX : spin.Y != 0 ? Vector3.UnitY : Vector3.UnitZ;
+
+    /// <summary>How fast the belt goes round, in degrees per second.</summary>
+    public static float BeltSpeed(MotionProfile m) => m.Simple ? 100f : m.Spin.Length();
 
     public static bool[] Reachable(Polyhedron solid, Vector3 axis)
     {

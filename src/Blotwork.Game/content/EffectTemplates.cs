@@ -141,7 +141,8 @@ public static class EffectTemplates
         label.Text = "+1";
         o.Add<SetInstaneColor>().txtColorAsFillColor = true;
         var anim = o.Add<Animator>();
-        anim.AddState(new AnimState("Rise", 0.9f) { MoveTo = new Vector3(0, -90f, 0), OpacityFrom = 1f, OpacityTo = 0f, DestroyAtEnd = true });
+        // Rises at once but fades late, so "+N" reads in full for half its life.
+        anim.AddState(new AnimState("Rise", 0.9f) { MoveTo = new Vector3(0, -90f, 0), OpacityFrom = 1f, OpacityTo = 0f, FadeEase = Ease.InCubic, DestroyAtEnd = true });
         anim.PlayOnEnable = "Rise";
         return o;
     }

@@ -85,8 +85,8 @@ public static class HudLayout
         var total = rt.Create("TotsBals").Add<TotsBals>();
         total.txtDisplay = UiKit.Label(hud, "TotsBals.txtDisplay", "0", new Vector2(562, 968), new Vector2(50, 50), 34f, Soft, TextAlign.Left);
 
-        var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 96), new Vector4(0f, 0f, 0f, 0.55f));
-        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 90), 28f);
+        var guide = UiKit.Image(hud, "FNF.ShuffleGuidence", art.Panel, new Vector2(300, 700), new Vector2(460, 126), new Vector4(0f, 0f, 0f, 0.55f));
+        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 120), 28f);
         guideText.TextKey = "hud.guide";
         guide.Object.SetActive(false);
         var fnf = rt.Create("FNF").Add<FNF>();
@@ -96,7 +96,7 @@ public static class HudLayout
         tapArea.OnPress += hideGuide.Press_Cntr;
 
         // Out of the way in the bottom corner: it only says that progress is not being saved for now.
-        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(115, 968), new Vector2(210, 28), 16f, Soft, TextAlign.Left);
+        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(115, 968), new Vector2(250, 28), 16f, Soft, TextAlign.Left);
         unsaved.TextKey = "hud.unsaved";
         unsaved.Object.SetActive(false);
         rt.Create("UnsavedNotice").Add<UnsavedNotice>().Line = unsaved.Object;

@@ -5,6 +5,8 @@ namespace Blotwork.Game.Content;
 /// <summary>The motion settings of one shape template, as its layout sets them on the shape's <see cref="Crazy_Surface"/>.</summary>
 public sealed record MotionProfile
 {
+    /// <summary>The spin the template's rotation component starts with, in degrees per second; it stands until a mode writes.</summary>
+    public System.Numerics.Vector3 Spin { get; init; }
     public bool Simple { get; init; } = true;
     public bool x_Side { get; init; }
     public bool y_Side { get; init; }

@@ -21,6 +21,7 @@ public static class OutcomeLayout
     private static readonly Vector4 Sky = new(0.35f, 0.75f, 1f, 1f);
     private static readonly Vector4 Amber = new(1f, 0.58f, 0.2f, 1f);
     private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
+    private static readonly Vector4 Danger = new(0.92f, 0.28f, 0.34f, 1f);
     public static readonly Vector2 PauseControl = new(438f, 140f);
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
@@ -58,6 +59,7 @@ public static class OutcomeLayout
         fade.AddState(new AnimState("Show", 0.25f) { OpacityFrom = 0f, OpacityTo = 1f });
         fade.PlayOnEnable = "Show";
         var over = screen.Add<Find_HighScore>();
+        var result = screen.Add<RunResult>();
 
         var card = UiKit.Image(screen, "OverCard", TallCard.Value, new Vector2(0, -10), new Vector2(500, 640), Card, blocksTaps: true).Object;
         var pop = card.Add<Animator>();
@@ -67,8 +69,10 @@ public static class OutcomeLayout
         // Two splashes of paint frame the title; their markers are stripped while the screen shows.
         UiKit.Image(card, "OverSplatLeft", art.Splat, new Vector2(-196, -262), new Vector2(84, 84), new Vector4(1f, 0.45f, 0.45f, 0.85f)).Object.Add<tens>();
         UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(200, -236), new Vector2(60, 60), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
-        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -250), new Vector2(440, 96), 80f, Coral), "over.title");
-        UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -188), new Vector2(460, 40), 26f, Soft), "over.reason");
+        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(440, 96), 80f, Coral), "over.title");
+        UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -206), new Vector2(460, 34), 26f, Soft), "over.reason");
+        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, UiKit.Gold);
+        result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
 
         ContinueOffer(ctx, card, over, cont);
 
@@ -102,20 +106,20 @@ public static class OutcomeLayout
         over.StarUsing = offer;
         UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, UiKit.Gold), "over.continue");
 
-        var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(340, 96));
+        var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(380, 96));
         over.Heart_Icon = stars;
-        var forStars = UiKit.Button(stars, "Continueeed.Continuee_Game", "Continueeed.Continuee_Game", cont.Continuee_Game, art.Pill, Vector2.Zero, new Vector2(340, 96), Amber);
+        var forStars = UiKit.Button(stars, "Continueeed.Continuee_Game", "Continueeed.Continuee_Game", cont.Continuee_Game, art.Pill, Vector2.Zero, new Vector2(380, 96), Amber);
         var star = UiKit.Image(forStars.Object, "Find_HighScore.HeartIcon", art.Star, new Vector2(-124, 0), new Vector2(60, 60), new Vector4(1f, 0.95f, 0.55f, 1f)).Object;
         over.HeartIcon = Pulse(star);
         over.Use_txt = UiKit.Label(forStars.Object, "Find_HighScore.Use_txt", DecimalText.Of(Continueeed.ContinuePrice), new Vector2(-76, 0), new Vector2(44, 60), 42f);
-        UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(46, 0), new Vector2(200, 60), 34f), "over.continue_stars");
+        UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(58, 0), new Vector2(216, 60), 30f), "over.continue_stars");
 
-        var video = UiKit.Panel(offer, "Find_HighScore.Video_Icon", new Vector2(0, 10), new Vector2(340, 96));
+        var video = UiKit.Panel(offer, "Find_HighScore.Video_Icon", new Vector2(0, 10), new Vector2(380, 96));
         over.Video_Icon = video;
-        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(340, 96), UiKit.Mint);
+        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), UiKit.Mint);
         var play = UiKit.Image(afterVideo.Object, "Find_HighScore.VideoIcon", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
         over.VideoIcon = Pulse(play);
-        UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(34, 0), new Vector2(230, 60), 32f), "over.watch");
+        UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(44, 0), new Vector2(236, 60), 32f), "over.watch");
 
         UiKit.Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 84), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
     }
@@ -131,13 +135,31 @@ public static class OutcomeLayout
         MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, UiKit.Ghost, "RATE US", "over.rate");
         MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, UiKit.Ghost, "MORE GAMES", "over.more_games");
         MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, UiKit.Ghost, "PRIVACY", "over.privacy");
-        MenuItem(ctx, menu, "Reset.Reset_Scene", reset.Reset_Scene, 160, new Vector4(0.92f, 0.28f, 0.34f, 1f), "ERASE ALL PROGRESS", "over.wipe");
-        UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(440, 30), 20f, Soft), "over.wipe_hint");
+        GameObject? confirm = null;
+        MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");
+        UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(460, 30), 20f, Soft), "over.wipe_hint");
         var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), UiKit.Ghost, "BACK", 26f);
         UiKit.Keyed(back, "over.back");
         back.AnswersBack = true;
+        // Last, so it lies over everything of the menu.
+        confirm = WipeConfirmation(ctx, menu);
         menu.SetActive(false);
         return menu;
+    }
+
+    /// <summary>The wipe asks first, over the whole menu: erase, or keep everything (also Escape).</summary>
+    private static GameObject WipeConfirmation(PlayContext ctx, GameObject menu)
+    {
+        var art = ctx.Art;
+        var ask = UiKit.Image(menu, "OutcomeMenu.WipeConfirmation", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
+        UiKit.Keyed(UiKit.Label(ask, "WipeQuestion", "Erase all progress?", new Vector2(0, -120), new Vector2(440, 80), 40f, Coral), "over.wipe_ask");
+        UiKit.Keyed(UiKit.Label(ask, "WipeWarning", "Stars, best score and levels are lost", new Vector2(0, -50), new Vector2(470, 30), 20f, Soft), "over.wipe_hint");
+        MenuItem(ctx, ask, "Reset.Reset_Scene", ctx.Reset.Reset_Scene, 60, Danger, "ERASE", "over.wipe_yes");
+        var keep = UiKit.Button(ask, "OutcomeMenu.KeepProgress", "OutcomeMenu.KeepProgress", () => ask.SetActive(false), art.Pill, new Vector2(0, 150), new Vector2(400, 64), Sky, "KEEP", 26f);
+        UiKit.Keyed(keep, "over.wipe_no");
+        keep.AnswersBack = true;
+        ask.SetActive(false);
+        return ask;
     }
 
     private static void MenuItem(PlayContext ctx, GameObject menu, string operation, Action press, float y, Vector4 color, string caption, string key)
@@ -186,7 +208,7 @@ public static class OutcomeLayout
         {
             ctx.Reset.Resume_Screen();
             pause.SetActive(false);
-        }, art.Pill, new Vector2(0, 90), new Vector2(280, 84), UiKit.Mint, "RESUME", 38f);
+        }, art.Pill, new Vector2(0, 90), new Vector2(340, 84), UiKit.Mint, "RESUME", 38f);
         UiKit.Keyed(resume, "pause.resume");
         resume.AnswersBack = true;
         pause.SetActive(false);

@@ -69,5 +69,6 @@ public static class PlaySceneBuilder
         MotionLayout.Build(ctx);
         PresentationLayout.Build(ctx);
         ServicesLayout.Build(ctx);
+        GuidanceLayout.Build(ctx);
     }
 }

@@ -17,6 +17,9 @@ public static class ServicesLayout
     public const int RatingStars = 5;
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
+    /// <summary>The column of social controls down the left side: clear of the screen's edge, wide enough for every language's words.</summary>
+    private const float ColumnWidth = 150f;
+    private const float Column = 16f + ColumnWidth / 2f;
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.5f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 0.98f);
@@ -43,21 +46,28 @@ public static class ServicesLayout
         var social = rt.Create("FBscript").Add<FBscript>();
 
         var view = rt.Create("SocialProfileView").Add<SocialProfileView>();
-        var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(82, 140), new Vector2(136, 48), Social, "SIGN IN", 22f);
+        var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(Column, 140), new Vector2(ColumnWidth, 48), Social, "SIGN IN", 22f);
         UiKit.Keyed(signIn, "social.sign_in");
         view.SignIn = signIn.Object;
-        view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(38, 140), new Vector2(52, 52));
+        view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(48, 140), new Vector2(52, 52));
         view.Picture.Object.SetActive(false);
-        view.FirstName = UiKit.Label(hud, "SocialProfileView.FirstName", "", new Vector2(120, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
+        view.FirstName = UiKit.Label(hud, "SocialProfileView.FirstName", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
         view.FirstName.Object.SetActive(false);
 
-        var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(68, 420), new Vector2(124, 66), Social);
-        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), new Vector2(112, 30), 22f).TextKey = "social.share";
+        var shareSize = new Vector2(ColumnWidth, 66);
+        var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
+        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
         UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, UiKit.Gold, TextAlign.Right);
         UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), UiKit.Gold);
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(68, 496), new Vector2(124, 50), Backing, "INVITE", 22f), "social.invite");
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(68, 556), new Vector2(124, 50), Backing, "CHALLENGE", 22f), "social.challenge");
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
     }
+
+    /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>
+    private static Action ChooseStars(Slider slider, int stars) => () =>
+    {
+        if (slider.Interactable) slider.Value = stars;
+    };
 
     /// <summary>Fills the prompt the outcome layout placed: a card with the star slider, the rating link and a close control.</summary>
     private static void RatingPrompt(PlayContext ctx)
@@ -72,31 +82,43 @@ public static class ServicesLayout
         UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, UiKit.Gold).TextKey = "rating.title";
         UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
 
+        // The slider and the stars only choose the rating; it counts once the player confirms it.
+        var slider = UiKit.Panel(card, "Check_ForNxt.Sld_Star", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
+        slider.Min = 0f;
+        slider.Max = RatingStars;
         var fills = new Image[RatingStars];
         for (int i = 0; i < RatingStars; i++)
         {
-            var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -50);
-            UiKit.Image(card, $"RatingStar{i + 1}", art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
-            fills[i] = UiKit.Image(card, $"RatingStar{i + 1}.Fill", art.Star, at, new Vector2(64, 64), UiKit.Gold);
+            var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -56);
+            var star = UiKit.Button(card, $"RatingStar{i + 1}", "RatingStars.Choose", ChooseStars(slider, i + 1), art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
+            fills[i] = UiKit.Image(star.Object, $"RatingStar{i + 1}.Fill", art.Star, Vector2.Zero, new Vector2(64, 64), UiKit.Gold);
             fills[i].Fill = FillMethod.Horizontal;
             fills[i].FillAmount = 0f;
         }
 
-        var slider = UiKit.Panel(card, "Check_ForNxt.Sld_Star", new Vector2(0, 36), new Vector2(380, 48)).Add<Slider>();
-        slider.Min = 0f;
-        slider.Max = RatingStars;
-        slider.Operation = "Check_ForNxt.CheckVals";
+        Button? confirm = null;
+        confirm = UiKit.Button(card, "Check_ForNxt.CheckVals", "Check_ForNxt.CheckVals", () =>
+        {
+            check.CheckVals();
+            // The confirmed rating is the one read: the stars take no more input from here on.
+            confirm!.Interactable = false;
+            slider.Interactable = false;
+        }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), UiKit.Gold, "SUBMIT", 26f);
+        UiKit.Keyed(confirm, "rating.confirm");
+        UiKit.Caption(confirm).Color = UiKit.Ink;
+        UiKit.Caption(confirm).Outline = false;
+        confirm.Interactable = false;
         slider.OnValueChanged = value =>
         {
             for (int i = 0; i < RatingStars; i++) fills[i].FillAmount = value - i;
-            check.CheckVals();
+            confirm.Interactable = value > 0f && slider.Interactable;
         };
         check.Sld_Star = slider;
 
         var link = UiKit.Button(card, "Check_ForNxt.RatUsLink", "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
-            art.Pill, new Vector2(0, 128), new Vector2(340, 68), UiKit.Mint, "RATE ON THE STORE", 26f);
+            art.Pill, new Vector2(0, 166), new Vector2(340, 56), UiKit.Mint, "RATE ON THE STORE", 24f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 210), new Vector2(220, 54), UiKit.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
+        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), UiKit.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blotwork.Engine.Core;
 
 namespace Blotwork.Game.Content;
@@ -25,17 +26,19 @@ public static class ShapeCatalog
         var shapeNo = new int[Positions];
         for (int k = 0; k < Designed; k++)
         {
-            var solid = PickSolid(solids, k, random);
+            // Every motion of the curve keeps a belt of faces under the aim line, a pattern's until it starts 4 s in: its
+            // shape has a short belt that a quick player clears before the pattern tilts it.
+            var axis = BeltReach.OpeningAxis(motion[k]) ?? throw new InvalidOperationException($"the motion at position {k} keeps no belt");
+            int beltFaces = motion[k].AddDiff ? 3 : 3 + k / 20;
+            var solid = PickBeltSolid(solids, k, axis, BeltReach.BeltSpeed(motion[k]), beltFaces, random);
             var stars = PickStars(solid, k, random);
             var preFilled = PickPreFilled(solid, k, stars, random);
-            if (BeltReach.SingleAxis(motion[k]) is { } axis)
-            {
-                // A one-axis spin never shows the faces off its belt: they come pre-filled, and carry no star.
-                var reach = BeltReach.Reachable(solid, axis);
-                preFilled = preFilled.Union(Enumerable.Range(0, reach.Length).Where(f => !reach[f])).Order().ToArray();
-                stars = stars.Where(f => reach[f] && !preFilled.Contains(f)).ToArray();
-                if (preFilled.Length == solid.Faces.Length) preFilled = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
-            }
+            // Faces off the belt never come under the aim line: they come pre-filled, and carry no star.
+            var reach = BeltReach.Reachable(solid, axis);
+            var offBelt = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
+            preFilled = preFilled.Union(offBelt).Order().ToArray();
+            if (preFilled.Length == solid.Faces.Length) preFilled = offBelt;
+            stars = stars.Where(f => !preFilled.Contains(f)).ToArray();
             var design = new ShapeDesign(solid, stars, preFilled, motion[k]);
             string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion[k]}";
             if (!byKey.TryGetValue(key, out var index))
@@ -50,14 +53,33 @@ public static class ShapeCatalog
         return new Plan(templates, shapeNo, new[] { shapeNo[0], shapeNo[1], shapeNo[2] });
     }
 
-    /// <summary>Target face count grows with the position; a solid is drawn from those near it.</summary>
-    private static Polyhedron PickSolid(Polyhedron[] solids, int k, ProceduralRandom random)
+    /// <summary>The longest a belt may take to bring its narrowest face round again, in seconds.</summary>
+    private const float LongestRound = 2.7f;
+
+    /// <summary>
+    /// A solid for a motion that keeps one belt under the aim line: its belt about <paramref name="axis"/> must hold at least
+    /// three faces, none so narrow that the spin takes longer than <see cref="LongestRound"/> to bring it back, and as near
+    /// <paramref name="target"/> faces as the solids allow. The first shapes are a cube, a tetrahedron and a triangular prism.
+    /// </summary>
+    private static Polyhedron PickBeltSolid(Polyhedron[] solids, int k, Vector3 axis, float speed, int target, ProceduralRandom random)
     {
-        if (k < 3) return solids.First(s => s.Name == (k switch { 0 => "Cube", 1 => "Tetrahedron", _ => "Octahedron" }));
-        int target = Math.Min(32, 5 + k / 10);
-        var near = solids.Where(s => s.Faces.Length >= target - 3 && s.Faces.Length <= target + 2).ToArray();
-        if (near.Length == 0) near = solids.OrderBy(s => Math.Abs(s.Faces.Length - target)).Take(3).ToArray();
-        return near[random.NextInt(near.Length)];
+        var fitting = solids.Select(s => (Solid: s, Belt: BeltFaces(s, axis)))
+            .Where(c => c.Belt.Count >= 3 && (360f - c.Belt.Narrowest) / speed <= LongestRound).ToArray();
+        if (k < 3)
+        {
+            string name = k switch { 0 => "Cube", 1 => "Tetrahedron", _ => "Triangular Prism" };
+            if (fitting.FirstOrDefault(c => c.Solid.Name == name) is { Solid: not null } first) return first.Solid;
+        }
+        int nearest = fitting.Min(c => Math.Abs(c.Belt.Count - target));
+        var near = fitting.Where(c => Math.Abs(c.Belt.Count - target) <= Math.Max(1, nearest)).ToArray();
+        return near[random.NextInt(near.Length)].Solid;
+    }
+
+    private static (int Count, float Narrowest) BeltFaces(Polyhedron solid, Vector3 axis)
+    {
+        var spans = Enumerable.Range(0, solid.Faces.Length).Select(f => BeltReach.SpanDegrees(solid, f, axis))
+            .Where(span => span >= BeltReach.MinimumSpanDegrees).ToArray();
+        return spans.Length == 0 ? (0, 0f) : (spans.Length, spans.Min());
     }
 
     private static int[] PickStars(Polyhedron solid, int k, ProceduralRandom random)

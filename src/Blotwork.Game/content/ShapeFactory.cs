@@ -29,7 +29,7 @@ public static class ShapeFactory
         root.Transform.LocalPosition = Center;
         root.Transform.LocalScale = new Vector3(Scale);
         root.Add<My_Id>().Lvl_No = index;
-        root.Add<Rotator>();
+        root.Add<Rotator>().rotateDegreesPerSecond.value = design.Motion.Spin;
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;

@@ -14,8 +14,8 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public static class SoundLayout
 {
-    public static readonly Vector2 SoundSwitch = new(500f, 140f);
-    public static readonly Vector2 MusicSwitch = new(562f, 140f);
+    public static readonly Vector2 SoundSwitch = new(496f, 140f);
+    public static readonly Vector2 MusicSwitch = new(558f, 140f);
     public static readonly Vector2 SwitchSize = new(54f, 54f);
 
     private static readonly Lazy<Sprite> Disc = new(() => new Sprite(GameArt.ToTexture("Switch disc", Sprites.RoundedRect(64, 64, 32))));

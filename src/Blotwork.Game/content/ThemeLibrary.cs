@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// The colour themes. Each pairs a pale face with a deep paint, so painted and unpainted faces differ in lightness and
-/// texture, never in hue alone; the fill colour is a bright tint of the paint (its splashes, bursts, "+" labels and the
+/// The colour themes. Each sets a pale face and a paint of middle lightness before a dark sky, each three to one apart from
+/// the next in lightness: painted and unpainted faces differ in more than hue, and the shape stands out against the sky
+/// whether painted or not. The fill colour is a bright tint of the paint (its splashes, bursts, "+" labels and the
 /// launcher glow), the line colour an accent that stands out against the sky (aim line, pointer, trail, progress bar).
 /// Entry 0 of every theme array is never drawn, so it repeats theme 1.
 /// </summary>
@@ -18,15 +19,15 @@ public static class ThemeLibrary
 
     public static IReadOnlyList<Theme> Themes { get; } = new Theme[]
     {
-        new("Coral", 0xFBEEE4FF, 0xC8372DFF, 0xFFD54FFF, 0xFF8A65FF, (43, 27, 61), (112, 48, 79), (240, 98, 64), (255, 224, 178), PaintPatterns.Splatter, Backdrops.Bokeh),
-        new("Ocean", 0xE2F1F8FF, 0x1C5FA0FF, 0xFFD180FF, 0x5CB8F5FF, (11, 37, 69), (25, 75, 120), (41, 150, 230), (225, 245, 254), PaintPatterns.Waves, Backdrops.Rays),
-        new("Forest", 0xEEF4E2FF, 0x2E6B30FF, 0xFFF176FF, 0x8FD16AFF, (16, 41, 28), (40, 92, 62), (86, 170, 90), (241, 248, 233), PaintPatterns.Dots, Backdrops.Bokeh),
-        new("Grape", 0xF2E9F8FF, 0x5E1889FF, 0xF48FB1FF, 0xC98BE3FF, (26, 16, 51), (72, 38, 110), (156, 64, 188), (243, 229, 245), PaintPatterns.Marble, Backdrops.Rays),
-        new("Sunset", 0xFFF3E0FF, 0xC44500FF, 0xFFE38AFF, 0xFFAB4AFF, (62, 31, 71), (160, 66, 96), (250, 150, 40), (255, 243, 224), PaintPatterns.Stripes, Backdrops.Bokeh),
-        new("Mint", 0xE0F6F0FF, 0x00695CFF, 0xC6FF6AFF, 0x5BE6C6FF, (15, 47, 47), (29, 91, 91), (38, 166, 154), (224, 242, 241), PaintPatterns.Scales, Backdrops.Rays),
-        new("Berry", 0xFCE6EEFF, 0x9C1250FF, 0xFFCC80FF, 0xF5689AFF, (42, 14, 31), (92, 26, 59), (226, 58, 116), (252, 228, 236), PaintPatterns.Crackle, Backdrops.Bokeh),
-        new("Night", 0xE8EAF7FF, 0x243190FF, 0xFFD740FF, 0x8494E6FF, (13, 15, 43), (35, 42, 92), (92, 107, 192), (232, 234, 246), PaintPatterns.Checker, Backdrops.Rays),
-        new("Cocoa", 0xFBF1E4FF, 0x6D3B1FFF, 0x7FE3D2FF, 0xD99A66FF, (34, 21, 17), (94, 56, 40), (176, 108, 64), (255, 230, 200), PaintPatterns.Marble, Backdrops.Bokeh),
+        new("Coral", 0xFBEEE4FF, 0xEB7168FF, 0xFFD54FFF, 0xFF8A65FF, (27, 17, 39), (70, 31, 50), (240, 98, 64), (255, 224, 178), PaintPatterns.Splatter, Backdrops.Bokeh),
+        new("Ocean", 0xE2F1F8FF, 0x4CA7FFFF, 0xFFD180FF, 0x5CB8F5FF, (8, 26, 48), (18, 52, 84), (41, 150, 230), (225, 245, 254), PaintPatterns.Waves, Backdrops.Rays),
+        new("Forest", 0xEEF4E2FF, 0x409643FF, 0xFFF176FF, 0x8FD16AFF, (10, 27, 18), (26, 60, 40), (86, 170, 90), (241, 248, 233), PaintPatterns.Dots, Backdrops.Bokeh),
+        new("Grape", 0xF2E9F8FF, 0xCF35FFFF, 0xFFC2DAFF, 0xC98BE3FF, (26, 16, 51), (72, 38, 110), (156, 64, 188), (243, 229, 245), PaintPatterns.Marble, Backdrops.Rays),
+        new("Sunset", 0xFFF3E0FF, 0xEB8233FF, 0xFFE38AFF, 0xFFAB4AFF, (35, 18, 41), (91, 38, 55), (250, 150, 40), (255, 243, 224), PaintPatterns.Stripes, Backdrops.Bokeh),
+        new("Mint", 0xE0F6F0FF, 0x0DA290FF, 0xC6FF6AFF, 0x5BE6C6FF, (9, 28, 28), (17, 55, 55), (38, 166, 154), (224, 242, 241), PaintPatterns.Scales, Backdrops.Rays),
+        new("Berry", 0xFCE6EEFF, 0xDD679CFF, 0xFFDDA0FF, 0xF5689AFF, (38, 13, 28), (83, 23, 53), (226, 58, 116), (252, 228, 236), PaintPatterns.Crackle, Backdrops.Bokeh),
+        new("Night", 0xE8EAF7FF, 0x6A88FFFF, 0xFFD740FF, 0x8494E6FF, (13, 15, 43), (35, 42, 92), (92, 107, 192), (232, 234, 246), PaintPatterns.Checker, Backdrops.Rays),
+        new("Cocoa", 0xFBF1E4FF, 0xBC7751FF, 0xA8F5E8FF, 0xD99A66FF, (27, 17, 14), (75, 45, 32), (176, 108, 64), (255, 230, 200), PaintPatterns.Marble, Backdrops.Bokeh),
     };
 
     private static readonly Lazy<ThemeArrays> Cached = new(Build);

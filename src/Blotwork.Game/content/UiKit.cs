@@ -69,7 +69,7 @@ public static class UiKit
         var button = image.Object.Add<Button>();
         button.Operation = operation;
         button.OnPress = onPress;
-        if (caption is not null) Label(image.Object, name + ".Caption", caption, Vector2.Zero, size, fontSize);
+        if (caption is not null) Label(image.Object, name + ".Caption", caption, Vector2.Zero, CaptionRoom.Inside(size), fontSize);
         return button;
     }
 

@@ -82,7 +82,8 @@ public static class WorldLayout
         line.Transform.Rotation = Transform.EulerToQuaternion(new Vector3(90f, 0f, 0f));
         var lineLook = line.Add<SpriteRenderer>();
         lineLook.Sprite = art.White;
-        lineLook.Size = new Vector2(0.07f, length);
+        // Wide enough to read at the line's fixed faintness.
+        lineLook.Size = new Vector2(0.1f, length);
         lineLook.Color = new Vector4(1f, 1f, 1f, 0.3f);
         lineLook.SortOrder = 10;
         var setLine = rt.Create("SetLineColor").Add<SetLineColor>();

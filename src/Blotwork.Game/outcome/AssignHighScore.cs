@@ -9,9 +9,14 @@ public sealed class AssignHighScore : Component
 {
     public TextLabel Assign_HighScore = null!;
 
+    /// <summary>The saved best until the first raise, so the label never shows a number that is not the best.</summary>
+    protected override void FirstFrame() => ShowBest();
+
     public void Calculate_AssignHighScore()
     {
         HighScoreRule.Raise(this.Store());
-        Assign_HighScore.Text = DecimalText.Of(this.Store().GetInt("HighScore_Tabrel"));
+        ShowBest();
     }
+
+    private void ShowBest() => Assign_HighScore.Text = DecimalText.Of(this.Store().GetInt("HighScore_Tabrel"));
 }

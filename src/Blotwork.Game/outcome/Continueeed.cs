@@ -2,6 +2,7 @@ using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
@@ -50,8 +51,14 @@ public sealed class Continueeed : Component
         AddingStar.Instance!.AddingToTots();
     }
 
-    /// <summary>The video continue: the ad manager continues the run if the video pays out.</summary>
-    public void Show_Video() => GoogleMobileAdsDemoScript.Instance?.Show_R();
+    public const string NoVideo = "Notice.NoVideo";
+
+    /// <summary>The video continue: the ad manager continues the run if the video pays out; with none loaded the player is told.</summary>
+    public void Show_Video()
+    {
+        if (!GoogleMobileAdsDemoScript.RewardedReady) ScreenNotice.Instance?.Show(NoVideo);
+        GoogleMobileAdsDemoScript.Instance?.Show_R();
+    }
 
     /// <summary>
     /// Restores the stopped run on the same shape; the struck face stays painted and becomes pre-filled.
@@ -60,15 +67,16 @@ public sealed class Continueeed : Component
     public void DO_Continue()
     {
         if (!Ball_Touched.GameOver) return;
+        // The reward of a video can arrive after the lost shape was replaced behind it: then there is no run to restore.
+        if (Out_Face?.Object.Get<Ball_Touched>() is not { Object.IsLive: true } struck) return;
         Find_HighScore.cntr += 1;
         ResetBtn.SetActive(false);
-        Runtime.FindFirst<CheckMyChild>()!.Object.Get<Rotator>()!.Enabled = true;
-        var face = Out_Face!.Object;
+        struck.CMC.Object.Get<Rotator>()!.Enabled = true;
+        var face = struck.Object;
         var overlay = face.Children[0];
         overlay.Get<Animator>()!.Enabled = true;
         overlay.Get<MeshRenderer>()!.Material = FillingColor;
         FillingColor.MainTexture = Levels.Instance!.FillTexture[Levels.Cloth_RndNo];
-        var struck = face.Get<Ball_Touched>()!;
         struck.Disp_GameOvr = false;
         struck.PreFilled = true;
         var decal = Runtime.FindObject("Decal(Clone)");
@@ -87,6 +95,6 @@ public sealed class Continueeed : Component
     /// <summary>The privacy page in the device's browser.</summary>
     public void PrivacyLink()
     {
-        if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.PrivacyPage);
+        PageLink.Open(this, links => links.PrivacyPage);
     }
 }

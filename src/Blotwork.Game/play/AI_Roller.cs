@@ -31,22 +31,32 @@ public sealed class AI_Roller : Component
 
     /// <summary>
     /// Moves the marker to a candidate whose "MyBrakeNo" key reads 0, drawing again otherwise. The game only ever stores 0
-    /// there, but a store edited by hand could block every candidate: after a bounded number of draws the marker stays put.
+    /// there, but a store edited by hand can block candidates: once a bounded number of draws has missed, the first free
+    /// candidate is taken, and only with none free does the marker stay where it is.
     /// </summary>
     public void ResetPipe()
     {
-        var store = this.Store();
         int draws = Pipe_Pos.Length * 4;
-        for (int draw = 1; ; draw++)
+        for (int draw = 0; draw < draws; draw++)
         {
             RndNo = Runtime.Random.Range(1, Pipe_Pos.Length);
-            if (store.GetInt("MyBrakeNo" + DecimalText.Of(RndNo)) == 0) break;
-            if (draw >= draws)
+            if (IsFree(RndNo))
             {
-                Runtime.Log($"AI_Roller.ResetPipe: every candidate is blocked after {draws} draws; the marker stays where it is");
+                PlaceAt(RndNo);
                 return;
             }
         }
-        MainPipe.Transform.Position = Pipe_Pos[RndNo].Transform.Position;
+        for (int n = 1; n < Pipe_Pos.Length; n++)
+        {
+            if (!IsFree(n)) continue;
+            RndNo = n;
+            PlaceAt(n);
+            return;
+        }
+        Runtime.Log("AI_Roller.ResetPipe: every candidate is blocked; the marker stays where it is");
     }
+
+    private bool IsFree(int candidate) => this.Store().GetInt("MyBrakeNo" + DecimalText.Of(candidate)) == 0;
+
+    private void PlaceAt(int candidate) => MainPipe.Transform.Position = Pipe_Pos[candidate].Transform.Position;
 }

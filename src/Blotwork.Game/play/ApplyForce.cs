@@ -29,9 +29,11 @@ public sealed class ApplyForce : Component
 
     public void ApplyVals()
     {
+        CancelCalls(nameof(ApplyVals));
+        // The shape this shot was fired at is complete and out of play: its arming must strike neither it nor the next shape.
+        if (!Levels.AllowToMove) return;
         ThrowRay.GlobalPaint = true;
         SoundManager.Instance!.OneShot_Play(2);
-        CancelCalls(nameof(ApplyVals));
     }
 
     public void IfNotdest()

@@ -18,9 +18,15 @@ public sealed class AutoPlayer
     public const int StepsToArming = 8;
 
     private readonly Runtime _rt;
+    private readonly IShotTiming? _timing;
     private long _nextDecision;
 
-    public AutoPlayer(Runtime rt) => _rt = rt;
+    /// <summary>A bot that fires as <paramref name="timing"/> decides, or only on a sure paint when none is given.</summary>
+    public AutoPlayer(Runtime rt, IShotTiming? timing = null)
+    {
+        _rt = rt;
+        _timing = timing;
+    }
 
     public int ShotsFired { get; private set; }
     /// <summary>Shapes the bot met and how they ended: every shape is either cleared or lost at least once.</summary>
@@ -31,6 +37,8 @@ public sealed class AutoPlayer
     // One event per control name, queued again at each press: the bot plays in the window too, and leaves no garbage.
     private readonly Dictionary<string, InputEvent.Press> _presses = new();
     private readonly List<ApplyForce> _balls = new();
+    /// <summary>The faces a step before, at and a step after the arming moment.</summary>
+    private readonly Ball_Touched?[] _aroundArming = new Ball_Touched?[3];
     private int _lossAttempts;
     private CheckMyChild? _watched;
     private CheckMyChild? _done;
@@ -70,7 +78,7 @@ public sealed class AutoPlayer
             return;
         }
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
-        if (WillPaint(shape))
+        if (_timing?.FireNow(shape) ?? WillPaint(shape))
         {
             _rt.Queue(PressOf("Shoot.ShootNow"));
             ShotsFired++;
@@ -121,7 +129,7 @@ public sealed class AutoPlayer
     }
 
     /// <summary>A ball waits at the launcher and none is in flight.</summary>
-    private bool BallReady()
+    public bool BallReady()
     {
         _balls.Clear();
         _rt.FindAll(_balls);
@@ -142,33 +150,9 @@ public sealed class AutoPlayer
         if (motion is not null && motion.NextScheduledAt() <= _rt.GameTime + (StepsToArming + 2) * _rt.FixedDelta) return false;
         // The shake of a painting hit moves the faces for a moment: wait until it has settled.
         if (shape.MainShape.GetInChildren<Engine.Animation.ClipAnimation>()?.Current is not null) return false;
-        var t = shape.Transform;
-        var rest = t.LocalRotation;
-        var restPosition = t.LocalPosition;
-        Ball_Touched? target = null;
-        try
-        {
-            for (int steps = StepsToArming - 1; steps <= StepsToArming + 1; steps++)
-            {
-                t.LocalRotation = rest;
-                t.LocalPosition = restPosition;
-                for (int i = 0; i < steps; i++)
-                {
-                    bool own = spin.moveUnitsPerSecond.space == AxisSpace.Own;
-                    t.Turn(spin.rotateDegreesPerSecond.value * (float)_rt.FixedDelta, own);
-                }
-                if (!_rt.Physics.Raycast(aim.Transform.Position, aim.Transform.Forward, ThrowRay.Reach, out var hit)) return false;
-                var face = hit.Collider!.Object.Get<Ball_Touched>();
-                if (face is null || face.IsPainted || face.PreFilled) return false;
-                if (target is not null && face != target) return false;
-                target = face;
-            }
-            return true;
-        }
-        finally
-        {
-            t.LocalRotation = rest;
-            t.LocalPosition = restPosition;
-        }
+        var around = _aroundArming;
+        int seen = AimForecast.Faces(_rt, shape, spin, aim, StepsToArming - 1, around, stopAtMiss: true);
+        if (seen < around.Length) return false;
+        return AimForecast.Paintable(around[0]) && around[1] == around[0] && around[2] == around[0];
     }
 }

@@ -62,6 +62,8 @@ public sealed class Ball_Touched : Component
             StartBlinks();
             Blinks = false;
         }
+        // A complete shape is out of play: an arming still pending must not strike it.
+        if (CMC.IsComplete) return;
         bool armed = ThrowRay.GlobalPaint;
         bool aimedAt = ThrowRay.hit.Collider is { } struck && struck.Object.Name == Object.Name;
         if (PreFilled && armed && aimedAt && !GameOver)

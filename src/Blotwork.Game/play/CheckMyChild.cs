@@ -34,10 +34,15 @@ public sealed class CheckMyChild : Component
         Levels.AllowToMove = true;
     }
 
+    /// <summary>Every face is painted: the shape is out of play, and no shot strikes it any more.</summary>
+    public bool IsComplete => FillNo == TotalParts;
+
     protected override void EveryFrame()
     {
-        if (FillNo != TotalParts || b || Ball_Touched.GameOver) return;
+        if (!IsComplete || b || Ball_Touched.GameOver) return;
         Levels.AllowToMove = false;
+        // A second shot that armed meanwhile has nothing left to strike, here or on the next shape.
+        ThrowRay.GlobalPaint = false;
         var levels = Levels.Instance!;
         levels.Clear_Counter += 1;
         levels.CheckLevls();

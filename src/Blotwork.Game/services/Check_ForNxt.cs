@@ -5,8 +5,8 @@ using Blotwork.Game.State;
 namespace Blotwork.Game.Services;
 
 /// <summary>
-/// The rating slider of the one-time rating prompt: the value half a second after the first move counts; a good rating opens
-/// the store page, a poor one hides the rating link; either way the slider then takes no more input.
+/// The rating slider of the one-time rating prompt: the value half a second after the player confirms counts; a good rating
+/// opens the store page, a poor one hides the rating link; either way the slider then takes no more input.
 /// </summary>
 public sealed class Check_ForNxt : Component
 {
@@ -17,7 +17,7 @@ public sealed class Check_ForNxt : Component
     public Slider Sld_Star = null!;
     public GameObject RatUsLink = null!;
 
-    /// <summary>For the slider's change: each call schedules one evaluation; the first to run cancels the rest.</summary>
+    /// <summary>For the prompt's confirm control: each call schedules one evaluation; the first to run cancels the rest.</summary>
     public void CheckVals() => CallLater(nameof(WAitSome), Wait, WAitSome);
 
     /// <summary>For the prompt's close control.</summary>
@@ -25,10 +25,7 @@ public sealed class Check_ForNxt : Component
 
     private void WAitSome()
     {
-        if (Sld_Star.Value >= GoodRating)
-        {
-            if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.StorePage);
-        }
+        if (Sld_Star.Value >= GoodRating) PageLink.Open(this, links => links.StorePage);
         else CallLater(nameof(Aftersec), Wait, Aftersec);
         Sld_Star.Interactable = false;
         CancelCalls(nameof(WAitSome));

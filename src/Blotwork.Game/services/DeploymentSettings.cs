@@ -33,7 +33,7 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(BoundedTextFile.Read(path));
             return Read(doc.RootElement, path, log);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)

@@ -36,6 +36,8 @@ public sealed class GoogleMobileAdsDemoScript : Component
     /// <summary>The interstitial asked for last; every request replaces it.</summary>
     public static IInterstitialAdvert? interstitial;
     public static IRewardedVideoAdvert? rewardBasedVideo;
+    /// <summary>A rewarded video has loaded and not been shown since: the video offer can deliver.</summary>
+    public static bool RewardedReady;
     public static bool FirstTimeRewardedListeners = true;
     /// <summary>The network in use; none while adverts are off.</summary>
     private static IAdvertNetwork? network;
@@ -117,6 +119,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
             rewardBasedVideo.Rewarded += RewardBasedVideo_OnAdRewarded;
             FirstTimeRewardedListeners = false;
         }
+        RewardedReady = false;
         rewardBasedVideo!.Load(AdvertTargeting.None, adRewardedUnitId);
     }
 
@@ -146,6 +149,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
         if (network is null) return;
         Say("SHOW REWARDED! \n ");
         InterstitialAdCount = 0;
+        RewardedReady = false;
         rewardBasedVideo?.Show();
     }
 
@@ -181,6 +185,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
     private static void RewardBasedVideo_OnAdLoaded(AdvertNotice notice)
     {
         RewardedRequestsTry = 0;
+        RewardedReady = true;
         Say(" REWARDED LOADED! \n " + notice);
     }
 
@@ -217,13 +222,13 @@ public sealed class GoogleMobileAdsDemoScript : Component
     /// <summary>The store's rating page, for an interface control.</summary>
     public void RateUs()
     {
-        if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.RatingPage);
+        PageLink.Open(this, links => links.RatingPage);
     }
 
     /// <summary>The more-games page, for an interface control.</summary>
     public void MoreGames()
     {
-        if (Runtime.Services.Get<DeploymentSettings>()?.Links is { } links) this.Device().OpenAddress(links.MoreGamesPage);
+        PageLink.Open(this, links => links.MoreGamesPage);
     }
 
     private static void Say(string text) => instance?.Runtime.Log(StarPrefix + text);
@@ -242,6 +247,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
         adRewardedUnitId = "";
         interstitial = null;
         rewardBasedVideo = null;
+        RewardedReady = false;
         FirstTimeRewardedListeners = true;
         network = null;
     }

@@ -1,11 +1,57 @@
+using System.Collections;
+
 namespace Blotwork.Game.State;
 
-/// <summary>Every game clip played in a run, with its frame: a runtime service read by the state dump and tests.</summary>
-public sealed class ClipLog
+/// <summary>
+/// The game clips played most recently, with their frames, oldest first: a runtime service read by the state dump and tests.
+/// It keeps the last <see cref="Capacity"/> clips, hours of play and far more than any scripted run, so a long windowed
+/// session does not grow it without end.
+/// </summary>
+public sealed class ClipLog : IReadOnlyList<(long Frame, int Clip)>
 {
-    private readonly List<(long Frame, int Clip)> _played = new();
+    public const int DefaultCapacity = 16_384;
 
-    public IReadOnlyList<(long Frame, int Clip)> Played => _played;
+    private readonly List<(long Frame, int Clip)> _kept = new();
+    /// <summary>Where the oldest kept clip is once the log is full; the next clip replaces it.</summary>
+    private int _oldest;
 
-    public void Add(long frame, int clip) => _played.Add((frame, clip));
+    public ClipLog(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        Capacity = capacity;
+    }
+
+    public int Capacity { get; }
+
+    public IReadOnlyList<(long Frame, int Clip)> Played => this;
+
+    public int Count => _kept.Count;
+
+    public (long Frame, int Clip) this[int index]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(index);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _kept.Count);
+            return _kept[(_oldest + index) % _kept.Count];
+        }
+    }
+
+    public void Add(long frame, int clip)
+    {
+        if (_kept.Count < Capacity)
+        {
+            _kept.Add((frame, clip));
+            return;
+        }
+        _kept[_oldest] = (frame, clip);
+        _oldest = (_oldest + 1) % Capacity;
+    }
+
+    public IEnumerator<(long Frame, int Clip)> GetEnumerator()
+    {
+        for (int i = 0; i < _kept.Count; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -22,6 +22,11 @@ public sealed class Levels : Component
     /// <summary>The theme index, 1 to n − 1.</summary>
     public static int Cloth_RndNo;
 
+    /// <summary>Highest level number read back from the store: far beyond play, low enough that level points never overflow the score.</summary>
+    public const int LevelLimit = 99_999;
+    /// <summary>Highest star count read back from the store, so stars earned on top of it never overflow.</summary>
+    public const int StarLimit = 999_999_999;
+
     private bool OneTem = true;
     public TextLabel HIghScoresss = null!;
     public GameObject CeleBration = null!;
@@ -59,9 +64,12 @@ public sealed class Levels : Component
             store.SetInt("FirstComer_Tabriel", 1);
         }
         HIghScoresss.Text = DecimalText.Of(store.GetInt("HighScore_Tabrel"));
-        lk = store.GetInt("OrgTab_LevelNo");
-        LvlsPlayed = store.GetInt("DisplayLvlNo");
-        LvlNo.Text = DecimalText.Of(store.GetInt("DisplayLvlNo"));
+        lk = StoredRange.Read(this, "OrgTab_LevelNo", 0, Group_Shapes.Instance!.ShapeNo.Length - 1);
+        int level = store.GetInt("DisplayLvlNo");
+        // 0 is what a missing key reads: the label shows 1 for it, below, as it always has.
+        if (level != 0) level = StoredRange.Within(this, "DisplayLvlNo", level, 1, LevelLimit);
+        LvlsPlayed = level;
+        LvlNo.Text = DecimalText.Of(level);
         if (DecimalText.Parse(LvlNo.Text) == 0) LvlNo.Text = "1";
         Txt1.Text = LvlNo.Text;
         // The next-level label is otherwise only set after a pass, and would show the layout's number on a resumed level.
@@ -69,15 +77,18 @@ public sealed class Levels : Component
         store.DeleteKey("ShootFace");
         NextLevel();
         AllowToChngeCloth();
-        StarCntr = store.GetInt("Heart_Life");
+        StarCntr = StoredRange.Read(this, "Heart_Life", 0, StarLimit);
         AddingStar.Instance!.AddingToTots();
     }
 
-    /// <summary>Clones the shape at sequence position <see cref="lk"/>; <see cref="lk"/> itself is not changed.</summary>
+    /// <summary>
+    /// Clones the shape at sequence position <see cref="lk"/>; <see cref="lk"/> itself is not changed. Past the end of the
+    /// sequence (a saved position near its end) the last shape comes again, so play never stops without a shape.
+    /// </summary>
     public void NextLevel()
     {
         var shapes = Group_Shapes.Instance!;
-        Runtime.Clone(shapes.Tots_Shapes[shapes.ShapeNo[lk]]);
+        Runtime.Clone(shapes.Tots_Shapes[shapes.ShapeNo[Math.Min(lk, shapes.ShapeNo.Length - 1)]]);
         MyVal.Instance!.SetRemain_Balls();
         TotsBals.Instance!.Tots_Balls();
     }
@@ -152,10 +163,13 @@ public sealed class Levels : Component
         Fill_AccordParts.Instance!.FillImage(0f, true);
     }
 
-    /// <summary>The next-level control of the level-passed screen: at most one call a second takes effect.</summary>
+    /// <summary>
+    /// The next-level control of the level-passed screen: at most one call a second takes effect, and none while a shape is in
+    /// play (the control is live, off screen, whenever the progress bar is empty; a press by name must not bring a second shape).
+    /// </summary>
     public void TouchTo_NxtShape()
     {
-        if (!OneTem) return;
+        if (!OneTem || CurrentShape.Of(Runtime) is not null) return;
         LvlPassed_UI.Play("Side2");
         Bg4Passed.Play("Congo_Up");
         NextLevel();

@@ -151,9 +151,9 @@ public class GameOverScreenTests
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
         Assert.Null(game.Runtime.FindObject("Tmpos.Exit_Btn"));
-        Assert.True(Losses.CanPress(game, "Reset.Reset_Scene"));
+        Assert.True(Losses.CanPress(game, "OutcomeMenu.AskWipe"));
         game.Press("OutcomeMenu.Close");
         Assert.NotNull(game.Runtime.FindObject("Tmpos.Exit_Btn"));
-        Assert.Null(game.Runtime.FindObject("Reset.Reset_Scene"));
+        Assert.Null(game.Runtime.FindObject("OutcomeMenu.AskWipe"));
     }
 }

@@ -83,6 +83,7 @@ public class PauseAndRestartTests
         game.Store.SetInt("DisplayLvlNo", 5);
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
+        game.Press("OutcomeMenu.AskWipe");
         game.Press("Reset.Reset_Scene");
         Assert.Empty(game.Store.Snapshot());
 

@@ -68,4 +68,37 @@ public class ScoreTests
         Assert.Equal(6, game.Store.GetInt("Heart_Life"));
         Assert.Equal(2, game.ClipCount(8));
     }
+
+    [Theory]
+    [InlineData(0, true)]        // no best yet: the run's score becomes the best
+    [InlineData(100_000, false)] // a lower score never lowers the best
+    public void Passing_a_level_keeps_the_best_score_even_when_the_run_ends_without_a_loss(int storedBest, bool raised)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt("DisplayLvlNo", 2);
+        store.SetInt("HighScore_Tabrel", storedBest);
+        var game = new PlayHarness(store).StartPlay();
+        Assert.Equal(storedBest.ToString(), game.Label("AssignHighScore.Assign_HighScore"));
+        for (int shape = 0; shape < 3; shape++)
+        {
+            game.ClearShape();
+            game.Seconds(1.2);
+        }
+        Assert.True(Levels.Instance!.StopWhileSec);
+        int score = game.Store.GetInt("ShootFace");
+        Assert.True(score > 0);
+
+        int best = raised ? score : storedBest;
+        Assert.Equal(best, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(best.ToString(), game.Label("AssignHighScore.Assign_HighScore"));
+        Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
+
+        // The player stops here: the next start drops the run's score and keeps the best.
+        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.Step(2);
+        Assert.False(game.Store.HasKey("ShootFace"));
+        Assert.Equal(best, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
+    }
 }

@@ -142,6 +142,27 @@ public sealed class LayoutEntryPointTests
         Assert.All(new[] { "MyBrakeNo1", "MyBrakeNo2", "MyBrakeNo3", "MyBrakeNo4" }, key => Assert.Equal(0, store.GetInt(key, -1)));
     }
 
+    [Theory]
+    [InlineData(4, 3)]  // two of three candidates blocked, as play showed
+    [InlineData(11, 7)] // one free among ten
+    public void ResetPipe_takes_the_free_candidate_even_when_its_redraws_miss_it(int candidates, int free)
+    {
+        var world = WithRoller(candidates);
+        var roller = world.Runtime.FindFirst<AI_Roller>()!;
+        var store = world.Runtime.Services.Store;
+        for (int n = 1; n < candidates; n++)
+            if (n != free) store.SetInt("MyBrakeNo" + n, 9);
+
+        for (int i = 0; i < 1000; i++)
+        {
+            roller.MainPipe.Transform.Position = new Vector3(0, 5, 0);
+            roller.ResetPipe();
+            Assert.Equal(free, roller.RndNo);
+            Assert.Equal(roller.Pipe_Pos[free].Transform.Position, roller.MainPipe.Transform.Position);
+        }
+        Assert.Empty(world.Log);
+    }
+
     [Fact]
     public void Call1_spins_the_marker_at_150_about_y_and_3_s_later_at_minus_150()
     {

@@ -2,6 +2,7 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Outcome;
 
 namespace Blotwork.Game.Tests.Play;
 
@@ -161,5 +162,73 @@ public class ShotTests
         Assert.Equal(1, game.ClipCount(6));
         Assert.NotNull(game.Runtime.Roots.FirstOrDefault(r => r.Name.StartsWith("Praise ", StringComparison.Ordinal)));
         Assert.Equal(0, Instance_Ball.Instance!.count);
+    }
+
+    /// <summary>Paints the shape's faces one shot at a time, each ball gone before the next shot, until <paramref name="left"/> remain.</summary>
+    private static List<Ball_Touched> PaintAllBut(PlayHarness game, int left)
+    {
+        var open = game.Faces.Where(f => !f.PreFilled).ToList();
+        foreach (var f in open.Take(open.Count - left))
+        {
+            game.AimAt(f);
+            game.Tap();
+            game.Step(25);
+        }
+        return open;
+    }
+
+    [Theory]
+    [InlineData(8, false)]  // 0.13 s, the last face under the aim line all along
+    [InlineData(8, true)]   // the first shot waits in a gap until the last face comes under the aim line
+    [InlineData(11, true)]  // 0.18 s
+    [InlineData(14, true)]  // 0.23 s, just before the fired ball is removed
+    public void A_double_tap_on_the_last_face_clears_the_shape_and_the_second_arming_strikes_nothing(int framesBetween, bool firstIntoGap)
+    {
+        var game = new PlayHarness().StartPlay();
+        var shape = game.Shape;
+        var open = PaintAllBut(game, 1);
+        var last = open[^1];
+        if (firstIntoGap) game.AimAtGap();
+        else game.AimAt(last);
+        game.Tap();
+        game.Step(framesBetween - 1);
+        game.Tap();
+        game.AimAt(last);
+        game.Step(2);
+        Assert.True(last.IsPainted);
+        Assert.Equal(shape.TotalParts, shape.FillNo);
+
+        game.Seconds(0.5);
+        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows());
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.Equal(0, game.ClipCount(5));
+        game.Seconds(0.7);
+        Assert.NotSame(shape, game.Shape);
+        Assert.True(Levels.AllowToMove);
+        Assert.DoesNotContain(game.Faces, f => f.IsPainted);
+        Assert.False(Losses.ScreenShows());
+    }
+
+    [Fact]
+    public void A_ball_still_flying_from_the_face_before_cannot_strike_the_completed_shape()
+    {
+        var game = new PlayHarness().StartPlay();
+        var shape = game.Shape;
+        var open = PaintAllBut(game, 2);
+        game.AimAt(open[^2]);
+        game.Tap();
+        game.Step(7); // painted; the next ball waits while the first still flies
+        game.AimAt(open[^1]);
+        game.Tap();   // the waiting ball, at the last face
+        game.Tap();   // none waits: the ball still flying is fired again and arms a frame after the first
+        game.Seconds(0.5);
+        Assert.Equal(shape.TotalParts, shape.FillNo);
+        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows());
+        game.Seconds(0.7);
+        Assert.NotSame(shape, game.Shape);
+        Assert.False(ThrowRay.GlobalPaint);
+        Assert.DoesNotContain(game.Faces, f => f.IsPainted);
     }
 }

@@ -117,6 +117,44 @@ public class AdsPacingTests
         Assert.False(AdvertShows(game));
     }
 
+    [Theory]
+    [InlineData(true, "No fill")]        // online, nothing to fill
+    [InlineData(false, "Network error")] // offline, whether or not the network would fill
+    public void Failed_loads_follow_the_same_retry_rules_online_and_offline(bool online, string failure)
+    {
+        var game = new PlayHarness(online: online, adsFill: !online).StartPlay();
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(3, AdsLog.Count(game, "Failed to load interstitial ad " + failure));
+        Assert.Equal(3, AdsLog.Count(game, "Failed to load rewarded ad " + failure));
+        Assert.Equal(0, AdsLog.Of(game).Count(l => l.Contains("LOADED!", StringComparison.Ordinal)));
+        Assert.Equal((3, 3), (Ads.InterstitialRequestsTry, Ads.RewardedRequestsTry));
+
+        // Past the streak an explicit request still loads, and its failure is not retried.
+        Ads.Instance!.Show_I();
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(5, AdsLog.Count(game, "Failed to load interstitial ad " + failure));
+        Assert.False(AdvertShows(game));
+        Ads.Instance.Show_R();
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(4, AdsLog.Count(game, "Failed to load rewarded ad " + failure));
+        Assert.False(AdvertShows(game));
+    }
+
+    [Fact]
+    public void Back_online_the_next_request_loads_and_ends_the_streak()
+    {
+        var game = new PlayHarness(online: false).StartPlay();
+        game.Seconds(3 * LoadTime);
+        Assert.Equal(3, Ads.InterstitialRequestsTry);
+        game.Device.Online = true;
+        Ads.Instance!.Show_I();
+        game.Seconds(LoadTime);
+        Assert.Equal(0, Ads.InterstitialRequestsTry);
+        Assert.Contains(AdsLog.Of(game), l => l.StartsWith("INTERSTITIAL LOADED!", StringComparison.Ordinal));
+        Ads.Instance.Show_I();
+        Assert.True(AdvertShows(game));
+    }
+
     [Fact]
     public void Every_third_game_over_screen_that_offers_a_continue_asks_for_an_interstitial()
     {

@@ -63,6 +63,48 @@ public class AdsRewardedTests
         Assert.True(Losses.ScreenShows());
     }
 
+    private static int Shapes(PlayHarness game)
+    {
+        var shapes = new List<CheckMyChild>();
+        game.Runtime.FindAll(shapes);
+        return shapes.Count;
+    }
+
+    [Theory]
+    [InlineData("Levels.TouchTo_NxtShape", true)]  // live off screen while the bar is empty: must not bring a second shape
+    [InlineData("Find_HighScore.ResetBtn", false)] // the restart goes ahead; the reward then has no run to continue
+    public void A_press_by_name_behind_a_playing_video_leaves_one_shape_and_a_screen_that_tells_the_truth(string control, bool continued)
+    {
+        var game = LostOnline();
+        game.Press("Continueeed.Show_Video");
+        game.Seconds(1.1);
+        game.Press(control);
+        game.Seconds(AdOverlay.WatchSeconds);
+        game.Press("AdOverlay.Close");
+        game.Step(2);
+
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Equal(1, Shapes(game));
+        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows());
+        Assert.Equal(continued ? 1 : 0, Find_HighScore.cntr);
+    }
+
+    [Fact]
+    public void A_reward_after_the_lost_shape_was_replaced_behind_the_video_continues_nothing_and_fails_nothing()
+    {
+        var game = LostOnline();
+        game.Press("Continueeed.Show_Video");
+        game.Seconds(AdOverlay.WatchSeconds - 0.05);
+        FNF.Instance!.DirectClone(0); // a layout operation: the shape goes now, its replacement 0.1 s later
+        game.Seconds(0.5);
+
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Contains("User rewarded with: 1 continue", AdsLog.Of(game));
+        Assert.Equal(0, Find_HighScore.cntr);
+        Assert.Equal(1, Shapes(game));
+    }
+
     [Fact]
     public void A_video_counts_real_time_so_a_frozen_game_does_not_hold_back_its_reward()
     {

@@ -58,6 +58,7 @@ public class RatingPromptTests
         game.Press("Check_ForNxt.Close");
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
+        game.Press("OutcomeMenu.AskWipe");
         game.Press("Reset.Reset_Scene");
         game.Step();
         Assert.False(game.Store.HasKey("freePrefebs_TP"));
@@ -87,12 +88,16 @@ public class RatingPromptTests
     [Theory]
     [InlineData(3.5f, true)]
     [InlineData(3.49f, false)]
-    public void The_rating_half_a_second_after_the_first_move_opens_the_store_or_hides_the_link(float rating, bool good)
+    public void The_rating_half_a_second_after_it_is_confirmed_opens_the_store_or_hides_the_link(float rating, bool good)
     {
         var game = AtLevel(3);
         Slide(game, rating);
-        game.Seconds(0.4);
+        game.Seconds(2);
+        Assert.Empty(game.Device.OpenedAddresses);
         Assert.True(Stars(game).Interactable);
+        game.Press("Check_ForNxt.CheckVals");
+        game.Seconds(0.4);
+        Assert.False(Stars(game).Interactable);
         Assert.Empty(game.Device.OpenedAddresses);
 
         game.Seconds(0.2);
@@ -108,14 +113,17 @@ public class RatingPromptTests
     }
 
     [Fact]
-    public void Several_moves_within_half_a_second_are_rated_once_at_the_value_then_shown()
+    public void Moves_after_the_confirm_are_not_rated_and_the_rating_is_confirmed_once()
     {
         var game = AtLevel(3);
+        Assert.False(Losses.CanPress(game, "Check_ForNxt.CheckVals"));
         Slide(game, 1f);
         game.Seconds(0.2);
-        Slide(game, 2f);
-        game.Seconds(0.2);
         Slide(game, 4.5f);
+        game.Press("Check_ForNxt.CheckVals");
+        Assert.False(Losses.CanPress(game, "Check_ForNxt.CheckVals"));
+        game.Seconds(0.2);
+        Slide(game, 2f);
         game.Seconds(2);
 
         Assert.Equal(new[] { StorePage }, game.Device.OpenedAddresses);
@@ -131,7 +139,24 @@ public class RatingPromptTests
         Assert.Equal(new[] { "https://blotwork.example/store/rate" }, game.Device.OpenedAddresses);
 
         Slide(game, 2.5f);
+        Assert.Equal(new[] { "https://blotwork.example/store/rate" }, game.Device.OpenedAddresses);
         var fills = Enumerable.Range(1, 5).Select(i => game.Runtime.FindObject($"RatingStar{i}.Fill")!.Require<Image>().FillAmount);
         Assert.Equal(new[] { 1f, 1f, 0.5f, 0f, 0f }, fills);
+    }
+
+    [Theory]
+    [InlineData("RatingStar2", 2f)]
+    [InlineData("RatingStar5", 5f)]
+    public void A_star_chooses_that_many_stars_and_nothing_opens_before_the_confirm(string star, float stars)
+    {
+        var game = AtLevel(3);
+        game.Press(star);
+        game.Seconds(1);
+        Assert.Equal(stars, Stars(game).Value);
+        Assert.Empty(game.Device.OpenedAddresses);
+
+        game.Press("Check_ForNxt.CheckVals");
+        game.Seconds(0.6);
+        Assert.Equal(stars >= 3.5f ? new[] { StorePage } : Array.Empty<string>(), game.Device.OpenedAddresses);
     }
 }

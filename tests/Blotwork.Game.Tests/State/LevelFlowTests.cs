@@ -108,4 +108,68 @@ public class LevelFlowTests
         game.Step(2);
         Assert.Equal(0, game.Store.GetInt("ShootFace"));
     }
+
+    private static PlayHarness StartedWith(string key, int value)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt(key, value);
+        return new PlayHarness(store).StartPlay();
+    }
+
+    private static string[] RangeLines(PlayHarness game) => game.Log.Lines.Where(l => l.StartsWith("stored ", StringComparison.Ordinal)).ToArray();
+
+    [Theory]
+    [InlineData(7)]              // in the sequence: played as saved, nothing logged
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(100_000)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_position_outside_the_sequence_plays_from_the_nearest_one(int saved)
+    {
+        var game = StartedWith("OrgTab_LevelNo", saved);
+        var groups = Group_Shapes.Instance!;
+        int expected = Math.Clamp(saved, 0, groups.ShapeNo.Length - 1);
+        Assert.Equal(expected, Levels.Instance!.lk);
+        Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[expected]].Name + "(Clone)", game.Shape.Object.Name);
+        Assert.Equal(expected, game.Store.GetInt("OrgTab_LevelNo"));
+        var lines = RangeLines(game);
+        if (saved == expected) Assert.Empty(lines);
+        else Assert.Contains($"\"OrgTab_LevelNo\" = {saved}", Assert.Single(lines));
+
+        // Play goes on from there, past the end of the sequence too.
+        game.ClearShape();
+        game.Seconds(1.2);
+        Assert.Equal(expected + 1, Levels.Instance.lk);
+        Assert.NotNull(CurrentShape.Of(game.Runtime));
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Heart_Life", 12, 12)]
+    [InlineData("Heart_Life", -5, 0)]
+    [InlineData("Heart_Life", int.MaxValue, Levels.StarLimit)]
+    [InlineData("DisplayLvlNo", 6, 6)]
+    [InlineData("DisplayLvlNo", -3, 1)]
+    [InlineData("DisplayLvlNo", int.MaxValue, Levels.LevelLimit)]
+    public void Saved_stars_and_levels_outside_what_the_game_can_count_read_as_the_nearest_it_can(string key, int saved, int read)
+    {
+        var game = StartedWith(key, saved);
+        var levels = Levels.Instance!;
+        bool stars = key == "Heart_Life";
+        Assert.Equal(read, stars ? levels.StarCntr : Levels.LvlsPlayed);
+        Assert.Equal(read.ToString(), game.Label(stars ? "AddingStar.txt_Show" : "Levels.LvlNo"));
+        var lines = RangeLines(game);
+        if (saved == read) Assert.Empty(lines);
+        else Assert.Contains($"\"{key}\" = {saved}", Assert.Single(lines));
+
+        // Play counts on from there: a star face adds a star, a painted face scores the level.
+        var face = game.Faces.First(f => !f.PreFilled);
+        face.Has_Star = true;
+        game.AimAt(face);
+        game.Tap();
+        game.Step(8);
+        Assert.Equal(stars ? read + 1 : 1, levels.StarCntr);
+        Assert.Equal(stars ? 1 : read, game.Store.GetInt("ShootFace"));
+    }
 }

@@ -58,4 +58,29 @@ public sealed class ControlLooksTests
         _button.Enabled = false;
         Assert.Equal(ControlLook.Disabled, _looks.For(_caption, realTime: 0.0));
     }
+
+    /// <summary>Who holds the pointer down and what lies under it: "this", "other" (another button) or "none".</summary>
+    [Theory]
+    [InlineData("none", "this", false, "hovered")]
+    [InlineData("none", "this", true, "normal")]
+    [InlineData("this", "this", false, "pressed")]
+    [InlineData("this", "other", false, "normal")]
+    [InlineData("other", "this", false, "normal")]
+    [InlineData("none", "other", false, "normal")]
+    public void A_button_lights_under_the_pointer_and_sinks_only_while_held_on_it(string held, string hovered, bool actsOnPress, string look)
+    {
+        var other = _caption.Add<Button>();
+        _button.ActsOnPress = actsOnPress;
+        Button? Pick(string who) => who switch { "this" => _button, "other" => other, _ => null };
+
+        var seen = _looks.For(_button.Object, realTime: 1.0, Pick(held), Pick(hovered));
+
+        var expected = look switch
+        {
+            "hovered" => ControlLook.Hovered(new Vector2(200, 300)),
+            "pressed" => ControlLook.Pressed(new Vector2(200, 300)),
+            _ => ControlLook.Normal,
+        };
+        Assert.Equal(expected, seen);
+    }
 }

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Blotwork.Game.Tests.Window;
 
@@ -52,6 +53,45 @@ internal sealed class VirtualDisplay : IDisposable
         }
         why = "";
         return new VirtualDisplay(server, ":" + number);
+    }
+
+    /// <summary>
+    /// A display for a test, or null when the test is to be skipped (said on <paramref name="output"/>); on CI a missing display
+    /// (or a missing <paramref name="tool"/>) is a failure instead.
+    /// </summary>
+    public static VirtualDisplay? ForTest(ITestOutputHelper output, string? tool = null)
+    {
+        var display = TryStart(out var why);
+        if (display is not null && tool is not null && display.Run(tool, "--version") is null)
+        {
+            display.Dispose();
+            display = null;
+            why = $"{tool} is not installed";
+        }
+        if (display is not null) return display;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for a window test on CI: {why}");
+        output.WriteLine($"skipped: {why}");
+        return null;
+    }
+
+    /// <summary>Runs a tool on this display to its end and hands back what it printed, or null when it cannot be started.</summary>
+    public string? Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Name;
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return output.Result;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
     }
 
     private static void Stop(Process server)

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Blotwork.Desktop.Window;
+using Blotwork.Game.Tests.Cli;
 using Xunit.Abstractions;
 
 namespace Blotwork.Game.Tests.Window;
@@ -10,8 +10,6 @@ namespace Blotwork.Game.Tests.Window;
 /// </summary>
 public sealed class WindowRunTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-
     private readonly ITestOutputHelper _output;
 
     public WindowRunTests(ITestOutputHelper output) => _output = output;
@@ -19,13 +17,8 @@ public sealed class WindowRunTests
     [Fact]
     public void A_windowed_run_saves_its_last_frame_at_the_window_size()
     {
-        using var display = VirtualDisplay.TryStart(out var why);
-        if (display is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for the window test on CI: {why}");
-            _output.WriteLine($"skipped: {why}");
-            return;
-        }
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
@@ -37,7 +30,14 @@ public sealed class WindowRunTests
             var picture = PngPicture.Read(shot);
             var (width, height) = WindowSizing.Fit(VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight);
             Assert.Equal((width, height), (picture.Width, picture.Height));
-            Assert.Contains($"window: {width} x {height}", log);
+            var debugLog = File.ReadAllText(Path.Combine(dir.FullName, "debug.log"));
+            Assert.Contains($"window: {width} x {height}", debugLog);
+            // Without the window's own events a click shorter than a frame is lost.
+            Assert.DoesNotContain("a click shorter than a frame may be missed", debugLog);
+            // The terminal says where the saves and the log are, not what the log says.
+            Assert.Contains($"blotwork: saves in {Path.Combine(dir.FullName, "prefs.db")}; debug log in {Path.Combine(dir.FullName, "debug.log")}", log);
+            Assert.DoesNotContain("REQUESTING INTERSTITIAL", log);
+            Assert.DoesNotContain("FB is not logged in", log);
 
             // A drawn frame has shapes, text and shading: hundreds of colours all over it, not one fill.
             var colours = new HashSet<int>();
@@ -64,31 +64,7 @@ public sealed class WindowRunTests
 
     private static (int Exit, string Log) RunGame(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(GameDll());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(Limit))
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-            throw new TimeoutException($"the game did not finish within {Limit.TotalSeconds:F0} s:\n{stderr.Result}");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>The game as built beside these tests: src/Blotwork.Desktop's output for the same configuration, else the copy in ours.</summary>
-    private static string GameDll()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        // tests/Blotwork.Game.Tests/bin/<configuration>/<framework>/
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here.Parent.Parent!.Parent!.Parent!.Parent!;
-        var built = Path.Combine(root.FullName, "src", "Blotwork.Desktop", "bin", configuration, framework, "Blotwork.Desktop.dll");
-        return File.Exists(built) ? built : Path.Combine(here.FullName, "Blotwork.Desktop.dll");
+        var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, asUnprivileged: false, args);
+        return (exit, stdout + stderr);
     }
 }

@@ -48,7 +48,12 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var camera = MainCamera(components);
-        NoticeSceneChange(rt, camera);
+        if (NoticeSceneChange(rt, camera) && rt.FirstFramesPending)
+        {
+            // A scene loaded at the end of this frame has set nothing up yet (its texts, theme, shape): its first look is the next frame's.
+            Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: true);
+            return;
+        }
         bool backdrop = camera is not null && _world.Prepare(camera, shake, components, _frame);
         Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: !(backdrop && DepthOnlyClear.Available));
         if (camera is not null) _world.Draw(view);
@@ -85,12 +90,14 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private void NoticeSceneChange(Runtime rt, EngineCamera? camera)
+    /// <summary>True in the frame a scene starts.</summary>
+    private bool NoticeSceneChange(Runtime rt, EngineCamera? camera)
     {
-        if (rt.SceneIndex == _sceneIndex && ReferenceEquals(camera, _sceneCamera)) return;
+        if (rt.SceneIndex == _sceneIndex && ReferenceEquals(camera, _sceneCamera)) return false;
         _sceneChanged = _sceneIndex >= 0;
         _sceneIndex = rt.SceneIndex;
         _sceneCamera = camera;
+        return true;
     }
 
     private void Sweep()

@@ -15,7 +15,7 @@ public sealed class TextLayout
     private const float ShrinkStep = 0.92f;
     private const int ShrinkSteps = 8;
     /// <summary>How far a block of lines may stand out of its box before the text is made smaller.</summary>
-    private const float TallestOverflow = 1.1f;
+    public const float TallestOverflow = 1.1f;
 
     private Placement[] _placed = new Placement[32];
     private int _count;
@@ -38,6 +38,8 @@ public sealed class TextLayout
 
     /// <summary>Pixels per em as drawn, after any shrinking.</summary>
     public float PixelsPerEm { get; private set; }
+    /// <summary>The drawn block: its widest line and its lines' height from the first ascent to the last descent (reference pixels).</summary>
+    public Vector2 Extent { get; private set; }
     public int LineCount => _lineStarts.Count;
     public ReadOnlySpan<Placement> Placed => _placed.AsSpan(0, _count);
 
@@ -132,6 +134,7 @@ public sealed class TextLayout
         float lineHeight = metrics.LineHeightEm * size;
         float ascent = metrics.AscentEm * size;
         float block = (lines - 1) * lineHeight + ascent + metrics.DescentEm * size;
+        Extent = new Vector2(widest * fit, block * fit);
         for (int l = 0; l < lines; l++)
         {
             float width = LineWidth(l) * fit;

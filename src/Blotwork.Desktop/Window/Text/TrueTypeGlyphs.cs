@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Blotwork.Desktop.Window.Text;
 
-/// <summary>Glyphs rasterised from TrueType/OpenType faces; each character comes from the first face that has it.</summary>
-public sealed unsafe class TrueTypeGlyphs : IGlyphSource
+/// <summary>
+/// Glyphs rasterised from TrueType/OpenType faces; each character comes from the first face that has it. As metrics it
+/// measures text as the atlas will draw it (a glyph is its character), without drawing anything.
+/// </summary>
+public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
 {
     /// <summary>Rasterising size (ascent to descent, in pixels) and the distance field margin around each glyph.</summary>
     private const int RasterSize = 64;
@@ -45,7 +48,7 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource
             if (face < 0 || blank)
             {
                 if (face < 0 && !blank) _log($"font: no face has U+{cp:X4}");
-                into.Add(new RenderedGlyph { Codepoint = cp, AdvanceEm = face < 0 ? 0.5f : _faces[face].AdvanceEm(cp) });
+                into.Add(new RenderedGlyph { Codepoint = cp, AdvanceEm = AdvanceEm(cp) });
                 continue;
             }
             (byFace[face] ??= new List<int>()).Add(cp);
@@ -53,6 +56,11 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource
         for (int f = 0; f < _faces.Count; f++)
             if (byFace[f] is { } list) Rasterise(_faces[f], list, f == 0 ? 0f : FallbackGrow, into);
     }
+
+    public int GlyphOf(int codepoint) => codepoint;
+
+    /// <summary>The advance of a character (its own glyph) in the face that draws it; half an em where none has it.</summary>
+    public float AdvanceEm(int codepoint) => FaceFor(codepoint) is var face and >= 0 ? _faces[face].AdvanceEm(codepoint) : 0.5f;
 
     private int FaceFor(int cp)
     {

@@ -95,8 +95,10 @@ public sealed class AdOverlay : Component
         var screen = OverlayKit.Screen(root, "AdOverlay.Screen", new Vector4(0.05f, 0.05f, 0.08f, 1f));
         overlay.Screen = screen;
 
-        var badge = OverlayKit.Area(screen, "AdOverlay.Badge", new Vector2(-ReferenceScreen.Width / 2 + 50, -ReferenceScreen.Height / 2 + 50), new Vector2(64, 34), new Vector4(1f, 0.8f, 0.2f, 1f));
-        Text(badge, "AdOverlay.BadgeText", "Ad", Vector2.Zero, new Vector2(64, 34), 22f, "advert.badge").Color = new Vector4(0.1f, 0.08f, 0.05f, 1f);
+        // Wide enough for the longest word for "Ad" ("Annuncio", "Реклама") at full size.
+        var badgeSize = new Vector2(124, 36);
+        var badge = OverlayKit.Area(screen, "AdOverlay.Badge", new Vector2(-ReferenceScreen.Width / 2 + 16 + badgeSize.X / 2, -ReferenceScreen.Height / 2 + 50), badgeSize, new Vector4(1f, 0.8f, 0.2f, 1f));
+        Text(badge, "AdOverlay.BadgeText", "Ad", Vector2.Zero, CaptionRoom.Inside(badgeSize), 22f, "advert.badge").Color = new Vector4(0.1f, 0.08f, 0.05f, 1f);
         overlay.Heading = Text(screen, "AdOverlay.Heading", "Advert", new Vector2(0, -200), new Vector2(520, 70), 44f);
         var picture = OverlayKit.Area(screen, "AdOverlay.Picture", new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f));
         Text(picture, "AdOverlay.PictureText", "Your advert here", Vector2.Zero, new Vector2(440, 80), 38f, "advert.placeholder");
@@ -119,10 +121,11 @@ public sealed class AdOverlay : Component
     /// <summary>A control in the top right corner, where both the close and the skip control stand.</summary>
     private static GameObject Control(GameObject screen, string operation, string caption, Action press, string key)
     {
-        var at = new Vector2(ReferenceScreen.Width / 2 - 90, -ReferenceScreen.Height / 2 + 50);
-        var o = OverlayKit.Control(screen, operation, at, new Vector2(150, 60), new Vector4(1f, 1f, 1f, 0.2f), press);
+        var size = new Vector2(220, 60);
+        var at = new Vector2(ReferenceScreen.Width / 2 - 16 - size.X / 2, -ReferenceScreen.Height / 2 + 50);
+        var o = OverlayKit.Control(screen, operation, at, size, new Vector4(1f, 1f, 1f, 0.2f), press);
         o.Get<Button>()!.AnswersBack = true;
-        Text(o, operation + ".Caption", caption, Vector2.Zero, new Vector2(150, 60), 28f, key);
+        Text(o, operation + ".Caption", caption, Vector2.Zero, CaptionRoom.Inside(size), 26f, key);
         return o;
     }
 }

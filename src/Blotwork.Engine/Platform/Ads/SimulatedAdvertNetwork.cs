@@ -5,14 +5,16 @@ namespace Blotwork.Engine.Platform.Ads;
 
 /// <summary>
 /// A stand-in advertising network inside the process: loads finish a little later in real time, filled or not as the run
-/// chose, and adverts show as a full-screen overlay of the host. Every event waits in a queue that <see cref="PendingEventPump"/>
-/// empties during the host's frame, so game handlers only ever run inside a frame.
+/// chose, and fail with a network error when the device is offline; adverts show as a full-screen overlay of the host.
+/// Every event waits in a queue that <see cref="PendingEventPump"/> empties during the host's frame, so game handlers only
+/// ever run inside a frame.
 /// </summary>
 public sealed class SimulatedAdvertNetwork : IAdvertNetwork
 {
     /// <summary>Real seconds a load takes, at least and at most.</summary>
     public const double ShortestLoad = 0.5, LongestLoad = 1.5;
     public const string NoFillMessage = "No fill";
+    public const string NetworkErrorMessage = "Network error";
 
     private readonly Rng _random;
     private readonly PendingEventQueue _events = new();
@@ -52,6 +54,7 @@ public sealed class SimulatedAdvertNetwork : IAdvertNetwork
     /// <summary>Why a load for this unit comes back empty, or null when it fills.</summary>
     internal string? RefusalFor(string unitId)
     {
+        if (_host is { Services.Device.Online: false }) return NetworkErrorMessage;
         if (string.IsNullOrWhiteSpace(AppId)) return "Invalid app id";
         if (string.IsNullOrWhiteSpace(unitId)) return "Invalid unit id";
         return Fills ? null : NoFillMessage;

@@ -144,10 +144,10 @@ public sealed class SocialDialog : Component
         dialog.LinkDescription = Text(preview, "SocialDialog.LinkDescription", new Vector2(0, 104), new Vector2(440, 26), 20f, Ink, TextAlign.Left);
         dialog.Message = Text(preview, "SocialDialog.Message", Vector2.Zero, new Vector2(430, 220), 28f, Ink);
 
-        var (cancel, _) = Control(card, "SocialDialog.Cancel", new Vector2(-125, 250), new Vector4(0.85f, 0.86f, 0.9f, 1f), Ink, dialog.Cancel, "CANCEL");
+        var (cancel, _) = Control(card, "SocialDialog.Cancel", new Vector2(-128, 250), new Vector4(0.85f, 0.86f, 0.9f, 1f), Ink, dialog.Cancel, "CANCEL");
         cancel.Get<Button>()!.AnswersBack = true;
-        (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(125, 250), Brand, Vector4.One, dialog.Confirm, "ALLOW");
-        (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(125, 250), Brand, Vector4.One, dialog.Confirm, "POST");
+        (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "ALLOW");
+        (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "POST");
         screen.SetActive(false);
         return dialog;
     }
@@ -165,8 +165,9 @@ public sealed class SocialDialog : Component
     /// <summary>A control named after its operation, with its caption label.</summary>
     private static (GameObject Control, TextLabel Caption) Control(GameObject card, string operation, Vector2 at, Vector4 color, Vector4 ink, Action press, string caption)
     {
-        var o = OverlayKit.Control(card, operation, at, new Vector2(220, 70), color, press);
-        var label = Text(o, operation + ".Caption", Vector2.Zero, new Vector2(200, 60), 28f, ink);
+        var size = new Vector2(236, 70);
+        var o = OverlayKit.Control(card, operation, at, size, color, press);
+        var label = Text(o, operation + ".Caption", Vector2.Zero, CaptionRoom.Inside(size), 26f, ink);
         label.Text = caption;
         return (o, label);
     }

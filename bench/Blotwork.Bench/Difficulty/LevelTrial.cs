@@ -1,0 +1,90 @@
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Platform.Ads;
+using Blotwork.Engine.Platform.Social;
+using Blotwork.Engine.Store;
+using Blotwork.Game;
+using Blotwork.Game.Play;
+using Blotwork.Game.State;
+
+namespace Blotwork.Bench.Difficulty;
+
+/// <summary>
+/// Plays one level from its first shape, as a saved game would resume there, with the flawless bot or the human-like one,
+/// until every shape of the level has been met and settled (cleared or lost) or the time cap is reached.
+/// </summary>
+internal static class LevelTrial
+{
+    public const string Flawless = "flawless", Human = "human";
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Sequence positions of a level: the first level takes 3 shapes, every later one 4.</summary>
+    public static (int First, int Count) Positions(int level) => level == 1 ? (0, 3) : (4 * level - 5, 4);
+
+    public static List<ShapeSample> Run(string bot, int level, int seed, double capSeconds)
+    {
+        var (first, count) = Positions(level);
+        var store = new MemoryPreferenceStore();
+        if (level > 1)
+        {
+            store.SetInt("FirstComer_Tabriel", 1);
+            store.SetInt("Heart_Life", 1);
+            store.SetInt("YouRFirstTimeVisit", -1);
+            store.SetInt("DisplayLvlNo", level);
+            store.SetInt("OrgTab_LevelNo", first);
+        }
+        var services = new PlatformServices(store, new HeadlessDevice(), new DebugLog());
+        services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(true, (ulong)seed));
+        services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: (ulong)seed));
+        var session = new GameSession(services, (ulong)seed);
+        var rt = session.Runtime;
+        var player = new AutoPlayer(rt, bot == Human ? new HumanTiming(rt, seed) : null);
+
+        var samples = new List<ShapeSample>();
+        var met = new HashSet<int>();
+        var tracked = new Dictionary<CheckMyChild, Tracking>();
+        Tracking? current = null;
+        while (rt.GameTime < count * capSeconds + 30 && samples.Count < count)
+        {
+            bool ready = current is { Done: false } && Levels.AllowToMove && !Ball_Touched.GameOver && !ThrowRay.GlobalPaint && player.BallReady();
+            int shots = player.ShotsFired;
+            player.BeforeFrame();
+            rt.Step(FrameSeconds);
+            if (current is { Done: false })
+            {
+                if (player.ShotsFired != shots) current.Wait = 0;
+                else if (ready) current.LongestWait = Math.Max(current.LongestWait, current.Wait += FrameSeconds);
+            }
+
+            var shape = rt.SceneName == GameScenes.PlayScene ? CurrentShape.Of(rt) : null;
+            if (shape is null || Levels.Instance is not { } levels) continue;
+            if (!tracked.TryGetValue(shape, out current))
+            {
+                int position = levels.lk;
+                bool firstTry = position >= first && position < first + count && met.Add(position);
+                tracked[shape] = current = new Tracking(position, rt.GameTime, firstTry);
+            }
+            if (current.Done) continue;
+            // A loss settles the first try at once: a restart may bring the shape back as a new object.
+            bool lost = Ball_Touched.GameOver;
+            bool complete = shape.FillNo == shape.TotalParts && !lost;
+            bool overTime = rt.GameTime - current.Start > capSeconds;
+            if (!complete && !overTime && !lost) continue;
+            current.Done = true;
+            if (current.FirstTry)
+                samples.Add(new ShapeSample(bot, level, seed, current.Position, rt.GameTime - current.Start, current.LongestWait, complete));
+            // A shape given up on is no longer worth playing: the trial ends with it.
+            if (overTime) break;
+        }
+        return samples;
+    }
+
+    private sealed class Tracking(int position, double start, bool firstTry)
+    {
+        public int Position { get; } = position;
+        public double Start { get; } = start;
+        public bool FirstTry { get; } = firstTry;
+        public bool Done { get; set; }
+        public double Wait { get; set; }
+        public double LongestWait { get; set; }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
+using Blotwork.Game.Presentation;
+
+namespace Blotwork.Game.Content;
+
+/// <summary>
+/// What tells the player what to do: the first-run hint for firing, the one-time captions of the corner controls, and the
+/// short notice shown over everything when a press cannot do what it asks.
+/// </summary>
+public static class GuidanceLayout
+{
+    private static readonly Vector4 Backing = new(0f, 0f, 0f, 0.55f);
+
+    public static void Build(PlayContext ctx)
+    {
+        var rt = ctx.Runtime;
+        var art = ctx.Art;
+        var hud = ctx.Hud;
+
+        var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
+        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 600), new Vector2(480, 60), Backing).Object;
+        UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
+        hints.FireHint = fire;
+
+        var controls = UiKit.Panel(hud, "FirstRunHints.ControlsHint", UiKit.ScreenCentre, Vector2.Zero);
+        Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-185, 324));
+        Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 324));
+        Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);
+        hints.ControlsHint = controls;
+        controls.SetActive(false);
+        hud.FindDescendant("Shoot.ShootNow")!.Require<Button>().OnPress += hints.Tapped;
+
+        var canvas = UiKit.Canvas(rt, "ScreenNotice", 60);
+        var notice = canvas.Add<ScreenNotice>();
+        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 0.95f)).Object;
+        UiKit.Keyed(UiKit.Label(panel, Continueeed.NoVideo, "No video available right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_video");
+        UiKit.Keyed(UiKit.Label(panel, Services.PageLink.NotOpened, "The page could not be opened", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_page");
+        notice.Panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A small caption on a dark pill, placed from the screen's centre.</summary>
+    private static void Caption(PlayContext ctx, GameObject parent, string name, string text, string key, Vector2 at, float width = 210)
+    {
+        var pill = UiKit.Image(parent, name, ctx.Art.Pill, at, new Vector2(width, 36), Backing).Object;
+        UiKit.Keyed(UiKit.Label(pill, name + ".Text", text, Vector2.Zero, new Vector2(width - 14, 32), 18f), key);
+    }
+}

@@ -1,0 +1,45 @@
+using Blotwork.Engine.Core;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Presentation;
+
+/// <summary>
+/// Tells a new player how to fire until the first tap, then what the corner controls do for a few seconds; each only once
+/// per installation (a wipe shows them again, like a first run).
+/// </summary>
+public sealed class FirstRunHints : Component
+{
+    public const string FireKey = "FireHintShown";
+    public const string ControlsKey = "ControlHintsShown";
+    public const float ControlsSeconds = 5f;
+
+    public GameObject FireHint = null!;
+    public GameObject ControlsHint = null!;
+
+    protected override void FirstFrame()
+    {
+        FireHint.SetActive(this.Store().GetInt(FireKey) == 0);
+        ControlsHint.SetActive(false);
+    }
+
+    /// <summary>For the play area's tap.</summary>
+    public void Tapped()
+    {
+        var store = this.Store();
+        if (FireHint.ActiveSelf)
+        {
+            FireHint.SetActive(false);
+            store.SetInt(FireKey, 1);
+        }
+        if (store.GetInt(ControlsKey) != 0) return;
+        store.SetInt(ControlsKey, 1);
+        ControlsHint.SetActive(true);
+        CallLater(nameof(HideControls), ControlsSeconds, HideControls);
+    }
+
+    private void HideControls()
+    {
+        ControlsHint.SetActive(false);
+        CancelCalls(nameof(HideControls));
+    }
+}

@@ -1,0 +1,41 @@
+using Blotwork.Engine.Core;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Presentation;
+
+/// <summary>
+/// A short line over everything, for a few seconds, when something the player asked for cannot happen (no video to watch,
+/// no browser for a page), so a press never seems to do nothing. Each line is a child object named after what it says.
+/// </summary>
+public sealed class ScreenNotice : Component
+{
+    public const float ShowSeconds = 2.5f;
+
+    public static ScreenNotice? Instance => Singleton<ScreenNotice>.Live;
+
+    /// <summary>The panel that carries the lines; hidden between notices.</summary>
+    public GameObject Panel = null!;
+
+    protected override void Created() => Singleton<ScreenNotice>.Register(this);
+
+    /// <summary>A page's opener may find no browser only after the press that started it.</summary>
+    protected override void EveryFrame()
+    {
+        if (this.Device().TakeOpenFailure()) Show(Services.PageLink.NotOpened);
+    }
+
+    /// <summary>Shows the line named <paramref name="line"/> alone, and hides it a moment later (a newer notice starts the moment again).</summary>
+    public void Show(string line)
+    {
+        foreach (var child in Panel.Children) child.SetActive(child.Name == line);
+        Panel.SetActive(true);
+        CancelCalls(nameof(Hide));
+        CallLater(nameof(Hide), ShowSeconds, Hide);
+    }
+
+    private void Hide()
+    {
+        Panel.SetActive(false);
+        CancelCalls(nameof(Hide));
+    }
+}

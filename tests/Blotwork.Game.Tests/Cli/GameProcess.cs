@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Blotwork.Game.Tests.Cli;
+
+/// <summary>The built game run as a child process, for what only shows in a real process: exit codes, the terminal, the locale.</summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>Whether runs can take another user's rights: as root, permission bits stop nothing.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <param name="environment">Variables to set, or with a null value to remove.</param>
+    /// <param name="asUnprivileged">As root, run as nobody so that read-only files and folders are read-only.</param>
+    public static (int Exit, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?> environment, bool asUnprivileged, params string[] args)
+    {
+        var start = new ProcessStartInfo(asUnprivileged && IsRoot ? "setpriv" : "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
+        };
+        if (asUnprivileged && IsRoot)
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(Dll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        using var game = Process.Start(start)!;
+        game.StandardInput.Close();
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(Limit))
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            throw new TimeoutException($"the game did not finish within {Limit.TotalSeconds:F0} s:\n{stderr.Result}");
+        }
+        return (game.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The game as built beside these tests: src/Blotwork.Desktop's output for the same configuration, else the copy in ours.</summary>
+    public static string Dll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        // tests/Blotwork.Game.Tests/bin/<configuration>/<framework>/
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here.Parent.Parent!.Parent!.Parent!.Parent!;
+        var built = Path.Combine(root.FullName, "src", "Blotwork.Desktop", "bin", configuration, framework, "Blotwork.Desktop.dll");
+        return File.Exists(built) ? built : Path.Combine(here.FullName, "Blotwork.Desktop.dll");
+    }
+}

@@ -1,0 +1,54 @@
+using Blotwork.Engine.Store;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Outcome;
+
+namespace Blotwork.Game.Tests.Presentation;
+
+/// <summary>How to fire, until the first tap; then what the corner controls do, for a few seconds; each once per installation.</summary>
+public class FirstRunHintsTests
+{
+    private static bool Shows(PlayHarness game, string name) => game.Runtime.FindObject(name) is not null;
+
+    [Fact]
+    public void The_fire_hint_shows_until_the_first_tap_then_the_corner_captions_for_a_moment_and_never_again()
+    {
+        var game = new PlayHarness().StartPlay();
+        Assert.True(Shows(game, "FirstRunHints.FireHint"));
+        Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
+        game.Seconds(3);
+        Assert.True(Shows(game, "FirstRunHints.FireHint"));
+
+        game.Tap();
+        Assert.False(Shows(game, "FirstRunHints.FireHint"));
+        Assert.True(Shows(game, "RespinHint"));
+        Assert.True(Shows(game, "HarderHint"));
+        game.Seconds(FirstRunHints.ControlsSeconds + 0.1);
+        Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
+        Assert.Equal(1, game.Store.GetInt(FirstRunHints.FireKey));
+        Assert.Equal(1, game.Store.GetInt(FirstRunHints.ControlsKey));
+
+        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.Step(2);
+        Assert.False(Shows(game, "FirstRunHints.FireHint"));
+        game.Tap();
+        Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
+    }
+
+    [Fact]
+    public void A_wipe_shows_the_hints_again()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(FirstRunHints.FireKey, 1);
+        store.SetInt(FirstRunHints.ControlsKey, 1);
+        var game = new PlayHarness(store).StartPlay();
+        Assert.False(Shows(game, "FirstRunHints.FireHint"));
+        Losses.PaintTwice(game);
+        game.Press("Tmpos.Exit_Btn");
+        game.Press("OutcomeMenu.AskWipe");
+        game.Press("Reset.Reset_Scene");
+        game.Step(2);
+
+        Assert.True(Shows(game, "FirstRunHints.FireHint"));
+    }
+}
