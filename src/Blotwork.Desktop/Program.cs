@@ -30,7 +30,7 @@ static int Run(string[] args)
     var options = CommandLine.Parse(args);
     if (options is null) return 0;
 
-    using var run = GameRun.Open(options, windowed: !options.Headless, Show);
+    using var run = GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}"));
     var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
@@ -53,16 +53,23 @@ static int Run(string[] args)
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
-    if (stats is not null) Console.WriteLine(stats.Report());
+    if (stats is not null)
+    {
+        try { Console.WriteLine(stats.Report()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException("--stats: standard output is closed or full; the figures were not printed");
+        }
+    }
     return 0;
 }
 
 // One line each, whatever a path or a message holds.
 static void Tell(string line) => Show(LogText.Escape(line));
 
-// The terminal may be gone (a closed pipe), which stops nothing.
+// The terminal may be gone (a closed pipe, a closed descriptor), which stops nothing.
 static void Show(string line)
 {
     try { Console.Error.WriteLine(line); }
-    catch (IOException) { }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
 }

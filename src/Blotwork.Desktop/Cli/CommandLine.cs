@@ -40,7 +40,11 @@ public static class CommandLine
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         if (args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
         {
-            result.Invoke();
+            try { result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new UnusablePathException("standard output is closed or full; nothing was printed");
+            }
             return null;
         }
 
@@ -52,7 +56,7 @@ public static class CommandLine
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
 
         var ads = result.GetValue(Ads);
-        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not '{ads}'");
+        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not {Quoted.Text(ads)}");
 
         var language = result.GetValue(Language);
         if (language is not null && string.IsNullOrWhiteSpace(language)) throw new UsageException("--language: needs a name");
@@ -63,10 +67,10 @@ public static class CommandLine
         PathCheck.Companions(prefsOrigin, prefsFullPath);
         var givenLog = result.GetValue(Log);
         var logPath = givenLog ?? Path.Combine(Path.GetDirectoryName(prefsFullPath)!, "debug.log");
-        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, devices: true);
+        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, streams: true);
         var dumpState = result.GetValue(DumpState);
-        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState);
-        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot);
+        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState, streams: true);
+        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot, streams: true);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
         return new RunOptions
@@ -101,17 +105,17 @@ public static class CommandLine
     {
         if (text is null) return null;
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max) return value;
-        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not '{text}'");
+        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not {Quoted.Text(text)}");
     }
 
     private static KeyValuePair<string, int> ParsePref(string text)
     {
         int eq = text.IndexOf('=');
-        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not '{text}'");
+        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not {Quoted.Text(text)}");
         var key = text[..eq];
         var value = text[(eq + 1)..];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-            throw new UsageException($"--pref {key}: '{value}' is not a 32-bit integer");
+            throw new UsageException($"--pref {key}: {Quoted.Text(value)} is not a 32-bit integer");
         return new(key, v);
     }
 }

@@ -66,8 +66,15 @@ public sealed class WindowInput : IDisposable
         {
             case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
             case KeyboardKey.Escape: rt.Queue(new InputEvent.Back()); break;
-            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: rt.Queue(new InputEvent.Tap(InputScript.DefaultTapPoint)); break;
+            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: Fire(rt); break;
         }
+    }
+
+    // The fire keys only fire: over a card or a dialog they would press whatever sits at the tap point (a RETRY, a SUBMIT).
+    private static void Fire(Runtime rt)
+    {
+        if (rt.Ui.ControlAt(InputScript.DefaultTapPoint) is Button { ActsOnPress: true })
+            rt.Queue(new InputEvent.Tap(InputScript.DefaultTapPoint));
     }
 
     /// <summary>Without the window's events: what Raylib's state shows this frame (a press and release within it are lost).</summary>
