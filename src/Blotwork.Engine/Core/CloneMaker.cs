@@ -72,6 +72,41 @@ internal sealed class CloneMaker
     }
 
     /// <summary>
+    /// Makes <paramref name="count"/> clones of a template that reuses its clones (or their parts) and keeps them at once,
+    /// never woken: made while a scene is built, they spare play the first clones' garbage and change nothing else.
+    /// </summary>
+    public void KeepSpares(GameObject template, int count)
+    {
+        if (!template.IsTemplate || !(template.ReuseClones || template.ReuseParts))
+            throw new InvalidOperationException($"'{template.Name}' is not a template that reuses its clones");
+        for (int n = 0; n < count; n++)
+        {
+            _keeping = true;
+            var root = CopyTree(template, null, reuseParts: false);
+            root.ClonedFrom = template;
+            for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], -1);
+            for (int i = 0; i < _copies.Count; i++) _copies[i].RunAfterClone();
+            _map.Clear();
+            _copies.Clear();
+            _originals.Clear();
+            _previousAt.Clear();
+            _previous.Clear();
+            root.DetachForRemoval();
+            MarkRemoved(root);
+            Keep(root);
+        }
+    }
+
+    private static void MarkRemoved(GameObject o)
+    {
+        o.IsRemoved = true;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].IsRemoved = true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
+    }
+
+    /// <summary>
     /// Keeps what can be reused of a clone that was just removed: the whole clone when its template reuses clones and it
     /// still has the template's make-up; the objects below its root one by one when its template reuses parts. Clones
     /// inside it are kept on their own.

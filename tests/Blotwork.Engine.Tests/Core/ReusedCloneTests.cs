@@ -154,6 +154,30 @@ public sealed class ReusedCloneTests
         Assert.Same(reused.Get<Probe>(), LastProbe(runtime));
     }
 
+    [Fact]
+    public void Spare_clones_never_run_and_the_first_clone_in_play_is_one_of_them_as_fresh()
+    {
+        var runtime = Started();
+        long created = runtime.ComponentsCreated;
+        int roots = runtime.Roots.Count;
+        _journal.Clear();
+
+        runtime.KeepSpareClones(_template, 2);
+        runtime.Steps(5);
+
+        Assert.Empty(_journal);
+        Assert.Equal((created, roots, 0), (runtime.ComponentsCreated, runtime.Roots.Count, runtime.PendingCallCount));
+        Assert.Equal(2, _template.KeptClones!.Count);
+        var spare = runtime.Clone(_template);
+        var second = runtime.Clone(_template);
+        var fresh = runtime.Clone(_template);
+        runtime.Steps(1);
+        Assert.Equal(Describe(fresh), Describe(spare));
+        Assert.Equal(Describe(fresh), Describe(second));
+        Assert.Empty(_template.KeptClones!);
+        Assert.Equal(3, _journal.Count(e => e == "Effect.FirstFrame"));
+    }
+
     private static Probe? LastProbe(Runtime runtime)
     {
         var all = new List<Probe>();
