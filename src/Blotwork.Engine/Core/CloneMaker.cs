@@ -24,7 +24,7 @@ internal sealed class CloneMaker
     private readonly List<object?> _previous = new();
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
     private readonly Dictionary<Type, FieldInfo[]> _refilledFields = new();
-    private readonly Dictionary<Type, Action<object, object>> _listRefills = new();
+    private readonly Dictionary<Type, (Func<object, object> Make, Action<object, object> Refill)> _listCopiers = new();
     private readonly FieldCopier _copier = new();
     // Which component each material, array and list made by cloning belongs to: only its own may be refilled.
     private readonly ConditionalWeakTable<object, Component> _madeFor = new();
@@ -339,8 +339,8 @@ internal sealed class CloneMaker
                 var type = value.GetType();
                 IList copy;
                 if (previous is IList own && own.GetType() == type && IsMadeFor(own, owner)) copy = own;
-                else copy = (IList)Made(Activator.CreateInstance(type, list.Count)!, owner);
-                ListRefill(type)(list, copy);
+                else copy = (IList)Made(ListCopier(type).Make(list), owner);
+                ListCopier(type).Refill(list, copy);
                 if (!IsReferenceElement(type.GetGenericArguments()[0])) return copy;
                 for (int i = 0; i < copy.Count; i++)
                     if (copy[i] is { } e) copy[i] = MapValue(e, null, owner);
@@ -383,15 +383,18 @@ internal sealed class CloneMaker
         return changed ? Delegate.Combine(rebuilt)! : d;
     }
 
-    private Action<object, object> ListRefill(Type listType)
+    private (Func<object, object> Make, Action<object, object> Refill) ListCopier(Type listType)
     {
-        if (_listRefills.TryGetValue(listType, out var refill)) return refill;
-        var method = typeof(CloneMaker).GetMethod(nameof(RefillList), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(listType.GetGenericArguments()[0]);
-        refill = method.CreateDelegate<Action<object, object>>();
-        _listRefills[listType] = refill;
-        return refill;
+        if (_listCopiers.TryGetValue(listType, out var copier)) return copier;
+        var item = listType.GetGenericArguments()[0];
+        MethodInfo Method(string name) => typeof(CloneMaker).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
+        copier = (Method(nameof(MakeList)).CreateDelegate<Func<object, object>>(), Method(nameof(RefillList)).CreateDelegate<Action<object, object>>());
+        _listCopiers[listType] = copier;
+        return copier;
     }
+
+    // As roomy as the original: a list that content sized for what will join it does not grow in play.
+    private static object MakeList<T>(object from) => new List<T>(((List<T>)from).Capacity);
 
     private static void RefillList<T>(object from, object into)
     {

@@ -33,6 +33,9 @@ public static class ShapeFactory
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
+        // Every face joins these lists when it starts: sized for them, they never grow in play.
+        check.ChildAnim_Obj = new List<GameObject>(solid.Faces.Length);
+        check.Parent_Obj = new List<GameObject>(solid.Faces.Length);
         design.Motion.ApplyTo(root.Add<Crazy_Surface>());
 
         var main = root.CreateChild("MainShape");
