@@ -30,7 +30,26 @@ static int Run(string[] args)
     var options = CommandLine.Parse(args);
     if (options is null) return 0;
 
-    using var run = GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}"));
+    // Opening a window takes a while: the game is set up meanwhile, on another thread.
+    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}")));
+    OpenedWindow? window = null;
+    string? noWindow = null;
+    if (!options.Headless)
+    {
+        if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
+        else noWindow = why;
+    }
+    GameRun opened;
+    try
+    {
+        opened = opening.GetAwaiter().GetResult();
+    }
+    catch (Exception) when (window is not null)
+    {
+        Raylib_cs.Raylib.CloseWindow();
+        throw;
+    }
+    using var run = opened;
     var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
@@ -38,13 +57,13 @@ static int Run(string[] args)
     }
     else
     {
-        if (!DisplayCheck.CanOpenWindow(out var why))
+        if (noWindow is not null)
         {
-            Tell($"blotwork: cannot open a window: {why}; use --headless --frames N");
+            Tell($"blotwork: cannot open a window: {noWindow}; use --headless --frames N");
             return 1;
         }
         Tell(run.Whereabouts());
-        using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
+        using var host = window is null ? null : WindowHost.Attach(window, run.Runtime, run.BeforeFrame);
         if (host is null)
         {
             Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");

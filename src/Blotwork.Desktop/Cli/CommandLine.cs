@@ -21,12 +21,13 @@ public static class CommandLine
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "At exit, write the game state as JSON to this file" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
     private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
+    private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
-        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats })
+        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa })
             root.Options.Add(o);
         return root;
     }
@@ -54,6 +55,9 @@ public static class CommandLine
         if (result.GetValue(OnlineOpt) && result.GetValue(OfflineOpt)) throw new UsageException("--online and --offline: choose one");
         var screenshot = result.GetValue(Screenshot);
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
+
+        var msaa = result.GetValue(Msaa);
+        if (msaa is not (null or 0 or 2 or 4)) throw new UsageException($"--msaa: expected 0, 2 or 4, not '{msaa}'");
 
         var ads = result.GetValue(Ads);
         if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not {Quoted.Text(ads)}");
@@ -90,6 +94,7 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             LogPath = logPath,
             Stats = result.GetValue(Stats),
+            Msaa = msaa,
         };
     }
 

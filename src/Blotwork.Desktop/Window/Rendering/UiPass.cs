@@ -63,6 +63,36 @@ public sealed class UiPass : IDisposable
         Raylib.EndMode2D();
     }
 
+    /// <summary>Draws a picture once as the interface draws pictures, over the window's corner that <see cref="WorldPass.Rehearse"/> uses.</summary>
+    public void Rehearse(Blotwork.Engine.Rendering.Texture texture, long frame) => Rehearse(_textures.Get(texture, frame));
+
+    /// <summary>As <see cref="Rehearse(Blotwork.Engine.Rendering.Texture, long)"/> for a picture already on the card.</summary>
+    public void Rehearse(Texture2D gpu)
+    {
+        Raylib.BeginShaderMode(_shader.Shader);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(gpu.Id);
+        UiShader.Pictures();
+        Rlgl.Color4ub(255, 255, 255, 255);
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(0f, h);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(w, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Draws the white picture and the glyphs once as the interface draws them (the first frame of any scene will).</summary>
+    public void RehearseOwn()
+    {
+        Rehearse(_textures.White);
+        Rehearse(_atlas.Texture);
+    }
+
     /// <summary>Forgets layouts and buttons of objects that left the scene.</summary>
     public void Prune()
     {
