@@ -2,29 +2,31 @@
 # Plays the game in a real window with the bot for a while and samples its resident set every 10 s, to show whether
 # anything grows in a long session. Needs Xvfb (or a display).
 #   scripts/window-rss.sh [minutes, default 10] [output folder, default a new temporary one]
+# NO_BUILD=1 skips the Release build, for several runs side by side.
 set -euo pipefail
 minutes=${1:-10}
 out=${2:-$(mktemp -d -t blotwork-rss-XXXXXX)}
 mkdir -p "$out"
 repo=$(cd "$(dirname "$0")/.." && pwd)
-dotnet build -c Release "$repo/src/Blotwork.Desktop" -v quiet -nologo >/dev/null
+[ -n "${NO_BUILD:-}" ] || dotnet build -c Release "$repo/src/Blotwork.Desktop" -v quiet -nologo >/dev/null
 exe="$repo/src/Blotwork.Desktop/bin/Release/net10.0/Blotwork.Desktop.dll"
-frames=$((minutes * 60 * 60))
 rm -f "$out/prefs.db"*
-run=(dotnet "$exe" --autoplay --seed 1 --frames "$frames" --prefs "$out/prefs.db" --log "$out/debug.log")
+# Timed by the clock, not by frames: under a software renderer on a busy machine the frame rate is well below 60.
+run=(dotnet "$exe" --autoplay --seed 1 --prefs "$out/prefs.db" --log "$out/debug.log")
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1100x24" "${run[@]}"); fi
 "${run[@]}" >"$out/game.txt" 2>&1 &
-# The game is the dotnet process running the built executable, below xvfb-run when there is one.
-for _ in $(seq 100); do pid=$(pgrep -n -f "^dotnet $exe" || true); [ -n "$pid" ] && break; sleep 0.1; done
+# The game is the dotnet process running the built executable on this store, below xvfb-run when there is one.
+for _ in $(seq 100); do pid=$(pgrep -n -f "^dotnet $exe .*--prefs $out/prefs.db" || true); [ -n "$pid" ] && break; sleep 0.1; done
 echo "seconds rss_kb" >"$out/rss.txt"
 start=$(date +%s)
-while kill -0 "$pid" 2>/dev/null; do
+while kill -0 "$pid" 2>/dev/null && [ $(( $(date +%s) - start )) -le $((minutes * 60)) ]; do
   rss=$(awk '/VmRSS/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
   [ -n "$rss" ] && echo "$(( $(date +%s) - start )) $rss" >>"$out/rss.txt"
   sleep 10
 done
+kill "$pid" 2>/dev/null || true
 wait || true
-awk 'NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1}
-     END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute)\n",
-          t, first / 1024, m / 1024, last / 1024, (last - m) / 1024}' "$out/rss.txt"
+awk 'NR == 1 {next} NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1; if ($1 >= 60 && $2 > peak) peak = $2}
+     END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute, highest %.1f MB)\n",
+          t, first / 1024, m / 1024, last / 1024, (last - m) / 1024, peak / 1024}' "$out/rss.txt"
 echo "samples in $out/rss.txt"

@@ -56,7 +56,7 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Opens the log and the store the options name.</summary>
-    /// <param name="terminal">Shows a line, already escaped, on the terminal (null: nothing is shown).</param>
+    /// <param name="terminal">Shows a line, already escaped, on the terminal as the game's (null: nothing is shown).</param>
     /// <exception cref="UnusablePathException">The log or the store cannot be opened.</exception>
     /// <exception cref="StoreLockedException">Another game holds the store.</exception>
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
@@ -101,7 +101,7 @@ public sealed class GameRun : IDisposable
     {
         if (_failureShown) return;
         _failureShown = true;
-        Log.ShowOnTerminal($"blotwork: {line} (further errors only in the debug log)");
+        Log.ShowOnTerminal($"{line} (further errors only in the debug log)");
     }
 
     public void Dispose()

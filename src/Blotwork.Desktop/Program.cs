@@ -30,7 +30,26 @@ static int Run(string[] args)
     var options = CommandLine.Parse(args);
     if (options is null) return 0;
 
-    using var run = GameRun.Open(options, windowed: !options.Headless, Show);
+    // Opening a window takes a while: the game is set up meanwhile, on another thread.
+    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}")));
+    OpenedWindow? window = null;
+    string? noWindow = null;
+    if (!options.Headless)
+    {
+        if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
+        else noWindow = why;
+    }
+    GameRun opened;
+    try
+    {
+        opened = opening.GetAwaiter().GetResult();
+    }
+    catch (Exception) when (window is not null)
+    {
+        Raylib_cs.Raylib.CloseWindow();
+        throw;
+    }
+    using var run = opened;
     var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)
     {
@@ -38,13 +57,13 @@ static int Run(string[] args)
     }
     else
     {
-        if (!DisplayCheck.CanOpenWindow(out var why))
+        if (noWindow is not null)
         {
-            Tell($"blotwork: cannot open a window: {why}; use --headless --frames N");
+            Tell($"blotwork: cannot open a window: {noWindow}; use --headless --frames N");
             return 1;
         }
         Tell(run.Whereabouts());
-        using var host = WindowHost.Open(run.Runtime, new WindowSettings(), run.BeforeFrame);
+        using var host = window is null ? null : WindowHost.Attach(window, run.Runtime, run.BeforeFrame);
         if (host is null)
         {
             Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
@@ -53,16 +72,23 @@ static int Run(string[] args)
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
-    if (stats is not null) Console.WriteLine(stats.Report());
+    if (stats is not null)
+    {
+        try { Console.WriteLine(stats.Report()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException("--stats: standard output is closed or full; the figures were not printed");
+        }
+    }
     return 0;
 }
 
 // One line each, whatever a path or a message holds.
 static void Tell(string line) => Show(LogText.Escape(line));
 
-// The terminal may be gone (a closed pipe), which stops nothing.
+// The terminal may be gone (a closed pipe, a closed descriptor), which stops nothing.
 static void Show(string line)
 {
     try { Console.Error.WriteLine(line); }
-    catch (IOException) { }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Blotwork.Desktop.Headless;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
@@ -43,8 +44,14 @@ internal static class SoakRun
             file => disk = new FaultInjectingStore(file) { Fails = _ => stray.NextDouble() < failingWrites });
         var rt = run.Runtime;
         long faults = 0;
-        string? firstFault = null;
-        rt.Failure += line => { faults++; firstFault ??= line; };
+        // Each kind of fault once, without the object it struck, with how often it came and the frame it came first.
+        var kinds = new Dictionary<string, (int Count, long First)>();
+        rt.Failure += line =>
+        {
+            faults++;
+            var kind = Regex.Replace(line, @" on '[^']*'", "");
+            kinds[kind] = kinds.TryGetValue(kind, out var seen) ? (seen.Count + 1, seen.First) : (1, rt.Frame);
+        };
 
         Console.WriteLine($"soak: {frames:N0} frames, seed {seed}, {failingWrites:P0} of store writes failing");
         Console.WriteLine("     frame  faults  frames/s  heap MB  RSS MB  level  cleared  lost  writes failed");
@@ -68,8 +75,14 @@ internal static class SoakRun
             var bot = run.Bot!;
             Console.WriteLine($"{frame,10}  {faults,6}  {rate,8:F0}  {heap / 1048576.0,7:F1}  {rss / 1048576.0,6:F1}  {Blotwork.Game.State.Levels.LvlsPlayed,5}  {bot.ShapesCleared,7}  {bot.Losses,4}  {disk!.Failures,6} of {disk.Attempts}");
         }
-        if (firstFault is not null) Console.WriteLine($"first fault: {firstFault}");
-        return faults == 0 ? 0 : 1;
+        foreach (var (kind, (count, first)) in kinds) Console.WriteLine($"{count} x from frame {first}: {kind}");
+
+        // The disk recovers: everything the game holds must reach the file, the newest value of each key.
+        disk!.Fails = _ => false;
+        run.Store.RetryUnsaved();
+        bool saved = disk.Snapshot().SequenceEqual(run.Store.Snapshot());
+        Console.WriteLine(saved ? "store: after recovery the file holds every value the game holds" : "store: after recovery the file DIFFERS from the game");
+        return faults == 0 && saved ? 0 : 1;
     }
 
     /// <summary>Now and then a tap anywhere, a pause of up to two seconds, or a press of a control on screen; returns when a pause ends.</summary>

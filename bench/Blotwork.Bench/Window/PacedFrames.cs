@@ -37,6 +37,7 @@ internal sealed class PacedFrames
         DrawBytes = endBytes - drawBytes;
         FrameMillis = Stopwatch.GetElapsedTime(_frameStart, end).TotalMilliseconds;
         DrawMillis = Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds;
+        _host.Shown(FrameMillis);
     }
 
     /// <summary>Holds the 60 per second pace for frames drawn some other way, then starts their timing.</summary>

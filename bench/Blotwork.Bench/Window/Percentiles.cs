@@ -20,5 +20,7 @@ internal sealed class Percentiles
     public double Median => At(0.5);
     public double Max => _millis.Count == 0 ? double.NaN : _millis.Max();
 
-    public string Summary() => $"median {Median:F2} ms, p99 {At(0.99):F2} ms, max {Max:F2} ms";
+    public int Over(double millis) => _millis.Count(m => m > millis);
+
+    public string Summary() => $"median {Median:F2} ms, p99 {At(0.99):F2} ms, max {Max:F2} ms, {Over(1000.0 / 60.0)} over 16.7 ms, {Over(100.0 / 3.0)} over 33 ms";
 }

@@ -21,12 +21,13 @@ public static class CommandLine
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "At exit, write the game state as JSON to this file" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
     private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
+    private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
-        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats })
+        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa })
             root.Options.Add(o);
         return root;
     }
@@ -40,7 +41,11 @@ public static class CommandLine
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         if (args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
         {
-            result.Invoke();
+            try { result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new UnusablePathException("standard output is closed or full; nothing was printed");
+            }
             return null;
         }
 
@@ -51,8 +56,11 @@ public static class CommandLine
         var screenshot = result.GetValue(Screenshot);
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
 
+        var msaa = result.GetValue(Msaa);
+        if (msaa is not (null or 0 or 2 or 4)) throw new UsageException($"--msaa: expected 0, 2 or 4, not '{msaa}'");
+
         var ads = result.GetValue(Ads);
-        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not '{ads}'");
+        if (ads is not null and not ("fill" or "nofill")) throw new UsageException($"--ads: expected fill or nofill, not {Quoted.Text(ads)}");
 
         var language = result.GetValue(Language);
         if (language is not null && string.IsNullOrWhiteSpace(language)) throw new UsageException("--language: needs a name");
@@ -63,10 +71,10 @@ public static class CommandLine
         PathCheck.Companions(prefsOrigin, prefsFullPath);
         var givenLog = result.GetValue(Log);
         var logPath = givenLog ?? Path.Combine(Path.GetDirectoryName(prefsFullPath)!, "debug.log");
-        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, devices: true);
+        if (logPath != RunOptions.TerminalLog) PathCheck.WritableFile(givenLog is null ? "--log (default, beside the store)" : "--log", logPath, streams: true);
         var dumpState = result.GetValue(DumpState);
-        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState);
-        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot);
+        if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState, streams: true);
+        if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot, streams: true);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
         return new RunOptions
@@ -86,6 +94,7 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             LogPath = logPath,
             Stats = result.GetValue(Stats),
+            Msaa = msaa,
         };
     }
 
@@ -101,17 +110,17 @@ public static class CommandLine
     {
         if (text is null) return null;
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= max) return value;
-        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not '{text}'");
+        throw new UsageException($"{option.Name}: expected a whole number from 0 to {max}, not {Quoted.Text(text)}");
     }
 
     private static KeyValuePair<string, int> ParsePref(string text)
     {
         int eq = text.IndexOf('=');
-        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not '{text}'");
+        if (eq <= 0) throw new UsageException($"--pref: expected KEY=VALUE, not {Quoted.Text(text)}");
         var key = text[..eq];
         var value = text[(eq + 1)..];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-            throw new UsageException($"--pref {key}: '{value}' is not a 32-bit integer");
+            throw new UsageException($"--pref {key}: {Quoted.Text(value)} is not a 32-bit integer");
         return new(key, v);
     }
 }

@@ -52,7 +52,7 @@ public static class InputScript
     private static ScriptedEvent ParseLine(string[] p, string where)
     {
         if (!long.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-            throw new UsageException($"{where}: the line must start with a frame number, not '{p[0]}'");
+            throw new UsageException($"{where}: the line must start with a frame number, not {Quoted.Text(p[0])}");
         if (p.Length < 2) throw new UsageException($"{where}: an event is missing after the frame number");
         InputEvent e = p[1] switch
         {
@@ -66,7 +66,7 @@ public static class InputScript
             "pause" when p.Length == 2 => new InputEvent.Pause(true),
             "resume" when p.Length == 2 => new InputEvent.Pause(false),
             "pause" or "resume" => throw new UsageException($"{where}: {p[1]} takes no arguments"),
-            _ => throw new UsageException($"{where}: unknown event '{p[1]}' (tap, press, slider, pause, resume)"),
+            _ => throw new UsageException($"{where}: unknown event {Quoted.Text(p[1])} (tap, press, slider, pause, resume)"),
         };
         if (e is InputEvent.Tap { Point: var pt } && (pt.X < 0 || pt.Y < 0 || pt.X > ReferenceScreen.Width || pt.Y > ReferenceScreen.Height))
             throw new UsageException($"{where}: tap point {pt.X} {pt.Y} lies outside the 600 x 1032 screen");
@@ -76,5 +76,5 @@ public static class InputScript
     private static float Number(string s, string where) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
-            : throw new UsageException($"{where}: '{s}' is not a number");
+            : throw new UsageException($"{where}: {Quoted.Text(s)} is not a number");
 }

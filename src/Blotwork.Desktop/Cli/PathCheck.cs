@@ -22,42 +22,45 @@ public static class PathCheck
         if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes) throw new UsageException($"{origin}: the path is longer than {MaxPathBytes} bytes");
         foreach (var name in full.Split(Path.DirectorySeparatorChar))
             if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
-                throw new UsageException($"{origin}: the name {Shorten(name)} is longer than {MaxNameBytes} bytes");
+                throw new UsageException($"{origin}: the name {Quoted.Text(name)} is longer than {MaxNameBytes} bytes");
         return full;
     }
 
     /// <summary>
-    /// A file the game writes: absent, or a regular file it may write (a device too when <paramref name="devices"/>),
-    /// in a folder that exists or can be made. <paramref name="writableFolder"/>: the folder itself must take new files,
+    /// A file the game writes: absent, or a regular file it may write, in a folder that exists or can be made.
+    /// <paramref name="streams"/>: a device or a pipe will do too (the terminal, /dev/null, a reader at the other end),
+    /// as for a log or a dump written front to back. <paramref name="writableFolder"/>: the folder itself must take new files,
     /// as for the store, which keeps its journal beside it and moves an unusable file aside.
     /// </summary>
-    public static string WritableFile(string origin, string? path, bool devices = false, bool writableFolder = false)
+    public static string WritableFile(string origin, string? path, bool streams = false, bool writableFolder = false)
     {
         var full = Text(origin, path);
         var kind = FileKinds.Of(full);
         switch (kind)
         {
             case FileKind.Directory: throw Unusable(origin, $"{full} is a folder, not a file");
-            case FileKind.Pipe: throw Unusable(origin, $"{full} is a pipe, not a regular file");
-            case FileKind.Device when !devices: throw Unusable(origin, $"{full} is a device, not a regular file");
+            case FileKind.Pipe when !streams: throw Unusable(origin, $"{full} is a pipe, not a regular file");
+            case FileKind.Device when !streams: throw Unusable(origin, $"{full} is a device, not a regular file");
             case FileKind.DanglingLink: throw Unusable(origin, $"{full} is a symbolic link to {new FileInfo(full).LinkTarget}, which does not exist");
             case FileKind.Regular or FileKind.Device when !CanWrite(full, out var why): throw Unusable(origin, $"{full} cannot be written ({why})");
         }
+        if (kind == FileKind.Pipe) return full;
         var folder = ExistingFolder(origin, Path.GetDirectoryName(full)!);
         if ((kind == FileKind.Missing || writableFolder) && !CanCreateIn(folder, out var reason))
             throw Unusable(origin, $"the folder {folder} does not take new files ({reason})");
         return full;
     }
 
-    /// <summary>Files SQLite keeps beside a store; one that is a folder or a pipe makes the store unusable.</summary>
+    /// <summary>Files SQLite keeps beside a store; one that is not a regular file it may write makes the store unusable.</summary>
     public static void Companions(string origin, string storePath)
     {
         foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
         {
             var companion = storePath + suffix;
             var kind = FileKinds.Of(companion);
-            if (kind is FileKind.Missing or FileKind.Regular) continue;
-            throw Unusable(origin, $"{companion}, where the store keeps its journal, is {Describe(kind)}");
+            if (kind == FileKind.Missing) continue;
+            if (kind != FileKind.Regular) throw Unusable(origin, $"{companion}, where the store keeps its journal, is {Describe(kind)}");
+            if (!CanWrite(companion, out var why)) throw Unusable(origin, $"{companion}, where the store keeps its journal, cannot be written ({why})");
         }
     }
 
@@ -81,27 +84,18 @@ public static class PathCheck
     }
 
     // Opening without truncating changes nothing; the answer is the system's own, whoever runs the game.
-    private static bool CanWrite(string path, out string why)
-    {
-        try
-        {
-            using var _ = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            why = "";
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            why = Reason(ex);
-            return false;
-        }
-    }
+    private static bool CanWrite(string path, out string why) =>
+        Opens(() => new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite), out why);
 
-    private static bool CanCreateIn(string folder, out string why)
+    private static bool CanCreateIn(string folder, out string why) =>
+        Opens(() => new FileStream(Path.Combine(folder, $".blotwork-write-check-{Path.GetRandomFileName()}"),
+            FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose), out why);
+
+    private static bool Opens(Func<FileStream> open, out string why)
     {
-        var probe = Path.Combine(folder, $".blotwork-write-check-{Environment.ProcessId}");
         try
         {
-            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using var _ = open();
             why = "";
             return true;
         }
@@ -114,8 +108,6 @@ public static class PathCheck
 
     // The runtime's own message repeats the path the line already names.
     private static string Reason(Exception ex) => ex is UnauthorizedAccessException ? "permission denied" : ex.Message;
-
-    private static string Shorten(string name) => name.Length <= 24 ? $"'{name}'" : $"'{name[..20]}…' ({name.Length} characters)";
 
     private static UnusablePathException Unusable(string origin, string what) => new($"{origin}: {what}");
 }

@@ -25,4 +25,6 @@ public sealed record RunOptions
     /// <summary>A file, or <see cref="TerminalLog"/>.</summary>
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }
+    /// <summary>Anti-aliasing samples of the window; null: chosen for the renderer.</summary>
+    public int? Msaa { get; init; }
 }

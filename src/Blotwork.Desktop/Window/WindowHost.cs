@@ -5,6 +5,7 @@ using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Raylib_cs;
 
@@ -29,16 +30,19 @@ public sealed class WindowHost : IDisposable
     private readonly CameraShake _shake = new();
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
+    private long _uploadsAtStart;
+    private bool _rehearsingAtStart;
 
-    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs)
+    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
         _runtime = runtime;
         _beforeStep = beforeStep;
         _input = new WindowInput(runtime.Log);
-        Renderer = new SceneRenderer(glyphs);
+        Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         // A missing device is for the player to know, not only the log.
         Audio = new DeviceAudio(runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
+        runtime.Services.Set(new RenderPreload());
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
     }
@@ -51,12 +55,26 @@ public sealed class WindowHost : IDisposable
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
     /// <paramref name="beforeStep"/> runs before each step (scripted input of the frame).
     /// </summary>
-    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null)
+    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null) =>
+        OpenWindow(settings) is { } window ? Attach(window, runtime, beforeStep) : null;
+
+    /// <summary>
+    /// Opens the window, alone: it takes a while (the driver loads, the window library compiles its programs), and the game can
+    /// be set up on another thread meanwhile. Null when there is no display to open it on.
+    /// </summary>
+    public static OpenedWindow? OpenWindow(WindowSettings settings)
     {
+        var log = new EarlyLog();
+        // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
+        var fonts = Task.Run(() => TrueTypeFonts(log.Write));
+        CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
+        var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(samplesHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
         Raylib.InitWindow(width, height, Title);
+        var (trueType, firstGlyphs) = fonts.Result;
         if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
@@ -71,13 +89,36 @@ public sealed class WindowHost : IDisposable
         // Escape pauses the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        runtime.Log($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
+        log.Write($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
 
+        var renderer = SystemGl.RendererName();
+        var antiAliasing = MultisampleTarget.Possible
+            ? AntiAliasing.Choose(settings.Msaa, renderer, MultisampleTarget.MaxSamples())
+            : AntiAliasing.ByTheWindow(samplesHint != 0 ? 4 : 0);
+        log.Write($"anti-aliasing: {antiAliasing.Why}");
+
+        IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
+        if (trueType is not null) log.Write($"font: {glyphs.Description}");
+        else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
+        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log);
+    }
+
+    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
+    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
+    {
+        window.Log.PassOnTo(runtime.Services.Log);
+        var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        return host;
+    }
+
+    /// <summary>The system's TrueType faces and their printable ASCII glyphs; none where fontconfig finds no face.</summary>
+    private static (TrueTypeGlyphs? Glyphs, List<RenderedGlyph>? First) TrueTypeFonts(Action<string> log)
+    {
         var faces = FontLocator.FindFaces();
-        IGlyphSource glyphs = faces.Count > 0 ? new TrueTypeGlyphs(faces, runtime.Log) : new BuiltInGlyphs();
-        if (faces.Count > 0) runtime.Log($"font: {glyphs.Description}");
-        else runtime.Services.Log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new WindowHost(runtime, beforeStep, glyphs);
+        if (faces.Count == 0) return (null, null);
+        var glyphs = new TrueTypeGlyphs(faces, log);
+        return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
@@ -99,13 +140,32 @@ public sealed class WindowHost : IDisposable
             Advance(seconds);
             Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
             stats?.EndFrame();
+            if (frame == 0) _runtime.Log($"window: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+            else Shown(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Pace(start);
         }
+    }
+
+    /// <summary>
+    /// Tells how long the frame just shown took, from its input to shown. An ordinary one (nothing new put on the card, nothing
+    /// named ahead still in the making) counts towards stepping the anti-aliasing down.
+    /// </summary>
+    public void Shown(double frameMillis)
+    {
+        if (_rehearsingAtStart && !Renderer.Rehearsing)
+        {
+            // Loading leaves much garbage behind: collected now, in the background, it sets off no full collection in the next scene's first frames.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+        if (_rehearsingAtStart || Renderer.Uploads != _uploadsAtStart) return;
+        if (Renderer.AntiAliasing.Watch(frameMillis)) _runtime.Log($"anti-aliasing: {Renderer.AntiAliasing.Why}");
     }
 
     /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow.</summary>
     public void Advance(double seconds)
     {
+        _uploadsAtStart = Renderer.Uploads;
+        _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Poll(_runtime, _view);
         _beforeStep?.Invoke();

@@ -5,4 +5,6 @@ public sealed record WindowSettings
 {
     /// <summary>A fixed first size in pixels; null fits the window to the display.</summary>
     public (int Width, int Height)? Size { get; init; }
+    /// <summary>Samples for the edges (0, 2 or 4); null chooses for the renderer.</summary>
+    public int? Msaa { get; init; }
 }

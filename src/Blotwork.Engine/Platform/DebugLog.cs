@@ -89,13 +89,13 @@ public sealed class DebugLog : IDisposable
         var failed = _sink;
         _sink = null;
         Close(failed);
-        Show($"blotwork: cannot write the debug log {LogText.Escape(_sinkName)} ({ex.Message}); it is no longer written");
+        Show($"cannot write the debug log {LogText.Escape(_sinkName)} ({ex.Message}); it is no longer written");
     }
 
     private void Show(string text)
     {
         try { _terminal?.Invoke(text); }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             // Nowhere left to say it; the game plays on.
         }

@@ -5,24 +5,28 @@ namespace Blotwork.Engine.Platform;
 /// <summary>Tells regular files from pipes and devices, which the runtime's file API shows alike.</summary>
 public static class FileKinds
 {
-    private const uint TypeMask = 0xF000, PipeType = 0x1000, CharDeviceType = 0x2000, DirectoryType = 0x4000, BlockDeviceType = 0x6000, RegularType = 0x8000, SocketType = 0xC000;
+    private const uint TypeMask = 0xF000, PipeType = 0x1000, DirectoryType = 0x4000, RegularType = 0x8000;
 
     public static FileKind Of(string path)
     {
-        if (Directory.Exists(path)) return FileKind.Directory;
-        if (!File.Exists(path)) return FileKind.Missing;
-        if (new FileInfo(path).LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true })
-            return FileKind.DanglingLink;
-        if (!OperatingSystem.IsLinux()) return FileKind.Regular;
-        return Mode(path) is not { } mode ? FileKind.Regular : (mode & TypeMask) switch
+        if (!OperatingSystem.IsLinux()) return Portable(path);
+        uint? found;
+        try { found = Mode(path); }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException) { return Portable(path); }
+        // stat follows links: a link it cannot follow is dangling, whatever its target's name looks like (/proc/self/fd/1).
+        if (found is not { } mode) return new FileInfo(path).LinkTarget is null ? FileKind.Missing : FileKind.DanglingLink;
+        return (mode & TypeMask) switch
         {
             PipeType => FileKind.Pipe,
-            CharDeviceType or BlockDeviceType or SocketType => FileKind.Device,
             DirectoryType => FileKind.Directory,
             RegularType => FileKind.Regular,
             _ => FileKind.Device,
         };
     }
+
+    // Without stat (an older C library), only what the runtime can tell.
+    private static FileKind Portable(string path) =>
+        Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
 
     // st_mode sits after st_dev and st_ino; on x86-64 st_nlink (8 bytes) comes first, on the generic layout (arm64) after.
     private static uint? Mode(string path)

@@ -1,9 +1,41 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
-/// <summary>In the loading scene: makes the play scene's shared content in the background, so the switch does not stall the window.</summary>
+/// <summary>
+/// In the loading scene: makes the play scene's shared content in the background, so the switch does not stall the window,
+/// then names the pictures and texts the play scene will draw, for a window to get ready while loading goes on.
+/// </summary>
 public sealed class ContentWarmUp : Component
 {
-    protected override void FirstFrame() => Task.Run(PlaySceneBuilder.WarmUp);
+    private Task? _making;
+    private bool _named;
+
+    protected override void FirstFrame() => _making = Task.Run(PlaySceneBuilder.WarmUp);
+
+    protected override void EveryFrame()
+    {
+        if (_making is { IsCompleted: true }) Name();
+    }
+
+    // On a slow machine the loading scene may end first: the play scene waits for the same content anyway.
+    protected override void Destroyed() => Name();
+
+    private void Name()
+    {
+        if (_named || Runtime.Services.Get<RenderPreload>() is not { } preload) return;
+        _named = true;
+        var themes = ThemeLibrary.Arrays;
+        foreach (var sprite in GameArt.Of(Runtime).All) preload.Add(sprite);
+        foreach (var sky in themes.Backgrounds) preload.Add(sky);
+        foreach (var paint in themes.PaintTextures) preload.Add(paint);
+        foreach (var launcher in themes.Launchers) preload.Add(launcher);
+        foreach (var picture in PlaySceneBuilder.SharedPictures()) preload.Add(picture);
+        var table = TranslationTable.Game;
+        var language = this.Device().Language;
+        foreach (var text in table.TextsIn(table.Carries(language) ? language : table.Languages[0])) preload.AddText(text);
+        preload.Complete = true;
+    }
 }

@@ -41,6 +41,8 @@ public sealed class GameArt
     public Sprite NoteOn { get; }
     public Sprite NoteOff { get; }
 
+    public IEnumerable<Sprite> All => new[] { White, Panel, Pill, SoftCircle, Ring, Star, Spark, Splat, Heart, Play, SpeakerOn, SpeakerOff, NoteOn, NoteOff };
+
     public static Texture ToTexture(string name, PixelImage image) => new(name, image.Width, image.Height, image.Rgba);
 
     private static Sprite Make(string name, PixelImage image) => new(ToTexture(name, image));

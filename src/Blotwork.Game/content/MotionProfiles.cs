@@ -7,19 +7,17 @@ namespace Blotwork.Game.Content;
 ///   stage  from  level  motion
 ///   0      0     1      simple spin about y
 ///   1      6     2      simple spin about x
-///   2      12    4      the flip on the stage's first shape: a simple spin about y, and every 3 s half a turn in 0.5 s
-///                       about a random axis; simple spins about y after
+///   2      12    4      the flip, reversed, on the stage's first shape: a simple spin about y, and every 3 s half a
+///                       turn in 0.5 s about a random axis; simple spins about y after
 ///   3      18    5      simple spin about x or y with random reversal (the shuffle control may flip it)
 ///   4      24    7      the spin reversed by Direct "-": simple, and once the flip
 ///   5–15   30    8      patterns 1 to 11, one per stage on the stage's first shape (pattern n at position 24 + 6n), over
-///                       a simple spin; the other shapes spin steadily about x or y, faster along the sequence, or flip
+///                       a simple spin; the other shapes spin steadily about x or y, or flip
 ///   16     96    25     on the stage's first shape, rare bursts that stop a simple spin for a moment; then as before
-///   17     102   26     steady spins up to 135 degrees per second, or flips
-///   18     160   41     the same at 150 degrees per second
-///   19     240   61     the same at 165 degrees per second
+///   17–19  102   26     steady spins or flips
 ///
-/// From level 8 on a growing share of the shapes flips, the flip being the change a player cannot see coming: a tenth at
-/// level 8, a third by level 30, 0.6 from level 60. Every motion keeps one belt of faces passing under the aim line (a
+/// From level 8 on, steady spins quicken from 110 to 170 degrees per second (level 61), and the flips of each level, the
+/// change a player cannot see coming, leave more faces to paint: two at level 8, one more every five levels, nine from 43. Every motion keeps one belt of faces passing under the aim line (a
 /// flip turns the belt over onto itself; a pattern's shape is short enough to clear before the pattern starts 4 s in), so
 /// a face to paint comes round within a few seconds. Every mode and every pattern comes up by level 26, and the stage
 /// never falls along the sequence.
@@ -52,34 +50,50 @@ public static class MotionProfiles
     public static MotionProfile ForStage(int stage, int variant)
     {
         if (stage < 0 || stage >= StageCount) throw new ArgumentOutOfRangeException(nameof(stage), stage, "no such motion stage");
-        bool stageOpens = stage >= FirstPatternStage && variant == StageStarts[stage];
+        bool stageOpens = Opens(variant) && StageAt(variant) == stage;
         return stage switch
         {
             0 => SimpleAbout(1),
             1 => SimpleAbout(0),
-            2 => variant == StageStarts[2] ? Flip() : SimpleAbout(1),
+            // The first flips are reversed by Direct "-", which a player finds easier: the hard ones come from level 8.
+            2 => variant == StageStarts[2] ? Flip() with { val1 = FlipSpeed, Direct = "-" } : SimpleAbout(1),
             3 => Reversible(SimpleAbout(Pick(variant, 2))),
             // Direct "-" only over positive values: a negative one would not read back as an integer.
             4 => variant == StageStarts[4] + 1 ? Flip() with { val1 = FlipSpeed, Direct = "-" } : SimpleAbout(Pick(variant, 2)) with { Direct = "-" },
             < BurstStage when stageOpens => SimpleAbout(1) with { AddDiff = true, DiffNo = stage - FirstPatternStage + 1 },
             // The bursts stop the spin and start it again: a surprise for the player that leaves the belt where it is.
             BurstStage when stageOpens => SimpleAbout(1) with { Extra_Ordinary = true, MinSpeed = 0, MaxSpeed = 0 },
-            _ when FlipsAt(variant) => Pick(variant, 3) == 0 ? Flip() with { val1 = FlipSpeed, Direct = "-" } : Reversible(Flip()),
-            <= 17 => Steady(variant, 110 + 25 * (variant - 30) / 72),
-            18 => Steady(variant, 150),
-            _ => Steady(variant, 165),
+            _ when FlipFaces(variant) > 0 => Reversible(Flip()),
+            _ => Steady(variant, SteadySpeed(variant)),
         };
     }
 
     /// <summary>
-    /// Whether the shape at a position flips: a share of the shapes that grows from a tenth at level 8 to 0.6 at level 60,
-    /// spread evenly along the sequence.
+    /// The faces the flip at a position leaves to paint, 0 where the shape does not flip. A level's flips leave two faces to
+    /// paint at level 8 and one more every five levels, up to nine at level 43: as few flips as hold them, each but the
+    /// last with all three faces of its belt, in the level's first places that no pattern or burst takes. Every face to
+    /// paint is a turn more through which a flip can catch a player, so no level is easier than one before it.
     /// </summary>
-    private static bool FlipsAt(int position)
+    public static int FlipFaces(int position)
     {
-        static int FlipsBefore(int p) => (int)Math.Floor(p * Math.Min(0.6, 0.1 + Math.Max(0, p - 30) / 400.0));
-        return FlipsBefore(position + 1) > FlipsBefore(position);
+        int level = position < 3 ? 1 : (position + 5) / 4;
+        int total = level < 8 ? 0 : Math.Min(9, 2 + (level - 8) / 5);
+        if (total == 0 || Opens(position)) return 0;
+        int flips = (total + 2) / 3;
+        int first = 4 * level - 5;
+        int place = Enumerable.Range(first, position - first).Count(p => !Opens(p));
+        return place >= flips ? 0 : Math.Min(3, total - 3 * place);
     }
+
+    /// <summary>A position that opens a pattern or burst stage, whose shape carries the stage's pattern or bursts.</summary>
+    private static bool Opens(int position)
+    {
+        int stage = StageAt(position);
+        return stage >= FirstPatternStage && stage <= BurstStage && position == StageStarts[stage];
+    }
+
+    /// <summary>Steady spins quicken along the sequence, from 110 degrees per second at level 8 to 170 at level 61.</summary>
+    private static int SteadySpeed(int position) => Math.Min(170, 110 + (position - 30) * 60 / 210);
 
     /// <summary>Degrees per second that turn a shape half over in the 0.5 s the flip lasts.</summary>
     public const int FlipSpeed = 360;

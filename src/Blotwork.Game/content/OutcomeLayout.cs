@@ -25,8 +25,8 @@ public static class OutcomeLayout
     public static readonly Vector2 PauseControl = new(438f, 140f);
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
-    private static readonly Lazy<Sprite> TallCard = new(() => new Sprite(GameArt.ToTexture("OverCard", Sprites.RoundedRect(250, 320, 22))));
-    private static readonly Lazy<Sprite> WideCard = new(() => new Sprite(GameArt.ToTexture("WideCard", Sprites.RoundedRect(220, 80, 20))));
+    internal static readonly Lazy<Sprite> TallCard = new(() => new Sprite(GameArt.ToTexture("OverCard", Sprites.RoundedRect(250, 320, 22))));
+    internal static readonly Lazy<Sprite> WideCard = new(() => new Sprite(GameArt.ToTexture("WideCard", Sprites.RoundedRect(220, 80, 20))));
 
     public static void Build(PlayContext ctx, TempInstance restarts)
     {

@@ -12,14 +12,19 @@ public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
 
-    /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan); safe on any thread.</summary>
+    /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan, the cards' pictures); safe on any thread.</summary>
     public static void WarmUp()
     {
         _ = ThemeLibrary.Arrays;
         _ = SoundBank.Clips;
         _ = SoundBank.Music;
         _ = Plan.Value;
+        _ = SharedPictures().ToList();
     }
+
+    /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
+    public static IEnumerable<Sprite> SharedPictures() =>
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc }.Select(picture => picture.Value);
 
     public static void Build(Runtime rt)
     {
@@ -53,7 +58,7 @@ public static class PlaySceneBuilder
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = ctx.Effects.Spark,
         };
-        var templates = plan.Templates.Select((design, i) => ShapeFactory.Build(rt, design, i, kit)).ToArray();
+        var templates = new ShapeTemplates(plan.Templates.Count, i => ShapeFactory.Build(rt, plan.Templates[i], i, kit));
         var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
         groups.Tots_Shapes = templates;
         groups.ShapeNo = plan.ShapeNo;

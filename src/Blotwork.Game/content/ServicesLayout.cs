@@ -25,7 +25,7 @@ public static class ServicesLayout
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 0.98f);
 
     // At the card's own proportions, so its corners stay round.
-    private static readonly Lazy<Sprite> PromptCard = new(() => new Sprite(GameArt.ToTexture("PromptCard", Sprites.RoundedRect(240, 270, 22))));
+    internal static readonly Lazy<Sprite> PromptCard = new(() => new Sprite(GameArt.ToTexture("PromptCard", Sprites.RoundedRect(240, 270, 22))));
 
     public static void Build(PlayContext ctx)
     {

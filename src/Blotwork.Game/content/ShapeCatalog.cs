@@ -29,15 +29,22 @@ public static class ShapeCatalog
             // Every motion of the curve keeps a belt of faces under the aim line, a pattern's until it starts 4 s in: its
             // shape has a short belt that a quick player clears before the pattern tilts it.
             var axis = BeltReach.OpeningAxis(motion[k]) ?? throw new InvalidOperationException($"the motion at position {k} keeps no belt");
-            int beltFaces = motion[k].AddDiff ? 3 : 3 + k / 20;
-            var solid = PickBeltSolid(solids, k, axis, BeltReach.BeltSpeed(motion[k]), beltFaces, random);
+            int beltFaces = motion[k].AddDiff ? 3 : 3 + k / 24;
+            // A flip holds the belt still for half a second of every three.
+            float round = motion[k].FullRots ? LongestRound - FlipSeconds : LongestRound;
+            var solid = PickBeltSolid(solids, k, axis, BeltReach.BeltSpeed(motion[k]), round, beltFaces, random);
             var stars = PickStars(solid, k, random);
-            var preFilled = PickPreFilled(solid, k, stars, random);
+            // A flip is hazard enough: no face of its belt comes pre-filled at random (the level sets how many it leaves).
+            var preFilled = motion[k].FullRots ? Array.Empty<int>() : PickPreFilled(solid, k, stars, random);
             // Faces off the belt never come under the aim line: they come pre-filled, and carry no star.
             var reach = BeltReach.Reachable(solid, axis);
             var offBelt = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
             preFilled = preFilled.Union(offBelt).Order().ToArray();
             if (preFilled.Length == solid.Faces.Length) preFilled = offBelt;
+            // A flip leaves its first belt faces to paint: which ones changes how often a flip catches a player, and the
+            // same choice every time keeps the levels in the order of their difficulty.
+            if (MotionProfiles.FlipFaces(k) is > 0 and var flipFaces)
+                preFilled = preFilled.Union(Enumerable.Range(0, reach.Length).Where(f => reach[f]).Skip(flipFaces)).Order().ToArray();
             stars = stars.Where(f => !preFilled.Contains(f)).ToArray();
             var design = new ShapeDesign(solid, stars, preFilled, motion[k]);
             string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion[k]}";
@@ -54,17 +61,18 @@ public static class ShapeCatalog
     }
 
     /// <summary>The longest a belt may take to bring its narrowest face round again, in seconds.</summary>
-    private const float LongestRound = 2.7f;
+    private const float LongestRound = 3f;
+    private const float FlipSeconds = 0.6f;
 
     /// <summary>
     /// A solid for a motion that keeps one belt under the aim line: its belt about <paramref name="axis"/> must hold at least
-    /// three faces, none so narrow that the spin takes longer than <see cref="LongestRound"/> to bring it back, and as near
+    /// three faces, none so narrow that the spin takes longer than <paramref name="longestRound"/> to bring it back, and as near
     /// <paramref name="target"/> faces as the solids allow. The first shapes are a cube, a tetrahedron and a triangular prism.
     /// </summary>
-    private static Polyhedron PickBeltSolid(Polyhedron[] solids, int k, Vector3 axis, float speed, int target, ProceduralRandom random)
+    private static Polyhedron PickBeltSolid(Polyhedron[] solids, int k, Vector3 axis, float speed, float longestRound, int target, ProceduralRandom random)
     {
         var fitting = solids.Select(s => (Solid: s, Belt: BeltFaces(s, axis)))
-            .Where(c => c.Belt.Count >= 3 && (360f - c.Belt.Narrowest) / speed <= LongestRound).ToArray();
+            .Where(c => c.Belt.Count >= 3 && (360f - c.Belt.Narrowest) / speed <= longestRound).ToArray();
         if (k < 3)
         {
             string name = k switch { 0 => "Cube", 1 => "Tetrahedron", _ => "Triangular Prism" };

@@ -18,7 +18,7 @@ public static class SoundLayout
     public static readonly Vector2 MusicSwitch = new(558f, 140f);
     public static readonly Vector2 SwitchSize = new(54f, 54f);
 
-    private static readonly Lazy<Sprite> Disc = new(() => new Sprite(GameArt.ToTexture("Switch disc", Sprites.RoundedRect(64, 64, 32))));
+    internal static readonly Lazy<Sprite> Disc = new(() => new Sprite(GameArt.ToTexture("Switch disc", Sprites.RoundedRect(64, 64, 32))));
 
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.45f);
     private static readonly Vector4 OnIcon = new(1f, 1f, 1f, 0.95f);

@@ -25,16 +25,17 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
     /// <summary>The override file when it exists, else the shipped one.</summary>
     public static DeploymentSettings Load(string shippedPath, string overridePath, Action<string> log)
     {
-        var path = File.Exists(overridePath) ? overridePath : shippedPath;
-        if (!File.Exists(path))
-        {
-            log($"settings: {path} not found; advertising, social network and links are off");
-            return new DeploymentSettings(null, null, null);
-        }
+        // Anything at the override's name was meant to override, and gets a message when it cannot.
+        var path = File.Exists(overridePath) || Directory.Exists(overridePath) ? overridePath : shippedPath;
         try
         {
             using var doc = JsonDocument.Parse(BoundedTextFile.Read(path));
             return Read(doc.RootElement, path, log);
+        }
+        catch (FileNotFoundException)
+        {
+            log($"settings: {path} not found; advertising, social network and links are off");
+            return new DeploymentSettings(null, null, null);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

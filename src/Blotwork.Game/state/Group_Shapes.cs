@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Content;
 
 namespace Blotwork.Game.State;
 
@@ -7,7 +8,7 @@ public sealed class Group_Shapes : Component
 {
     public static Group_Shapes? Instance => Singleton<Group_Shapes>.Live;
 
-    public GameObject[] Tots_Shapes = Array.Empty<GameObject>();
+    public ShapeTemplates Tots_Shapes = ShapeTemplates.None;
     /// <summary>Entry k: the index in <see cref="Tots_Shapes"/> of the shape at sequence position k.</summary>
     public int[] ShapeNo = Array.Empty<int>();
 

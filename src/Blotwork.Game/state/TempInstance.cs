@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 
@@ -8,7 +9,7 @@ namespace Blotwork.Game.State;
 public sealed class TempInstance : Component
 {
     /// <summary>Shape templates, indexed by the <see cref="My_Id.Lvl_No"/> of each.</summary>
-    public GameObject[] Shapes = Array.Empty<GameObject>();
+    public ShapeTemplates Shapes = ShapeTemplates.None;
 
     public void InstanceNext(int no)
     {

@@ -36,7 +36,7 @@ public sealed class DebugLogTests
     public void A_sink_that_fails_is_dropped_after_one_notice_and_every_line_is_still_kept()
     {
         var terminal = new List<string>();
-        var log = new DebugLog(new FailingWriter(), "/mnt/full/debug.log", terminal.Add);
+        var log = new DebugLog(new FullDiskWriter(), "/mnt/full/debug.log", terminal.Add);
 
         log.Write("first");
         log.Write("second");
@@ -45,14 +45,14 @@ public sealed class DebugLogTests
 
         Assert.Equal(["first", "second", "audio: no audio device, the game plays on silently"], log.Lines);
         Assert.Equal(2, terminal.Count);
-        Assert.StartsWith("blotwork: cannot write the debug log /mnt/full/debug.log (No space left on device)", terminal[0]);
+        Assert.StartsWith("cannot write the debug log /mnt/full/debug.log (No space left on device)", terminal[0]);
         Assert.Equal("audio: no audio device, the game plays on silently", terminal[1]);
     }
 
     [Fact]
     public void A_terminal_that_is_gone_never_stops_the_game()
     {
-        var log = new DebugLog(new FailingWriter(), "debug.log", _ => throw new IOException("Broken pipe"));
+        var log = new DebugLog(new FullDiskWriter(), "debug.log", _ => throw new IOException("Broken pipe"));
 
         log.Write("first");
         log.Tell("told");
@@ -93,13 +93,5 @@ public sealed class DebugLogTests
 
         Assert.Equal(["FB is not logged in", "audio: no audio device, the game plays on silently", "still open"], terminal.ToString().Split(Environment.NewLine));
         Assert.Empty(shown);
-    }
-
-    private sealed class FailingWriter : TextWriter
-    {
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-        public override void Write(char value) => throw new IOException("No space left on device");
-        public override void WriteLine(string? value) => throw new IOException("No space left on device");
-        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
     }
 }

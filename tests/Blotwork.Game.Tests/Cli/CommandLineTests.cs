@@ -78,6 +78,11 @@ public sealed class CommandLineTests
     [InlineData("5 slider Music NaN", "'NaN' is not a number")]
     [InlineData("5 pause now", "pause takes no arguments")]
     [InlineData("5 resume 1", "resume takes no arguments")]
+    [InlineData("99999999999999999999 tap", "frame number")]
+    [InlineData("5 tap 1e39 5", "'1e39' is not a number")]
+    [InlineData("5 slider Music -Infinity", "'-Infinity' is not a number")]
+    [InlineData("5 tap\u0000", "unknown event 'tap\u0000'")]
+    [InlineData("5 tap 1 abcdefghijabcdefghijabcdefghijabcdefghij", "'abcdefghijabcdefghij…' (40 characters) is not a number")]
     public void A_bad_script_line_is_refused_with_its_file_and_line(string badLine, string reason)
     {
         string[] lines = ["# warm-up", "3 tap", badLine, "9 pause"];

@@ -12,10 +12,19 @@ public sealed class GameProcessTests : IDisposable
     {
         _dir = Directory.CreateTempSubdirectory("blotwork-process-").FullName;
         Directory.CreateDirectory(At("folder"));
+        Directory.CreateDirectory(At("line\nbreak"));
         File.WriteAllText(At("file"), "");
         Directory.CreateDirectory(At("read-only-folder"));
         File.WriteAllText(At("read-only-folder/prefs.db"), "not a store");
         File.WriteAllText(At("read-only.log"), "");
+        File.WriteAllText(At("read-only.db"), "");
+        Directory.CreateDirectory(At("read-only-journal"));
+        File.WriteAllText(At("read-only-journal/prefs.db"), "");
+        File.WriteAllText(At("read-only-journal/prefs.db-wal"), "left by a crash");
+        File.SetUnixFileMode(At("read-only-journal/prefs.db"), (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(At("read-only-journal/prefs.db-wal"), (UnixFileMode)0b100_100_100);
+        File.SetUnixFileMode(At("read-only-journal"), (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(At("read-only.db"), (UnixFileMode)0b100_100_100);
         File.SetUnixFileMode(At("read-only-folder/prefs.db"), (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(At("read-only-folder"), (UnixFileMode)0b101_101_101);
         File.SetUnixFileMode(At("read-only.log"), (UnixFileMode)0b100_100_100);
@@ -32,11 +41,14 @@ public sealed class GameProcessTests : IDisposable
     public static TheoryData<string, string[], int, string> Cases => new()
     {
         { "", ["--prefs", "{dir}/folder"], 1, "blotwork: --prefs: {dir}/folder is a folder, not a file" },
+        { "", ["--prefs", "{dir}/line\nbreak"], 1, @"blotwork: --prefs: {dir}/line\nbreak is a folder, not a file" },
         { "", ["--log", ""], 2, "blotwork: --log: needs a file path" },
         { "XDG_DATA_HOME={dir}/file", [], 1, "blotwork: XDG_DATA_HOME: {dir}/file is a file, so no folder can be made inside it" },
         { "LANG=x", [], 0, "blotwork: the locale 'x' (LANG) cannot be loaded; the game is in English" },
         { "", ["--log", "/dev/full", "--autoplay"], 0, "blotwork: cannot write the debug log /dev/full (No space left on device" },
         { "unprivileged", ["--prefs", "{dir}/read-only-folder/prefs.db"], 1, "blotwork: --prefs: the folder {dir}/read-only-folder does not take new files (permission denied)" },
+        { "unprivileged", ["--prefs", "{dir}/read-only.db"], 1, "blotwork: --prefs: {dir}/read-only.db cannot be written (permission denied)" },
+        { "unprivileged", ["--prefs", "{dir}/read-only-journal/prefs.db"], 1, "blotwork: --prefs: {dir}/read-only-journal/prefs.db-wal, where the store keeps its journal, cannot be written (permission denied)" },
         { "unprivileged", ["--log", "{dir}/read-only.log"], 1, "blotwork: --log: {dir}/read-only.log cannot be written (permission denied)" },
     };
 
@@ -78,6 +90,23 @@ public sealed class GameProcessTests : IDisposable
         string[] expected = [@"**********************\n**********************\nREQUESTING INTERSTITIAL", "FB is not logged in"];
         Assert.Superset(expected.ToHashSet(), (asked ? terminalLines : fileLines).ToHashSet());
         Assert.Empty(asked ? fileLines : terminalLines);
+    }
+
+    [Theory]
+    [InlineData(2, "--prefs", "{dir}/folder", 1)]
+    [InlineData(2, "--log", "/dev/full", 0)]
+    [InlineData(2, "--bogus", "", 2)]
+    [InlineData(1, "--stats", "", 1)]
+    [InlineData(1, "--help", "", 1)]
+    public void A_closed_terminal_changes_nothing_but_what_is_shown(int closed, string option, string value, int exitCode)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = _dir, ["XDG_DATA_HOME"] = At("data"), ["XDG_CONFIG_HOME"] = At("config") };
+        string[] args = ["--headless", "--frames", "300", "--seed", "1", option, .. value.Length > 0 ? [value.Replace("{dir}", _dir)] : Array.Empty<string>()];
+
+        var (exit, _, stderr) = GameProcess.Run(environment, asUnprivileged: false, args, closed);
+
+        Assert.True(exit == exitCode, $"exit {exit}, expected {exitCode}:\n{stderr}");
+        Assert.DoesNotContain("   at ", stderr);
     }
 
     private string At(string name) => Path.Combine(_dir, name);

@@ -26,7 +26,6 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         { ["--prefs", "{dir}/file/deeper/still/prefs.db"], 1, "--prefs: {dir}/file is a file" },
         { ["--log", ""], 2, "--log: needs a file path" },
         { ["--log", "{dir}/folder"], 1, "--log: {dir}/folder is a folder" },
-        { ["--log", "{dir}/pipe"], 1, "--log: {dir}/pipe is a pipe" },
         { ["--log", "{dir}/file/debug.log"], 1, "--log: {dir}/file is a file" },
         { ["--dump-state", "{dir}/folder"], 1, "--dump-state: {dir}/folder is a folder" },
         { ["--dump-state", "{dir}/file/state.json"], 1, "--dump-state: {dir}/file is a file" },
@@ -44,6 +43,7 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         { ["--seed", "18446744073709551616"], 2, "--seed: expected a whole number from 0 to 18446744073709551615" },
         { ["--seed", "0x10"], 2, "--seed: expected a whole number" },
         { ["--pref", "Coin=99999999999"], 2, "--pref Coin: '99999999999' is not a 32-bit integer" },
+        { ["--ads", new string('f', 100_000)], 2, "--ads: expected fill or nofill, not 'ffffffffffffffffffff…' (100000 characters)" },
     };
 
     [Theory]
@@ -63,6 +63,7 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         Assert.Equal(exitCode, error switch { UsageException => 2, UnusablePathException => 1, _ => -1 });
         Assert.Contains(message.Replace("{dir}", _paths.Dir), error.Message);
         Assert.DoesNotContain('\n', error.Message);
+        Assert.True(error.Message.Length < 400, $"a message of {error.Message.Length} characters");
     }
 
     [Fact]
@@ -101,10 +102,16 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         Assert.Equal("@" + argumentsFile, options.Language);
     }
 
-    [Fact]
-    public void The_log_may_go_to_a_device_or_the_terminal()
+    [Theory]
+    [InlineData("--log", "/dev/null")]
+    [InlineData("--log", "-")]
+    [InlineData("--log", "{dir}/pipe")]
+    [InlineData("--dump-state", "/dev/stdout")]
+    [InlineData("--dump-state", "{dir}/pipe")]
+    public void The_log_and_the_dump_may_go_to_a_device_a_pipe_or_the_terminal(string option, string path)
     {
-        Assert.Equal("/dev/null", CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), "--log", "/dev/null"])!.LogPath);
-        Assert.Equal("-", CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), "--log", "-"])!.LogPath);
+        var options = CommandLine.Parse(["--headless", "--frames", "1", "--prefs", _paths.At("store/prefs.db"), option, path.Replace("{dir}", _paths.Dir)])!;
+
+        Assert.Equal(path.Replace("{dir}", _paths.Dir), option == "--log" ? options.LogPath : options.DumpStatePath);
     }
 }

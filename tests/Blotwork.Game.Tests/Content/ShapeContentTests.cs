@@ -14,7 +14,7 @@ public class ShapeContentTests
 {
     private static readonly PlayHarness Game = new PlayHarness().StartPlay();
 
-    private static GameObject[] Templates => TempInstance().Shapes;
+    private static ShapeTemplates Templates => TempInstance().Shapes;
 
     private static TempInstance TempInstance() => Game.Runtime.FindFirst<TempInstance>()!;
 

@@ -88,6 +88,49 @@ public class ShapeSequenceTests
         Assert.True(bot.ShotsFired > 0);
     }
 
+    /// <summary>
+    /// A reversed flip, a flip, the first hard flip, the bursts that stop the spin, and a flip late in the sequence: between
+    /// its changes the shape turns about the same belt as at the start, square to the aim line.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(25)]
+    [InlineData(27)]
+    [InlineData(96)]
+    [InlineData(201)]
+    public void A_shape_that_flips_or_stops_keeps_its_belt_under_the_aim_line(int position)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt("OrgTab_LevelNo", position);
+        var game = new PlayHarness(store).StartPlay();
+        var shape = game.Shape.Object;
+        var axis = OpeningAxis(shape);
+        var spin = shape.Get<Rotator>()!;
+        int checkedFrames = 0;
+        for (int i = 0; i < 20 * 60; i++)
+        {
+            game.Step();
+            var now = spin.rotateDegreesPerSecond.value;
+            if (MathF.Abs(Vector3.Dot(Vector3.Normalize(now + new Vector3(1e-6f)), axis)) < 0.999f) continue;
+            var beltAxis = Vector3.Transform(axis, shape.Transform.Rotation);
+            Assert.True(MathF.Abs(beltAxis.Z) < 0.02f, $"at {i / 60.0:F2} s the belt axis points {beltAxis}");
+            checkedFrames++;
+        }
+        Assert.True(checkedFrames > 300, $"{checkedFrames} frames about the belt axis");
+    }
+
+    [Fact]
+    public void The_faces_flips_leave_to_paint_never_fall_from_one_level_to_the_next()
+    {
+        int FlipFacesOfLevel(int level) => level == 1
+            ? Enumerable.Range(0, 3).Sum(Blotwork.Game.Content.MotionProfiles.FlipFaces)
+            : Enumerable.Range(4 * level - 5, 4).Sum(Blotwork.Game.Content.MotionProfiles.FlipFaces);
+        var perLevel = Enumerable.Range(1, 120).Select(FlipFacesOfLevel).ToArray();
+        Assert.All(perLevel.Zip(perLevel.Skip(1)), pair => Assert.True(pair.Second >= pair.First, string.Join(",", perLevel)));
+        Assert.True(perLevel[^1] > perLevel[10]);
+    }
+
     private static int WaitingBalls(Runtime rt)
     {
         var balls = new List<ApplyForce>();

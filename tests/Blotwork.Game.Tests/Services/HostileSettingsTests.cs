@@ -21,6 +21,7 @@ public sealed class HostileSettingsTests : IDisposable
 
     public static TheoryData<string, string, string> Cases => new()
     {
+        { "folder", "cannot be read (it is a folder, not a file); advertising, social network and links are off", "none" },
         { "pipe", "cannot be read (it is a pipe, not a regular file); advertising, social network and links are off", "none" },
         { "/dev/zero", "cannot be read (it is a device, not a regular file)", "none" },
         { "huge", "cannot be read (it is larger than 16 MB)", "none" },
@@ -53,6 +54,7 @@ public sealed class HostileSettingsTests : IDisposable
         switch (hostile)
         {
             case "/dev/zero": return hostile;
+            case "folder": Directory.CreateDirectory(path); break;
             case "pipe": Process.Start("mkfifo", [path])!.WaitForExit(); break;
             case "huge": using (var f = File.Create(path)) f.SetLength(16 * 1024 * 1024 + 1); break;
             case "deep": File.WriteAllText(path, new string('[', 100_000)); break;

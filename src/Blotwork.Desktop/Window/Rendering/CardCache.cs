@@ -10,6 +10,8 @@ public sealed class CardCache<TEntry> : IDisposable where TEntry : CardEntry
     public CardCache(Action<TEntry> free) => _free = free;
 
     public int Count => _entries.Count;
+    /// <summary>Entries put on the card so far, freed ones included.</summary>
+    public long Added { get; private set; }
 
     /// <summary>The entry for <paramref name="id"/>, stamped as used in <paramref name="frame"/>; null when there is none yet.</summary>
     public TEntry? Use(long id, long frame)
@@ -19,21 +21,28 @@ public sealed class CardCache<TEntry> : IDisposable where TEntry : CardEntry
         return entry;
     }
 
+    /// <summary>Marks the entry for <paramref name="id"/>, if there is one, as kept (see <see cref="CardEntry.Kept"/>).</summary>
+    public void Keep(long id)
+    {
+        if (_entries.TryGetValue(id, out var entry)) entry.Kept = true;
+    }
+
     /// <summary>Keeps a new entry for <paramref name="id"/>, stamped as used in <paramref name="frame"/>.</summary>
     public TEntry Add(long id, TEntry entry, long frame)
     {
         entry.LastUsed = frame;
         _entries[id] = entry;
+        Added++;
         return entry;
     }
 
-    /// <summary>Frees every entry not drawn since <paramref name="frame"/>.</summary>
+    /// <summary>Frees every entry not drawn since <paramref name="frame"/>, but those kept.</summary>
     public void FreeUnusedSince(long frame)
     {
         // Removing while enumerating leaves a dictionary's enumerator valid.
         foreach (var (id, entry) in _entries)
         {
-            if (entry.LastUsed >= frame) continue;
+            if (entry.LastUsed >= frame || entry.Kept) continue;
             _free(entry);
             _entries.Remove(id);
         }

@@ -4,4 +4,6 @@ namespace Blotwork.Desktop.Window.Rendering;
 public abstract class CardEntry
 {
     public long LastUsed;
+    /// <summary>Named ahead for a scene to come: kept however long it goes undrawn.</summary>
+    public bool Kept;
 }

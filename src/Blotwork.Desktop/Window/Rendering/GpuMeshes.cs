@@ -15,6 +15,7 @@ public sealed unsafe class GpuMeshes : IDisposable
     private readonly CardCache<Entry> _entries = new(static entry => Raylib.UnloadMesh(entry.Gpu));
 
     public int Count => _entries.Count;
+    public long Uploaded => _entries.Added;
 
     public GpuMesh Get(EngineMesh mesh, long frame)
     {

@@ -29,6 +29,7 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>The window library's own 1 x 1 white texture, for untextured surfaces.</summary>
     public Texture2D White { get; }
     public int Count => _entries.Count;
+    public long Uploaded => _entries.Added;
 
     /// <summary>The card's copy of a texture; <paramref name="repeat"/> tiles it beyond 0..1 (mesh surfaces), otherwise edges clamp.</summary>
     public Texture2D Get(EngineTexture texture, long frame, bool repeat = false) => Get(texture, frame, out _, repeat);
@@ -50,6 +51,9 @@ public sealed unsafe class GpuTextures : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Keeps a texture already on the card there, drawn or not (see <see cref="CardEntry.Kept"/>).</summary>
+    public void Keep(EngineTexture texture) => _entries.Keep(texture.Id);
+
     private static bool IsOpaque(EngineTexture texture)
     {
         var rgba = texture.Rgba;
@@ -64,14 +68,15 @@ public sealed unsafe class GpuTextures : IDisposable
     private static Texture2D Upload(EngineTexture texture)
     {
         var pixels = AlphaBleed.Apply(texture.Rgba, texture.Width, texture.Height) ?? texture.Rgba;
+        bool mipmaps = texture.Width >= MipmapFrom && texture.Height >= MipmapFrom;
+        int levels = mipmaps ? MipmapChain.LevelCount(texture.Width, texture.Height) : 1;
+        if (mipmaps) pixels = MipmapChain.Build(pixels, texture.Width, texture.Height);
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        bool mipmaps = texture.Width >= MipmapFrom && texture.Height >= MipmapFrom;
-        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
@@ -79,14 +84,14 @@ public sealed unsafe class GpuTextures : IDisposable
 
     private static void Refresh(Entry entry, EngineTexture texture)
     {
-        if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
         {
             var pixels = AlphaBleed.Apply(texture.Rgba, texture.Width, texture.Height) ?? texture.Rgba;
             fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Gpu, data);
-            if (entry.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref entry.Gpu);
         }
         else
         {
+            // Every level changes: upload the whole chain anew.
             Raylib.UnloadTexture(entry.Gpu);
             entry.Gpu = Upload(texture);
             entry.Repeat = false;

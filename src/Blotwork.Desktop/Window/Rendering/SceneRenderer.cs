@@ -7,58 +7,107 @@ using EngineCamera = Blotwork.Engine.Rendering.Camera;
 namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
-/// Draws whatever scene runs, from the model alone: bars, the camera's background, the world, the interface.
-/// Owns what lives on the graphics card and frees what a scene no longer draws.
+/// Draws whatever scene runs, from the model alone: bars, the camera's background, the world, the interface, through a
+/// multisampled target when the frame's edges get samples. Owns what lives on the graphics card, gets ready what a coming
+/// scene names ahead, and frees only what has gone undrawn for minutes: a level never waits for its pictures twice.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     public static readonly Color BarColor = new(9, 8, 14, 255);
     private static readonly Vector4 NoCameraBackground = new(0.06f, 0.05f, 0.09f, 1f);
-    /// <summary>How often unused card resources are looked for, and how long unused ones are kept (frames).</summary>
-    private const long SweepEvery = 120;
-    private const long KeepUnused = 300;
+    /// <summary>How often unused card resources are looked for, and how long unused ones are kept (frames): longer than a level lasts.</summary>
+    private const long SweepEvery = 600;
+    private const long KeepUnused = 5 * 60 * 60;
 
     private readonly GpuTextures _textures = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GlyphAtlas _atlas;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly DrawRehearsal _rehearsal;
+    private readonly MultisampleTarget _target = new();
     private long _frame;
     private int _sceneIndex = -1;
     private EngineCamera? _sceneCamera;
-    private bool _sceneChanged;
 
-    public SceneRenderer(IGlyphSource glyphs)
+    /// <param name="firstGlyphs">Glyphs drawn ahead, while the window opened.</param>
+    public SceneRenderer(IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
-        _atlas = new GlyphAtlas(glyphs);
+        _atlas = new GlyphAtlas(glyphs, firstGlyphs);
         _world = new WorldPass(_meshes, _textures);
         _ui = new UiPass(_textures, _atlas);
+        _rehearsal = new DrawRehearsal(_textures, _world, _ui, _atlas, _target, antiAliasing);
+        AntiAliasing = antiAliasing;
     }
 
+    public AntiAliasing AntiAliasing { get; }
     public int TextureCount => _textures.Count;
     public int MeshCount => _meshes.Count;
+    /// <summary>Textures and meshes put on the card so far.</summary>
+    public long Uploads => _textures.Uploaded + _meshes.Uploaded;
+    /// <summary>Changes whenever the glyph texture is packed anew.</summary>
+    public int GlyphGeneration => _atlas.Generation;
+    public int Rehearsed => _rehearsal.Rehearsed;
+    /// <summary>Whether pictures or glyphs named ahead are still being made ready.</summary>
+    public bool Rehearsing => _rehearsal.Busy;
 
     /// <summary>Draws a frame between the window's begin and end of drawing; <paramref name="components"/> are the live, active ones.</summary>
     public void Draw(Runtime rt, List<Component> components, in LetterboxView view, Vector3 shake)
     {
         _frame++;
+        _target.Samples = AntiAliasing.Samples;
+        _target.Begin(view.WindowWidth, view.WindowHeight);
         if (view.IsEmpty)
         {
             Raylib.ClearBackground(BarColor);
+            _target.Resolve();
             return;
         }
+        _rehearsal.Run(rt, _frame, view.WindowWidth, view.WindowHeight);
         var camera = MainCamera(components);
         if (NoticeSceneChange(rt, camera) && rt.FirstFramesPending)
         {
             // A scene loaded at the end of this frame has set nothing up yet (its texts, theme, shape): its first look is the next frame's.
             Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: true);
+            _target.Resolve();
             return;
         }
         bool backdrop = camera is not null && _world.Prepare(camera, shake, components, _frame);
         Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: !(backdrop && DepthOnlyClear.Available));
         if (camera is not null) _world.Draw(view);
         _ui.Draw(rt, view, _frame);
-        Sweep();
+        _target.Resolve();
+        if (_frame % SweepEvery == 0) Free(_frame - KeepUnused);
+    }
+
+    /// <summary>
+    /// Before the first frame: makes the target and draws the interface's own pictures once in a corner, then clears, so that the
+    /// first frame does not also pay for the programs a software rasteriser compiles at a first draw. Nothing is shown.
+    /// </summary>
+    public void Prime(in LetterboxView view)
+    {
+        _target.Samples = AntiAliasing.Samples;
+        _target.Begin(view.WindowWidth, view.WindowHeight);
+        Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
+        _ui.RehearseOwn();
+        if (_target.Bound && !AntiAliasing.Fixed)
+        {
+            _target.OntoWindow();
+            _ui.RehearseOwn();
+            _target.BackFromWindow();
+        }
+        Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
+        Raylib.ClearBackground(BarColor);
+        _target.Resolve();
+    }
+
+    /// <summary>A frame with nothing in it but the clear, through the same target: what any frame costs at the least.</summary>
+    public void DrawEmpty(in LetterboxView view)
+    {
+        _target.Samples = AntiAliasing.Samples;
+        _target.Begin(view.WindowWidth, view.WindowHeight);
+        Raylib.ClearBackground(BarColor);
+        _target.Resolve();
     }
 
     /// <summary>
@@ -94,24 +143,9 @@ public sealed class SceneRenderer : IDisposable
     private bool NoticeSceneChange(Runtime rt, EngineCamera? camera)
     {
         if (rt.SceneIndex == _sceneIndex && ReferenceEquals(camera, _sceneCamera)) return false;
-        _sceneChanged = _sceneIndex >= 0;
         _sceneIndex = rt.SceneIndex;
         _sceneCamera = camera;
         return true;
-    }
-
-    private void Sweep()
-    {
-        if (_sceneChanged)
-        {
-            // Whatever the new scene's first frame did not draw belonged to the old one.
-            _sceneChanged = false;
-            Free(_frame);
-        }
-        else if (_frame % SweepEvery == 0)
-        {
-            Free(_frame - KeepUnused);
-        }
     }
 
     private void Free(long unusedSince)
@@ -123,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _ui.Dispose();
         _world.Dispose();
         _atlas.Dispose();

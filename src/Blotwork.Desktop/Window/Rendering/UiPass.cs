@@ -23,6 +23,8 @@ public sealed class UiPass : IDisposable
     private readonly UiShader _shader;
     private readonly ControlLooks _looks = new();
     private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
+    // Layouts of labels that left the scene, for the labels that come next (pop-ups come and go all game long).
+    private readonly Stack<TextLayout> _spareLayouts = new();
     private long _frame;
 
     // The area being drawn: its centre, size and axes on screen, and its look.
@@ -61,13 +63,47 @@ public sealed class UiPass : IDisposable
         Raylib.EndMode2D();
     }
 
+    /// <summary>Draws a picture once as the interface draws pictures, over the window's corner that <see cref="WorldPass.Rehearse"/> uses.</summary>
+    public void Rehearse(Blotwork.Engine.Rendering.Texture texture, long frame) => Rehearse(_textures.Get(texture, frame));
+
+    /// <summary>As <see cref="Rehearse(Blotwork.Engine.Rendering.Texture, long)"/> for a picture already on the card.</summary>
+    public void Rehearse(Texture2D gpu)
+    {
+        Raylib.BeginShaderMode(_shader.Shader);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(gpu.Id);
+        UiShader.Pictures();
+        Rlgl.Color4ub(255, 255, 255, 255);
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(0f, h);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(w, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Draws the white picture and the glyphs once as the interface draws them (the first frame of any scene will).</summary>
+    public void RehearseOwn()
+    {
+        Rehearse(_textures.White);
+        Rehearse(_atlas.Texture);
+    }
+
     /// <summary>Forgets layouts and buttons of objects that left the scene.</summary>
     public void Prune()
     {
         _looks.Prune();
         // Removing while enumerating leaves a dictionary's enumerator valid.
-        foreach (var label in _layouts.Keys)
-            if (label.IsRemoved || !label.Object.IsLive) _layouts.Remove(label);
+        foreach (var (label, layout) in _layouts)
+        {
+            if (!label.IsRemoved && label.Object.IsLive) continue;
+            _layouts.Remove(label);
+            _spareLayouts.Push(layout);
+        }
     }
 
     /// <summary>Lays out changed labels before anything is drawn, so a new character can still join the atlas this frame.</summary>
@@ -85,7 +121,7 @@ public sealed class UiPass : IDisposable
     {
         if (!_layouts.TryGetValue(label, out var layout))
         {
-            layout = new TextLayout();
+            layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
             _layouts[label] = layout;
         }
         var text = label.Text ?? "";

@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Blotwork.Engine.Rendering.Camera;
+using EngineTexture = Blotwork.Engine.Rendering.Texture;
 
 namespace Blotwork.Desktop.Window.Rendering;
 
@@ -16,6 +17,10 @@ public sealed unsafe class WorldPass : IDisposable
     private const int CullCounterClockwise = 0;
     private const int CullClockwise = 1;
     private const int SoftDotSize = 32;
+    /// <summary>The corner, in window pixels, that <see cref="Rehearse"/> draws into.</summary>
+    public const int RehearsalPixels = 4;
+    public const int RehearsalWays = 5;
+    private static readonly Blotwork.Engine.Rendering.Mesh RehearsalQuad = Blotwork.Engine.Rendering.Mesh.Quad("Rehearsal quad");
 
     private struct Blended
     {
@@ -65,9 +70,75 @@ public sealed unsafe class WorldPass : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> gathered.</summary>
     public void Draw(in LetterboxView view)
     {
-        Rlgl.DrawRenderBatchActive();
         var (x, y, w, h) = view.PixelRect;
-        Rlgl.Viewport(x, view.WindowHeight - (y + h), w, h);
+        Begin(x, view.WindowHeight - (y + h), w, h);
+
+        // Opaque surfaces overwrite what lies behind them: blending them would only cost a read of every pixel.
+        Blending(false);
+        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i]);
+        DrawBlended();
+
+        End(view.WindowWidth, view.WindowHeight);
+    }
+
+    /// <summary>
+    /// Draws a picture in one of the <see cref="RehearsalWays"/> ways this pass draws pictures (a lit surface opaque and blended,
+    /// a sprite blended and opaque, additive particles) into a few pixels at the window's corner, which the frame's clear then covers.
+    /// </summary>
+    public void Rehearse(EngineTexture texture, int way, long frame, int windowWidth, int windowHeight)
+    {
+        _frame = frame;
+        Rehearse(way < 2 ? _textures.Get(texture, frame, repeat: true) : _textures.Get(texture, frame), way, windowWidth, windowHeight);
+    }
+
+    /// <summary>As <see cref="Rehearse(EngineTexture, int, long, int, int)"/> with the pass's own pictures: the white of untextured surfaces and trails, the soft dot of plain particles.</summary>
+    public void RehearseOwn(int way, long frame, int windowWidth, int windowHeight)
+    {
+        _frame = frame;
+        Rehearse(way == RehearsalWays - 1 ? _softDot : _textures.White, way, windowWidth, windowHeight);
+    }
+
+    private void Rehearse(Texture2D texture, int way, int windowWidth, int windowHeight)
+    {
+        _projection = Matrix4x4.Identity;
+        _view = Matrix4x4.Identity;
+        _eye = -Vector3.UnitZ;
+        Begin(0, 0, RehearsalPixels, RehearsalPixels);
+        if (way >= 1) Rlgl.DisableDepthMask();
+        if (way >= 2) Culling(false);
+        switch (way)
+        {
+            case 0 or 1:
+                if (way == 0) Blending(false);
+                else Blend(BlendMode.Alpha);
+                _lit.Draw(_meshes.Get(RehearsalQuad, _frame), texture, Color.White, false, 0f, Matrix4x4.CreateScale(2f));
+                break;
+            default:
+                if (way == 3) Blending(false);
+                else Blend(way == 2 ? BlendMode.Alpha : BlendMode.Additive);
+                RehearsalQuadOf(texture);
+                break;
+        }
+        End(windowWidth, windowHeight);
+    }
+
+    private static void RehearsalQuadOf(Texture2D texture)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Vertex(new Vector3(-1f, -1f, 0f), 0f, 1f);
+        Vertex(new Vector3(1f, -1f, 0f), 1f, 1f);
+        Vertex(new Vector3(1f, 1f, 0f), 1f, 0f);
+        Vertex(new Vector3(-1f, 1f, 0f), 0f, 0f);
+        Rlgl.End();
+    }
+
+    /// <summary>Sets up the pass's view, depth and culling in a viewport (window pixels from the bottom left).</summary>
+    private void Begin(int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
@@ -80,12 +151,11 @@ public sealed unsafe class WorldPass : IDisposable
         _culling = true;
         _blending = true;
         _lit.SetEye(_eye);
+    }
 
-        // Opaque surfaces overwrite what lies behind them: blending them would only cost a read of every pixel.
-        Blending(false);
-        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i]);
-        DrawBlended();
-
+    /// <summary>Puts back what the window library and the interface expect: blending, depth off, the whole window.</summary>
+    private void End(int windowWidth, int windowHeight)
+    {
         Blending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -97,7 +167,7 @@ public sealed unsafe class WorldPass : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
     /// <summary>An opaque sprite whose quad, inside the depth range, contains all four corners of the view.</summary>

@@ -5,6 +5,7 @@ namespace Blotwork.Desktop.Window.Text;
 /// <summary>
 /// The distance-field glyphs of every character the labels have shown, packed into one texture.
 /// A character first seen is queued; <see cref="Flush"/> draws the queued ones and packs the texture anew (rare: new text in a new script).
+/// Characters of texts still to come can be drawn ahead, a few a frame (<see cref="Prefetch"/>), and join the texture in one packing.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 {
@@ -15,12 +16,61 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     private readonly List<RenderedGlyph> _glyphs = new();
     private readonly List<int> _queued = new();
     private readonly HashSet<int> _queuedSet = new();
+    private readonly Queue<int> _ahead = new();
+    private readonly HashSet<int> _aheadSet = new();
+    private readonly List<RenderedGlyph> _drawnAhead = new();
+    private readonly int[] _one = new int[1];
     private AtlasRect[] _rects = Array.Empty<AtlasRect>();
 
-    public GlyphAtlas(IGlyphSource source)
+    /// <param name="first">Glyphs already drawn (on another thread, while the window opened), packed now.</param>
+    public GlyphAtlas(IGlyphSource source, IReadOnlyList<RenderedGlyph>? first = null)
     {
         _source = source;
-        for (int cp = 32; cp < 127; cp++) GlyphOf(cp);
+        if (first is null)
+        {
+            for (int cp = FirstPrintable; cp <= LastPrintable; cp++) GlyphOf(cp);
+            return;
+        }
+        _glyphs.AddRange(first);
+        for (int i = 0; i < _glyphs.Count; i++) _byCodepoint[_glyphs[i].Codepoint] = i;
+        Pack();
+        Generation++;
+    }
+
+    private const int FirstPrintable = 32, LastPrintable = 126;
+
+    /// <summary>The printable ASCII characters drawn by a source; safe on any thread for a source that needs no window.</summary>
+    public static List<RenderedGlyph> DrawPrintable(IGlyphSource source)
+    {
+        var codepoints = Enumerable.Range(FirstPrintable, LastPrintable - FirstPrintable + 1).ToList();
+        var glyphs = new List<RenderedGlyph>(codepoints.Count);
+        source.Render(codepoints, glyphs);
+        return glyphs;
+    }
+
+    /// <summary>Whether characters named by <see cref="Prefetch"/> are still to be drawn.</summary>
+    public bool DrawingAhead => _ahead.Count > 0;
+
+    /// <summary>Names texts that will be shown soon: their new characters are drawn by <see cref="DrawAhead"/>.</summary>
+    public void Prefetch(string text)
+    {
+        for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            int cp = char.ConvertToUtf32(text, i);
+            if (cp < FirstPrintable || _byCodepoint.ContainsKey(cp) || !_aheadSet.Add(cp)) continue;
+            _ahead.Enqueue(cp);
+        }
+    }
+
+    /// <summary>Draws named characters until <paramref name="until"/> (a stopwatch timestamp); packs them in once all are drawn.</summary>
+    public void DrawAhead(long until)
+    {
+        while (_ahead.Count > 0 && System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        {
+            _one[0] = _ahead.Dequeue();
+            if (!_byCodepoint.ContainsKey(_one[0])) _source.Render(_one, _drawnAhead);
+        }
+        if (_ahead.Count == 0 && _drawnAhead.Count > 0) Flush();
     }
 
     /// <summary>Where a glyph's field lies in the texture, and its quad relative to the pen on the baseline (em, y up).</summary>
@@ -50,11 +100,19 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 
     public ref readonly AtlasRect Rect(int glyph) => ref _rects[glyph];
 
-    /// <summary>Draws the queued characters and packs the texture again; false when nothing was queued.</summary>
+    /// <summary>Draws the queued characters and packs the texture again, with those drawn ahead; false when there was nothing to pack.</summary>
     public bool Flush()
     {
-        if (_queued.Count == 0) return false;
+        if (_queued.Count == 0 && (_drawnAhead.Count == 0 || _ahead.Count > 0)) return false;
         int before = _glyphs.Count;
+        // What was drawn ahead joins now, so the texture is packed once for both.
+        foreach (var glyph in _drawnAhead)
+        {
+            _glyphs.Add(glyph);
+            _queuedSet.Remove(glyph.Codepoint);
+        }
+        _drawnAhead.Clear();
+        _queued.RemoveAll(cp => !_queuedSet.Contains(cp));
         _source.Render(_queued, _glyphs);
         for (int i = before; i < _glyphs.Count; i++) _byCodepoint[_glyphs[i].Codepoint] = i;
         _queued.Clear();

@@ -33,6 +33,14 @@ public sealed class Translations
 
     public bool Carries(string language) => Array.IndexOf(_languages, language) >= 0;
 
+    /// <summary>Every text of a language, number marks as they stand; none for a language the table does not carry.</summary>
+    public IEnumerable<string> TextsIn(string language)
+    {
+        int index = Array.IndexOf(_languages, language);
+        if (index < 0) yield break;
+        foreach (var texts in _byKey.Values) yield return texts[index];
+    }
+
     /// <summary>The text of a key in a language, its number marks filled in; null when the table has neither.</summary>
     public string? Text(string key, string language, IReadOnlyList<string>? numbers = null)
     {
