@@ -95,8 +95,9 @@ public static class HudLayout
         hideGuide.Guide_Off = guide.Object;
         tapArea.OnPress += hideGuide.Press_Cntr;
 
-        // Out of the way along the bottom edge, below the launcher: it only says that progress is not being saved for now.
-        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(137, 1012), new Vector2(250, 28), 16f, Soft, TextAlign.Left);
+        // Out of the way along the bottom edge, below the launcher and between the marker's spots: it only says that progress
+        // is not being saved for now.
+        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(300, 1012), new Vector2(280, 28), 16f, Soft);
         unsaved.TextKey = "hud.unsaved";
         unsaved.Object.SetActive(false);
         rt.Create("UnsavedNotice").Add<UnsavedNotice>().Line = unsaved.Object;
