@@ -50,6 +50,8 @@ public static class TranslationTable
             "ページを開けませんでした", "Não foi possível abrir a página", "Не удалось открыть страницу", "无法打开该页面", "No se pudo abrir la página"),
         Keyed("notice.no_connection", "No connection right now", "Pas de connexion pour l’instant", "Gerade keine Verbindung", "Nessuna connessione ora",
             "今はネットにつながっていません", "Sem conexão agora", "Сейчас нет подключения", "暂时没有网络连接", "Sin conexión ahora"),
+        Keyed("notice.social_off", "Sharing is not available", "Le partage n’est pas disponible", "Teilen ist nicht verfügbar", "La condivisione non è disponibile",
+            "共有は利用できません", "O compartilhamento não está disponível", "Делиться сейчас нельзя", "分享功能不可用", "Compartir no está disponible"),
         Text("SCORE {0}", "SCORE {0}", "PUNKTE {0}", "PUNTI {0}", "スコア {0}", "PONTOS {0}", "ОЧКИ {0}", "得分 {0}", "PUNTOS {0}"),
         Text("BEST {0}", "RECORD {0}", "REKORD {0}", "RECORD {0}", "ベスト {0}", "RECORDE {0}", "РЕКОРД {0}", "最高分 {0}", "RÉCORD {0}"),
         Keyed("over.wipe_ask", "Erase all progress?", "Effacer toute la progression\u00A0?", "Gesamten Fortschritt löschen?", "Cancellare tutti i progressi?",

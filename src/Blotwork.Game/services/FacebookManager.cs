@@ -22,6 +22,7 @@ public sealed class FacebookManager : Component
     public const string ChallengeMessage = "Come and join me, I bet you can't beat my score!";
     public const int ShareStars = 10;
     public const string NoConnection = "Notice.NoConnection";
+    public const string SocialOff = "Notice.SocialOff";
 
     private static FacebookManager? _instance;
     /// <summary>The running game the manager's object is made in; the first <see cref="FBscript"/> names it.</summary>
@@ -81,6 +82,14 @@ public sealed class FacebookManager : Component
         bool signedIn = Sdk!.IsSignedIn;
         Runtime.Log(signedIn ? "FB is logged in" : "FB is not logged in");
         IsLoggedIn = signedIn;
+    }
+
+    /// <summary>The social network is there to be asked; without it, a social press says so instead of doing nothing.</summary>
+    internal bool Available()
+    {
+        if (Sdk is not null) return true;
+        ScreenNotice.Instance?.Show(SocialOff);
+        return false;
     }
 
     /// <summary>A social press that failed for want of a connection says so, rather than seeming to do nothing.</summary>

@@ -65,6 +65,22 @@ public class NoDeadEndsTests
         Assert.Equal(noticed, Shows(game, FacebookManager.NoConnection));
     }
 
+    [Theory]
+    [InlineData("FBscript.FBlogin")]
+    [InlineData("FBscript.Share")]
+    [InlineData("FBscript.Invite")]
+    [InlineData("FBscript.ShareWithUsers")]
+    public void A_social_control_pressed_while_the_social_service_is_off_says_so(string control)
+    {
+        var game = new PlayHarness();
+        var settings = game.Runtime.Services.Get<DeploymentSettings>()!;
+        game.Runtime.Services.Set(settings with { Social = null });
+        game.StartPlay();
+        game.Press(control);
+
+        Assert.True(Shows(game, FacebookManager.SocialOff));
+    }
+
     [Fact]
     public void Erasing_all_progress_asks_first_and_keeping_it_changes_nothing()
     {
