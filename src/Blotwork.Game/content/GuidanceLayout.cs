@@ -36,7 +36,7 @@ public static class GuidanceLayout
 
         var canvas = UiKit.Canvas(rt, "ScreenNotice", 60);
         var notice = canvas.Add<ScreenNotice>();
-        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 0.95f)).Object;
+        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 1f)).Object;
         UiKit.Keyed(UiKit.Label(panel, Continueeed.NoVideo, "No video available right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_video");
         UiKit.Keyed(UiKit.Label(panel, Services.PageLink.NotOpened, "The page could not be opened", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_page");
         UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.NoConnection, "No connection right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_connection");

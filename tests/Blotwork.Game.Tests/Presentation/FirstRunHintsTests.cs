@@ -38,6 +38,22 @@ public class FirstRunHintsTests
     }
 
     [Fact]
+    public void Corner_captions_hidden_behind_a_lost_run_show_again_for_their_moment_once_it_goes_on()
+    {
+        var game = new PlayHarness().StartPlay();
+        Losses.PaintTwice(game);
+        Assert.True(Losses.ScreenShows());
+        game.Seconds(FirstRunHints.ControlsSeconds + 2);
+        Assert.True(Shows(game, "FirstRunHints.ControlsHint"));
+
+        game.Press("Find_HighScore.ResetBtn");
+        game.Seconds(1);
+        Assert.True(Shows(game, "FirstRunHints.ControlsHint"));
+        game.Seconds(FirstRunHints.ControlsSeconds);
+        Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
+    }
+
+    [Fact]
     public void A_wipe_shows_the_hints_again()
     {
         var store = new MemoryPreferenceStore();
