@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Blotwork.Engine.Rendering;
 
 namespace Blotwork.Engine.Core;
@@ -17,13 +18,20 @@ internal sealed class CloneMaker
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _copies = new();
     private readonly List<Component> _originals = new();
-    // A kept clone's own reference values, read before the original's values overwrite them: RefieldCount entries per copy.
+    // Per copy: where its own earlier reference values start in _previous (a reused component), or -1 (a new one).
+    private readonly List<int> _previousAt = new();
+    // A reused component's own reference values, read before the original's values overwrite them.
     private readonly List<object?> _previous = new();
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
     private readonly Dictionary<Type, FieldInfo[]> _refilledFields = new();
-    private readonly Dictionary<Type, Action<object, object>> _listRefills = new();
+    private readonly Dictionary<Type, (Func<object, object> Make, Action<object, object> Refill)> _listCopiers = new();
     private readonly FieldCopier _copier = new();
-    private HashSet<object>? _made;
+    // Which component each material, array and list made by cloning belongs to: only its own may be refilled.
+    private readonly ConditionalWeakTable<object, Component> _madeFor = new();
+    // Parts of removed clones waiting for reuse, by the types of their components.
+    private readonly Dictionary<long, Stack<GameObject>> _parts = new();
+    // The clone being made may come back one day: what is made for it is recorded.
+    private bool _keeping;
 
     public CloneMaker(Runtime runtime) => _runtime = runtime;
 
@@ -31,49 +39,77 @@ internal sealed class CloneMaker
     {
         if (original.IsRemoved) throw new InvalidOperationException($"cannot clone '{original.Name}': it has been destroyed");
         if (parent is { IsTemplate: true }) throw new InvalidOperationException("a clone cannot be placed inside a template");
-        _map.Clear();
-        _copies.Clear();
-        _originals.Clear();
-        _previous.Clear();
+        _keeping = original.ReuseClones || original.ReuseParts;
         var kept = TakeKept(original);
         GameObject root;
         if (kept is not null)
         {
             root = kept;
-            _made = root.MadeForClone;
-            Refill(original, root, parent, isRoot: true);
+            RefillTree(original, kept, parent, isRoot: true);
         }
         else
         {
-            root = CopyTree(original, parent);
-            if (original.ReuseClones)
-            {
-                root.ClonedFrom = original;
-                root.MadeForClone = new HashSet<object>(ReferenceEqualityComparer.Instance);
-            }
-            _made = root.MadeForClone;
+            // The root is always new: what the game tracks of a clone, such as the shape in play, is its root.
+            root = CopyTree(original, parent, reuseParts: false);
+            if (original.ReuseClones || original.ReuseParts) root.ClonedFrom = original;
         }
         root.Name = CloneNameOf(original);
         if (position is { } p) root.Transform.Position = p;
         if (rotation is { } r) root.Transform.Rotation = r;
-        for (int i = 0, at = kept is null ? -1 : 0; i < _copies.Count; i++) at = Remap(_copies[i], at);
+        for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], _previousAt[i]);
         for (int i = 0; i < _copies.Count; i++)
         {
-            if (kept is null) _copies[i].RunAfterClone();
+            if (_previousAt[i] < 0) _copies[i].RunAfterClone();
             else _copies[i].RunAfterReuse(_originals[i]);
         }
         _map.Clear();
         _copies.Clear();
         _originals.Clear();
+        _previousAt.Clear();
         _previous.Clear();
-        _made = null;
         if (!_runtime.Building && (parent is null || parent.Awake)) _runtime.Lifecycle.Wake(root);
         return root;
     }
 
     /// <summary>
-    /// Keeps a clone that was just removed, when its template reuses clones and it still has the template's make-up;
-    /// clones inside it are kept on their own.
+    /// Makes <paramref name="count"/> clones of a template that reuses its clones (or their parts) and keeps them at once,
+    /// never woken: made while a scene is built, they spare play the first clones' garbage and change nothing else.
+    /// </summary>
+    public void KeepSpares(GameObject template, int count)
+    {
+        if (!template.IsTemplate || !(template.ReuseClones || template.ReuseParts))
+            throw new InvalidOperationException($"'{template.Name}' is not a template that reuses its clones");
+        for (int n = 0; n < count; n++)
+        {
+            _keeping = true;
+            var root = CopyTree(template, null, reuseParts: false);
+            root.ClonedFrom = template;
+            for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], -1);
+            for (int i = 0; i < _copies.Count; i++) _copies[i].RunAfterClone();
+            _map.Clear();
+            _copies.Clear();
+            _originals.Clear();
+            _previousAt.Clear();
+            _previous.Clear();
+            root.DetachForRemoval();
+            MarkRemoved(root);
+            Keep(root);
+        }
+    }
+
+    private static void MarkRemoved(GameObject o)
+    {
+        o.IsRemoved = true;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].IsRemoved = true;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
+    }
+
+    /// <summary>
+    /// Keeps what can be reused of a clone that was just removed: the whole clone when its template reuses clones and it
+    /// still has the template's make-up; the objects below its root one by one when its template reuses parts. Clones
+    /// inside it are kept on their own.
     /// </summary>
     public void Keep(GameObject clone)
     {
@@ -83,8 +119,43 @@ internal sealed class CloneMaker
         var children = clone.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
             if (children[i].ClonedFrom is not null) children[i].LeaveRemovedParent();
-        if (!SameMakeUp(template, clone)) return;
-        (template.KeptClones ??= new Stack<GameObject>()).Push(clone);
+        if (template.ReuseClones)
+        {
+            if (SameMakeUp(template, clone)) (template.KeptClones ??= new Stack<GameObject>()).Push(clone);
+            return;
+        }
+        if (!template.ReuseParts) return;
+        for (int i = 0; i < children.Count; i++) KeepPart(children[i]);
+        children.Clear();
+    }
+
+    private void KeepPart(GameObject part)
+    {
+        // An object the game put into the clone, or a clone of its own, is not a part to reuse.
+        if (!part.IsPart || part.ClonedFrom is not null) return;
+        part.ForgetParent();
+        var children = part.ChildList;
+        for (int i = 0; i < children.Count; i++) KeepPart(children[i]);
+        children.Clear();
+        long key = KeyOf(part.Components, skipRemoved: false);
+        if (!_parts.TryGetValue(key, out var stack)) _parts[key] = stack = new Stack<GameObject>();
+        stack.Push(part);
+    }
+
+    /// <summary>A kept part with exactly the components of <paramref name="source"/>, or none.</summary>
+    private GameObject? TakePart(GameObject source)
+    {
+        if (!_parts.TryGetValue(KeyOf(source.Components, skipRemoved: true), out var stack) || stack.Count == 0) return null;
+        var part = stack.Pop();
+        return SameComponents(source, part) ? part : null;
+    }
+
+    private static long KeyOf(IReadOnlyList<Component> components, bool skipRemoved)
+    {
+        long key = 17;
+        for (int i = 0; i < components.Count; i++)
+            if (!skipRemoved || !components[i].IsRemoved) key = key * 31 + components[i].GetType().TypeHandle.Value.ToInt64();
+        return key;
     }
 
     /// <summary>A kept clone that still has the template's make-up (content may have changed the template since).</summary>
@@ -108,11 +179,7 @@ internal sealed class CloneMaker
     /// <summary>The same components, of the same types, and the same children, all the way down.</summary>
     private static bool SameMakeUp(GameObject source, GameObject copy)
     {
-        var a = source.Components;
-        var b = copy.Components;
-        if (a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-            if (a[i].IsRemoved || a[i].GetType() != b[i].GetType()) return false;
+        if (!SameComponents(source, copy)) return false;
         var ca = source.Children;
         var cb = copy.Children;
         if (ca.Count != cb.Count) return false;
@@ -121,25 +188,59 @@ internal sealed class CloneMaker
         return true;
     }
 
-    private GameObject CopyTree(GameObject source, GameObject? parent)
+    private static bool SameComponents(GameObject source, GameObject copy)
     {
-        var o = _runtime.Create(source.Name, parent);
-        o.Awake = false;
-        CopyObjectValues(source, o);
-        foreach (var c in source.Components)
+        var a = source.Components;
+        var b = copy.Components;
+        int j = 0;
+        for (int i = 0; i < a.Count; i++)
         {
-            if (c.IsRemoved) continue;
-            var copy = c.ShallowCopy();
-            o.AddExisting(copy);
-            _map[c] = copy;
-            _copies.Add(copy);
+            if (a[i].IsRemoved) continue;
+            if (j >= b.Count || a[i].GetType() != b[j].GetType()) return false;
+            j++;
         }
+        return j == b.Count;
+    }
+
+    private GameObject CopyTree(GameObject source, GameObject? parent, bool reuseParts)
+    {
+        var o = reuseParts ? TakePart(source) : null;
+        if (o is not null)
+        {
+            RefillObject(source, o);
+            o.AttachInitial(parent);
+        }
+        else
+        {
+            o = _runtime.Create(source.Name, parent);
+            o.Awake = false;
+            o.IsPart = reuseParts;
+            CopyObjectValues(source, o);
+            foreach (var c in source.Components)
+            {
+                if (c.IsRemoved) continue;
+                var copy = c.ShallowCopy();
+                o.AddExisting(copy);
+                Copied(c, copy, previousAt: -1);
+            }
+        }
+        // Below the root of a template that reuses parts, every object may be a kept part.
+        bool partsBelow = reuseParts || source.ReuseParts;
         foreach (var child in source.Children)
-            if (!child.IsRemoved) CopyTree(child, o);
+            if (!child.IsRemoved) CopyTree(child, o, partsBelow);
         return o;
     }
 
-    private void Refill(GameObject source, GameObject o, GameObject? parent, bool isRoot)
+    private void RefillTree(GameObject source, GameObject o, GameObject? parent, bool isRoot)
+    {
+        RefillObject(source, o);
+        if (isRoot) o.AttachInitial(parent);
+        var children = source.Children;
+        for (int i = 0; i < children.Count; i++) RefillTree(children[i], o.ChildList[i], o, isRoot: false);
+    }
+
+    /// <summary>A kept object takes the values of <paramref name="source"/>, its components those of the source's.</summary>
+    private void RefillObject(GameObject source, GameObject o)
     {
         o.IsRemoved = false;
         o.DestroyPending = false;
@@ -147,23 +248,28 @@ internal sealed class CloneMaker
         o.Awake = false;
         o.SceneGeneration = _runtime.SceneGeneration;
         o.Name = source.Name;
-        if (isRoot) o.AttachInitial(parent);
         CopyObjectValues(source, o);
         var from = source.Components;
         var into = o.Components;
-        for (int i = 0; i < from.Count; i++)
+        for (int i = 0, j = 0; i < from.Count; i++)
         {
-            var copy = into[i];
+            if (from[i].IsRemoved) continue;
+            var copy = into[j++];
+            int previousAt = _previous.Count;
             var fields = ReferenceFieldsOf(copy.GetType(), refill: true);
             for (int f = 0; f < fields.Length; f++) _previous.Add(fields[f].GetValue(copy));
             _copier.Copy(from[i], copy);
             copy.ResetFrom(from[i]);
-            _map[from[i]] = copy;
-            _copies.Add(copy);
-            _originals.Add(from[i]);
+            Copied(from[i], copy, previousAt);
         }
-        var children = source.Children;
-        for (int i = 0; i < children.Count; i++) Refill(children[i], o.ChildList[i], o, isRoot: false);
+    }
+
+    private void Copied(Component original, Component copy, int previousAt)
+    {
+        _map[original] = copy;
+        _copies.Add(copy);
+        _originals.Add(original);
+        _previousAt.Add(previousAt);
     }
 
     private void CopyObjectValues(GameObject source, GameObject o)
@@ -176,8 +282,8 @@ internal sealed class CloneMaker
         _map[source.Transform] = o.Transform;
     }
 
-    /// <summary>Points the copy's references at the copies; <paramref name="previousAt"/> is where a kept clone's own values start, or -1.</summary>
-    private int Remap(Component copy, int previousAt)
+    /// <summary>Points the copy's references at the copies; <paramref name="previousAt"/> is where a reused component's own values start, or -1.</summary>
+    private void Remap(Component copy, int previousAt)
     {
         var fields = ReferenceFieldsOf(copy.GetType(), refill: previousAt >= 0);
         for (int i = 0; i < fields.Length; i++)
@@ -185,14 +291,16 @@ internal sealed class CloneMaker
             var f = fields[i];
             var value = f.GetValue(copy);
             if (value is null) continue;
-            var mapped = MapValue(value, previousAt >= 0 ? _previous[previousAt + i] : null);
+            var mapped = MapValue(value, previousAt >= 0 ? _previous[previousAt + i] : null, copy);
             if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
         }
-        return previousAt >= 0 ? previousAt + fields.Length : previousAt;
     }
 
-    /// <summary>The copy's value for an original's <paramref name="value"/>; <paramref name="previous"/> is what a kept clone held there, refilled when it was made for it.</summary>
-    private object? MapValue(object value, object? previous)
+    /// <summary>
+    /// The value of <paramref name="owner"/> for an original's <paramref name="value"/>; <paramref name="previous"/> is what a
+    /// reused component held there, refilled when cloning made it for this component.
+    /// </summary>
+    private object? MapValue(object value, object? previous, Component owner)
     {
         switch (value)
         {
@@ -201,12 +309,12 @@ internal sealed class CloneMaker
             case Material mat:
             {
                 if (mat.Shared) return mat;
-                if (previous is Material own && IsMadeHere(own))
+                if (previous is Material own && IsMadeFor(own, owner))
                 {
                     own.CopyFrom(mat);
                     return own;
                 }
-                return Made(mat.Instance());
+                return Made(mat.Instance(), owner);
             }
             case Delegate d:
                 return previous is Delegate bound && IsRebound(bound, d) ? bound : RebindDelegate(d);
@@ -214,28 +322,28 @@ internal sealed class CloneMaker
             case Array arr:
             {
                 Array copy;
-                if (previous is Array own && own.GetType() == arr.GetType() && own.Length == arr.Length && IsMadeHere(own))
+                if (previous is Array own && own.GetType() == arr.GetType() && own.Length == arr.Length && IsMadeFor(own, owner))
                 {
                     Array.Copy(arr, own, arr.Length);
                     copy = own;
                 }
-                else copy = (Array)Made(arr.Clone());
+                else copy = (Array)Made(arr.Clone(), owner);
                 if (!IsReferenceElement(arr.GetType().GetElementType()!)) return copy;
                 var items = (object?[])copy;
                 for (int i = 0; i < items.Length; i++)
-                    if (items[i] is { } e) items[i] = MapValue(e, null);
+                    if (items[i] is { } e) items[i] = MapValue(e, null, owner);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var type = value.GetType();
                 IList copy;
-                if (previous is IList own && own.GetType() == type && IsMadeHere(own)) copy = own;
-                else copy = (IList)Made(Activator.CreateInstance(type, list.Count)!);
-                ListRefill(type)(list, copy);
+                if (previous is IList own && own.GetType() == type && IsMadeFor(own, owner)) copy = own;
+                else copy = (IList)Made(ListCopier(type).Make(list), owner);
+                ListCopier(type).Refill(list, copy);
                 if (!IsReferenceElement(type.GetGenericArguments()[0])) return copy;
                 for (int i = 0; i < copy.Count; i++)
-                    if (copy[i] is { } e) copy[i] = MapValue(e, null);
+                    if (copy[i] is { } e) copy[i] = MapValue(e, null, owner);
                 return copy;
             }
             default:
@@ -243,11 +351,11 @@ internal sealed class CloneMaker
         }
     }
 
-    private bool IsMadeHere(object own) => _made is not null && _made.Contains(own);
+    private bool IsMadeFor(object own, Component owner) => _madeFor.TryGetValue(own, out var madeFor) && ReferenceEquals(madeFor, owner);
 
-    private object Made(object instance)
+    private object Made(object instance, Component owner)
     {
-        _made?.Add(instance);
+        if (_keeping) _madeFor.AddOrUpdate(instance, owner);
         return instance;
     }
 
@@ -275,15 +383,18 @@ internal sealed class CloneMaker
         return changed ? Delegate.Combine(rebuilt)! : d;
     }
 
-    private Action<object, object> ListRefill(Type listType)
+    private (Func<object, object> Make, Action<object, object> Refill) ListCopier(Type listType)
     {
-        if (_listRefills.TryGetValue(listType, out var refill)) return refill;
-        var method = typeof(CloneMaker).GetMethod(nameof(RefillList), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(listType.GetGenericArguments()[0]);
-        refill = method.CreateDelegate<Action<object, object>>();
-        _listRefills[listType] = refill;
-        return refill;
+        if (_listCopiers.TryGetValue(listType, out var copier)) return copier;
+        var item = listType.GetGenericArguments()[0];
+        MethodInfo Method(string name) => typeof(CloneMaker).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
+        copier = (Method(nameof(MakeList)).CreateDelegate<Func<object, object>>(), Method(nameof(RefillList)).CreateDelegate<Action<object, object>>());
+        _listCopiers[listType] = copier;
+        return copier;
     }
+
+    // As roomy as the original: a list that content sized for what will join it does not grow in play.
+    private static object MakeList<T>(object from) => new List<T>(((List<T>)from).Capacity);
 
     private static void RefillList<T>(object from, object into)
     {

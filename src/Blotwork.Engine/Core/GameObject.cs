@@ -41,10 +41,16 @@ public sealed class GameObject
     /// of this template. For effects and balls cloned again and again; nothing may keep a reference to such a clone after it is destroyed.
     /// </summary>
     public bool ReuseClones { get; set; }
-    /// <summary>On the root of a clone of a template that reuses its clones: that template.</summary>
+    /// <summary>
+    /// On a template: the objects below the root of a clone that leaves the scene are kept one by one and become parts of later
+    /// clones of any such template, wherever an object has the same components. For shapes, whose faces are alike; nothing may
+    /// keep a reference to an object below such a clone's root after the clone is destroyed.
+    /// </summary>
+    public bool ReuseParts { get; set; }
+    /// <summary>On the root of a clone of a template that reuses its clones or their parts: that template.</summary>
     internal GameObject? ClonedFrom { get; set; }
-    /// <summary>On the root of such a clone: the materials, arrays and lists made for it, which it may refill when it comes back.</summary>
-    internal HashSet<object>? MadeForClone { get; set; }
+    /// <summary>Made below the root of a clone whose template reuses parts.</summary>
+    internal bool IsPart { get; set; }
     /// <summary>On a template that reuses its clones: the clones waiting to come back.</summary>
     internal Stack<GameObject>? KeptClones { get; set; }
     /// <summary>On a template: the name of its clones, remembered for the name it was made from.</summary>
@@ -136,6 +142,9 @@ public sealed class GameObject
         Parent._children.Remove(this);
         Parent = null;
     }
+
+    /// <summary>A removed part kept for reuse; its old parent's list of children is emptied by the keeper.</summary>
+    internal void ForgetParent() => Parent = null;
 
     internal void DetachForRemoval()
     {

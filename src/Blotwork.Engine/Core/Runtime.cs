@@ -139,6 +139,12 @@ public sealed class Runtime
     public GameObject Clone(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, GameObject? parent = null) =>
         _cloner.Clone(original, parent, position, rotation);
 
+    /// <summary>
+    /// Makes spare clones of a template that reuses its clones, kept for its first clones in play; they never run.
+    /// For use while content builds a scene.
+    /// </summary>
+    public void KeepSpareClones(GameObject template, int count) => _cloner.KeepSpares(template, count);
+
     /// <summary>Removes an object and its children at the end of the frame; until then it stays findable.</summary>
     public void Destroy(GameObject obj) => Lifecycle.Destroy(obj);
 

@@ -20,7 +20,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
+    // Writes go straight through SQLite on a statement prepared once: one is made for every painted face, and the
+    // driver's command and transaction objects would leave about 1.5 KB of garbage each time.
+    private readonly sqlite3_stmt _upsert;
+    private readonly Dictionary<string, byte[]> _keysUtf8 = new(StringComparer.Ordinal);
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private bool _disposed;
@@ -44,9 +47,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw;
         }
 
-        _upsert = Prepare($"INSERT INTO {Table} (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsert.Parameters.Add("$value", SqliteType.Integer);
+        var code = raw.sqlite3_prepare_v2(_connection.Handle, $"INSERT INTO {Table} (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value", out _upsert);
+        SqliteException.ThrowExceptionForRC(code, _connection.Handle);
         _delete = Prepare($"DELETE FROM {Table} WHERE key = $key");
         _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare($"DELETE FROM {Table}");
@@ -81,9 +83,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$value"].Value = value;
-        Commit(_upsert);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_keysUtf8.TryGetValue(key, out var utf8)) _keysUtf8[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
+        // A single statement outside a transaction is a transaction of its own, durable when it returns (synchronous = FULL).
+        raw.sqlite3_reset(_upsert);
+        raw.sqlite3_bind_text(_upsert, 1, utf8);
+        raw.sqlite3_bind_int(_upsert, 2, value);
+        var code = raw.sqlite3_step(_upsert);
+        raw.sqlite3_reset(_upsert);
+        if (code != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(code, _connection.Handle);
         _values[key] = value;
     }
 

@@ -17,6 +17,9 @@ public static class EffectTemplates
     public static readonly string[] PraiseWords =
         { "Nice!", "Great!", "Awesome!", "Perfect!", "Amazing!", "Superb!", "Fantastic!", "Brilliant!", "Incredible!" };
 
+    /// <summary>Clones of each effect made with the scene: as many as play has in the scene at once, mostly.</summary>
+    public const int SparesEach = 2;
+
     public static Effects Build(Runtime rt, GameArt art)
     {
         var effects = new Effects(
@@ -30,8 +33,13 @@ public static class EffectTemplates
             StarSparkle: StarSparkle(rt, art),
             TapRing: TapRing(rt, art),
             Praise: PraiseWords.Select((w, i) => Praise(rt, w, i)).ToArray());
-        // Cloned with every shot, face or shape and destroyed soon after: kept clones come back instead of new ones.
-        foreach (var template in effects.All()) template.ReuseClones = true;
+        // Cloned with every shot, face or shape and destroyed soon after: kept clones come back instead of new ones,
+        // and the first two of each are made now, with the scene, rather than in play.
+        foreach (var template in effects.All())
+        {
+            template.ReuseClones = true;
+            rt.KeepSpareClones(template, SparesEach);
+        }
         return effects;
     }
 

@@ -21,7 +21,8 @@ public static class GuidanceLayout
         var hud = ctx.Hud;
 
         var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
-        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 600), new Vector2(480, 60), Backing).Object;
+        // Below the column of social controls, so it covers none of them.
+        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 640), new Vector2(480, 60), Backing).Object;
         UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
         hints.FireHint = fire;
 
@@ -35,9 +36,11 @@ public static class GuidanceLayout
 
         var canvas = UiKit.Canvas(rt, "ScreenNotice", 60);
         var notice = canvas.Add<ScreenNotice>();
-        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 0.95f)).Object;
+        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 1f)).Object;
         UiKit.Keyed(UiKit.Label(panel, Continueeed.NoVideo, "No video available right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_video");
         UiKit.Keyed(UiKit.Label(panel, Services.PageLink.NotOpened, "The page could not be opened", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_page");
+        UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.NoConnection, "No connection right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_connection");
+        UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.SocialOff, "Sharing is not available", Vector2.Zero, new Vector2(470, 56), 26f), "notice.social_off");
         notice.Panel = panel;
         panel.SetActive(false);
     }

@@ -39,7 +39,7 @@ public static class HudLayout
 
         UiKit.Image(hud, "StarIcon", art.Star, new Vector2(496, 64), new Vector2(46, 46), new Vector4(1f, 0.84f, 0.25f, 1f));
         var stars = rt.Create("AddingStar").Add<AddingStar>();
-        stars.txt_Show = UiKit.Label(hud, "AddingStar.txt_Show", "0", new Vector2(556, 64), new Vector2(90, 46), 38f, align: TextAlign.Left);
+        stars.txt_Show = UiKit.Label(hud, "AddingStar.txt_Show", "0", new Vector2(553, 64), new Vector2(84, 46), 38f, align: TextAlign.Left);
         stars.PB_StarIn = ctx.Effects.StarPickUp;
 
         UiKit.Label(hud, "LevelCaption", "LEVEL", new Vector2(300, 40), new Vector2(160, 30), 22f, Soft).TextKey = "hud.level";
@@ -95,8 +95,9 @@ public static class HudLayout
         hideGuide.Guide_Off = guide.Object;
         tapArea.OnPress += hideGuide.Press_Cntr;
 
-        // Out of the way along the bottom edge, below the launcher: it only says that progress is not being saved for now.
-        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(137, 1012), new Vector2(250, 28), 16f, Soft, TextAlign.Left);
+        // Out of the way along the bottom edge, below the launcher and between the marker's spots: it only says that progress
+        // is not being saved for now.
+        var unsaved = UiKit.Label(hud, "UnsavedNotice.Line", "Progress can't be saved", new Vector2(300, 1012), new Vector2(280, 28), 16f, Soft);
         unsaved.TextKey = "hud.unsaved";
         unsaved.Object.SetActive(false);
         rt.Create("UnsavedNotice").Add<UnsavedNotice>().Line = unsaved.Object;

@@ -17,8 +17,8 @@ public static class MotionLayout
     private static readonly Vector2 ControlSize = new(64, 64);
     private static readonly Vector4 ControlBack = new(0f, 0f, 0f, 0.35f);
     private static readonly Vector4 Tint = new(1f, 1f, 1f, 0.9f);
-    /// <summary>Where the marker may sit; the first is its home, which the roller never picks again.</summary>
-    private static readonly Vector2[] MarkerSpots = { new(60, 1000), new(140, 1000), new(460, 1000), new(540, 1000) };
+    /// <summary>Where the marker may sit, along the bottom edge below the ball counter; the first is its home, which the roller never picks again.</summary>
+    private static readonly Vector2[] MarkerSpots = { new(60, 1012), new(140, 1012), new(460, 1012), new(540, 1012) };
 
     public static void Build(PlayContext ctx)
     {

@@ -66,10 +66,11 @@ public static class OutcomeLayout
         pop.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.7f), ScaleTo = Vector3.One });
         pop.PlayOnEnable = "PopIn";
 
-        // Two splashes of paint frame the title; their markers are stripped while the screen shows.
-        UiKit.Image(card, "OverSplatLeft", art.Splat, new Vector2(-196, -262), new Vector2(84, 84), new Vector4(1f, 0.45f, 0.45f, 0.85f)).Object.Add<tens>();
-        UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(200, -236), new Vector2(60, 60), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
-        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(440, 96), 80f, Coral), "over.title");
+        // Two splashes of paint frame the title, in the card's top corners and clear of its text; their markers are stripped
+        // while the screen shows.
+        UiKit.Image(card, "OverSplatLeft", art.Splat, new Vector2(-205, -266), new Vector2(76, 76), new Vector4(1f, 0.45f, 0.45f, 0.85f)).Object.Add<tens>();
+        UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(212, -272), new Vector2(56, 56), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
+        UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(332, 96), 72f, Coral), "over.title");
         UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -206), new Vector2(460, 34), 26f, Soft), "over.reason");
         result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, UiKit.Gold);
         result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
@@ -185,9 +186,10 @@ public static class OutcomeLayout
     /// <summary>Invisible at rest; opens over the offer when the stars fall short, closes a moment later.</summary>
     private static Animator StarsAlert(PlayContext ctx, GameObject canvas)
     {
-        var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 380), new Vector2(420, 84), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
+        // Over the offer's caption strip: clear of the run's score above it and of the continue control below.
+        var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 382), new Vector2(400, 56), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
         alert.Opacity = 0f;
-        UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(400, 60), 32f), "over.no_stars");
+        UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(372, 44), 30f), "over.no_stars");
         var anim = alert.Add<Animator>();
         anim.AddState(new AnimState("Open", 0.3f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.6f), ScaleTo = Vector3.One, OpacityFrom = 0f, OpacityTo = 1f });
         anim.AddState(new AnimState("Close", 0.3f) { ScaleFrom = Vector3.One, ScaleTo = new Vector3(0.9f), OpacityFrom = 1f, OpacityTo = 0f });

@@ -24,6 +24,8 @@ public static class ShapeFactory
     {
         var solid = design.Solid;
         var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
+        // Faces of every solid are alike: a cleared shape's faces, cores and overlays come back in the shapes that follow.
+        root.ReuseParts = true;
         root.Transform.LocalPosition = Center;
         root.Transform.LocalScale = new Vector3(Scale);
         root.Add<My_Id>().Lvl_No = index;
@@ -31,6 +33,9 @@ public static class ShapeFactory
         var check = root.Add<CheckMyChild>();
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
+        // Every face joins these lists when it starts: sized for them, they never grow in play.
+        check.ChildAnim_Obj = new List<GameObject>(solid.Faces.Length);
+        check.Parent_Obj = new List<GameObject>(solid.Faces.Length);
         design.Motion.ApplyTo(root.Add<Crazy_Surface>());
 
         var main = root.CreateChild("MainShape");

@@ -109,6 +109,8 @@ public static class WorldLayout
         trail.Time = 0.12f;
         trail.StartWidth = 0.42f;
         ball.Add<ChngeMats>();
+        // The waiting ball and the one in flight.
+        rt.KeepSpareClones(ball, 2);
         return ball;
     }
 

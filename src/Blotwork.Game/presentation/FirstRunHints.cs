@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Play;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -37,9 +38,15 @@ public sealed class FirstRunHints : Component
         CallLater(nameof(HideControls), ControlsSeconds, HideControls);
     }
 
+    // Behind a game-over card nobody reads them: they stay until the run goes on, then for their moment again.
     private void HideControls()
     {
-        ControlsHint.SetActive(false);
         CancelCalls(nameof(HideControls));
+        if (Ball_Touched.GameOver)
+        {
+            CallLater(nameof(HideControls), ControlsSeconds, HideControls);
+            return;
+        }
+        ControlsHint.SetActive(false);
     }
 }

@@ -10,6 +10,9 @@ public sealed class SetInstaneColor : Component
 {
     // Delayed calls take the same delegate each time instead of a new one per call.
     [KeptOnReuse] private Action? _afterFewSec;
+    // A score pop-up shows the same "+level" all level long: the text is made once per level number, not per pop-up.
+    [KeptOnReuse] private string? _plusOf;
+    [KeptOnReuse] private string? _plus;
 
     public bool txtColorAsObjClr;
     public bool txtColorAsFillColor;
@@ -29,7 +32,8 @@ public sealed class SetInstaneColor : Component
             var levelLabel = Levels.Instance!.LvlNo;
             if (DecimalText.Parse(levelLabel.Text) == 0) levelLabel.Text = "1";
             var label = Object.Require<TextLabel>();
-            label.Text = "+" + levelLabel.Text;
+            if (!ReferenceEquals(_plusOf, levelLabel.Text)) (_plusOf, _plus) = (levelLabel.Text, "+" + levelLabel.Text);
+            label.Text = _plus!;
             label.Color = ThemeColors.Fill;
         }
         else if (UseCOLT_FillClr)

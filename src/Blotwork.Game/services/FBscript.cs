@@ -19,13 +19,17 @@ public sealed class FBscript : Component
         DealWithFBMenus(SignedIn);
     }
 
-    public void FBlogin() => Manager.Sdk?.SignIn(ReadPermissions, AuthCallBack);
+    public void FBlogin()
+    {
+        if (Manager.Available()) Manager.Sdk!.SignIn(ReadPermissions, AuthCallBack);
+    }
 
     public void AuthCallBack(SignInResult result)
     {
         if (!string.IsNullOrEmpty(result.Error))
         {
             Runtime.Log(result.Error);
+            Manager.SayIfOffline();
             return;
         }
         if (SignedIn)
@@ -50,19 +54,22 @@ public sealed class FBscript : Component
     /// <summary>A share needs a signed-in player; otherwise this press signs in, and the player shares with the next one.</summary>
     public void Share()
     {
-        if (Manager.Sdk is null) return;
+        if (!Manager.Available()) return;
         if (SignedIn) Manager.Share();
         else FBlogin();
     }
 
     public void Invite()
     {
-        if (Manager.Sdk is null) return;
+        if (!Manager.Available()) return;
         if (SignedIn) Manager.Invite();
         else FBlogin();
     }
 
-    public void ShareWithUsers() => Manager.ShareWithUsers();
+    public void ShareWithUsers()
+    {
+        if (Manager.Available()) Manager.ShareWithUsers();
+    }
 
     private IEnumerator<float> WaitForProfileName()
     {

@@ -4,6 +4,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;
@@ -20,6 +21,8 @@ public sealed class FacebookManager : Component
     public const string LinkDescription = "Amazing Blotwork Dash Download Now!";
     public const string ChallengeMessage = "Come and join me, I bet you can't beat my score!";
     public const int ShareStars = 10;
+    public const string NoConnection = "Notice.NoConnection";
+    public const string SocialOff = "Notice.SocialOff";
 
     private static FacebookManager? _instance;
     /// <summary>The running game the manager's object is made in; the first <see cref="FBscript"/> names it.</summary>
@@ -79,6 +82,20 @@ public sealed class FacebookManager : Component
         bool signedIn = Sdk!.IsSignedIn;
         Runtime.Log(signedIn ? "FB is logged in" : "FB is not logged in");
         IsLoggedIn = signedIn;
+    }
+
+    /// <summary>The social network is there to be asked; without it, a social press says so instead of doing nothing.</summary>
+    internal bool Available()
+    {
+        if (Sdk is not null) return true;
+        ScreenNotice.Instance?.Show(SocialOff);
+        return false;
+    }
+
+    /// <summary>A social press that failed for want of a connection says so, rather than seeming to do nothing.</summary>
+    internal void SayIfOffline()
+    {
+        if (!this.Device().Online) ScreenNotice.Instance?.Show(NoConnection);
     }
 
     /// <summary>The network's dialogs stop the game while they cover it, and start it again when it shows, whatever stopped it before.</summary>
@@ -154,7 +171,11 @@ public sealed class FacebookManager : Component
     private void Settle(SocialActionResult result, string cancelled, string failed, string done, Action? reward)
     {
         if (result.Cancelled) Runtime.Log(cancelled);
-        else if (!string.IsNullOrEmpty(result.Error)) Runtime.Log(failed);
+        else if (!string.IsNullOrEmpty(result.Error))
+        {
+            Runtime.Log(failed);
+            SayIfOffline();
+        }
         else if (!string.IsNullOrEmpty(result.Raw))
         {
             Runtime.Log(done);

@@ -11,7 +11,7 @@ public sealed class ClipLog : IReadOnlyList<(long Frame, int Clip)>
 {
     public const int DefaultCapacity = 16_384;
 
-    private readonly List<(long Frame, int Clip)> _kept = new();
+    private readonly List<(long Frame, int Clip)> _kept;
     /// <summary>Where the oldest kept clip is once the log is full; the next clip replaces it.</summary>
     private int _oldest;
 
@@ -19,6 +19,8 @@ public sealed class ClipLog : IReadOnlyList<(long Frame, int Clip)>
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         Capacity = capacity;
+        // Room for all of it now, with the scene: a list that grows in play leaves its old arrays to the collector.
+        _kept = new List<(long Frame, int Clip)>(capacity);
     }
 
     public int Capacity { get; }

@@ -6,6 +6,9 @@ namespace Blotwork.Game.State;
 /// <summary>The first-visit guidance, shown once per store, and a direct clone of any sequence position.</summary>
 public sealed class FNF : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    private Action? _checkTheStates;
+
     public static FNF? Instance => Singleton<FNF>.Live;
 
     public GameObject ShuffleGuidence = null!;
@@ -13,7 +16,7 @@ public sealed class FNF : Component
 
     protected override void Created() => Singleton<FNF>.Register(this);
 
-    public void CheckFor_Demo() => CallLater(nameof(CheckTheStates), 1f, CheckTheStates);
+    public void CheckFor_Demo() => CallLater(nameof(CheckTheStates), 1f, _checkTheStates ??= CheckTheStates);
 
     public void CheckTheStates()
     {

@@ -11,6 +11,9 @@ namespace Blotwork.Game.State;
 /// <summary>The level controller: brings shapes in through the sequence tables, counts cleared shapes and passes levels.</summary>
 public sealed class Levels : Component
 {
+    // Delayed calls take the same delegate each time instead of a new one per call.
+    private Action? _after1Sec_FM;
+
     public static Levels? Instance => Singleton<Levels>.Live;
 
     /// <summary>A tap may fire a ball.</summary>
@@ -200,7 +203,7 @@ public sealed class Levels : Component
     {
         Runtime.Clone(CurntScore);
         SoundManager.Instance!.OneShot_Play(3);
-        CallLater(nameof(After1Sec_FM), 1f, After1Sec_FM);
+        CallLater(nameof(After1Sec_FM), 1f, _after1Sec_FM ??= After1Sec_FM);
     }
 
     public void After1Sec_FM()

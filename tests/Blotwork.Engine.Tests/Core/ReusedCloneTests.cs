@@ -154,6 +154,30 @@ public sealed class ReusedCloneTests
         Assert.Same(reused.Get<Probe>(), LastProbe(runtime));
     }
 
+    [Fact]
+    public void Spare_clones_never_run_and_the_first_clone_in_play_is_one_of_them_as_fresh()
+    {
+        var runtime = Started();
+        long created = runtime.ComponentsCreated;
+        int roots = runtime.Roots.Count;
+        _journal.Clear();
+
+        runtime.KeepSpareClones(_template, 2);
+        runtime.Steps(5);
+
+        Assert.Empty(_journal);
+        Assert.Equal((created, roots, 0), (runtime.ComponentsCreated, runtime.Roots.Count, runtime.PendingCallCount));
+        Assert.Equal(2, _template.KeptClones!.Count);
+        var spare = runtime.Clone(_template);
+        var second = runtime.Clone(_template);
+        var fresh = runtime.Clone(_template);
+        runtime.Steps(1);
+        Assert.Equal(Describe(fresh), Describe(spare));
+        Assert.Equal(Describe(fresh), Describe(second));
+        Assert.Empty(_template.KeptClones!);
+        Assert.Equal(3, _journal.Count(e => e == "Effect.FirstFrame"));
+    }
+
     private static Probe? LastProbe(Runtime runtime)
     {
         var all = new List<Probe>();
@@ -202,5 +226,84 @@ public sealed class ReusedCloneTests
         Assert.Null(reused.Parent);
         Assert.Contains(reused, runtime.Roots);
         Assert.Equal("Effect(Clone)", reused.Name);
+    }
+
+    /// <summary>A shape-like template: a root with a body, and faces below it with a collider, a look and an overlay child.</summary>
+    private static GameObject Solid(Runtime rt, string name, int faces, float size)
+    {
+        var root = rt.CreateTemplate(name);
+        root.ReuseParts = true;
+        root.Add<CloneSubject>().Title = name;
+        var body = root.CreateChild("Body");
+        for (int f = 1; f <= faces; f++)
+        {
+            var face = body.CreateChild("Face" + f);
+            face.Transform.LocalPosition = new Vector3(f * size, 0, 0);
+            var look = face.Add<MeshRenderer>();
+            look.Material = new Material(name + " face", new Vector4(size, f / 10f, 0, 1));
+            var subject = face.Add<CloneSubject>();
+            subject.Count = f;
+            subject.Numbers = Enumerable.Range(0, faces).ToArray();
+            var overlay = face.CreateChild("Paint");
+            overlay.SetActive(false);
+            overlay.Add<MeshRenderer>().Material = new Material(name + " paint", Vector4.One);
+            subject.Part = overlay;
+        }
+        return root;
+    }
+
+    [Fact]
+    public void The_parts_of_a_removed_clone_come_back_in_a_clone_of_another_template_as_fresh_ones_would_be()
+    {
+        GameObject cube = null!, prism = null!;
+        var runtime = TestWorld.Start(rt =>
+        {
+            cube = Solid(rt, "Cube", 6, 1f);
+            prism = Solid(rt, "Prism", 5, 2f);
+        });
+        runtime.Steps(1);
+        var first = runtime.Clone(cube);
+        var oldFaces = first.FindDescendant("Body")!.Children.ToList();
+        foreach (var face in oldFaces)
+        {
+            face.Get<CloneSubject>()!.Numbers[0] = -1;
+            face.Get<MeshRenderer>()!.Material!.Color = Vector4.Zero;
+            face.Children[0].SetActive(true);
+        }
+        runtime.Steps(5);
+        runtime.Destroy(first);
+        runtime.Steps(1);
+
+        var reused = runtime.Clone(prism);
+        var fresh = runtime.Clone(prism);
+
+        Assert.NotSame(first, reused);
+        Assert.Contains(reused.FindDescendant("Face1"), oldFaces);
+        Assert.Equal(Describe(fresh), Describe(reused));
+        var subject = reused.FindDescendant("Face2")!.Get<CloneSubject>()!;
+        Assert.Same(reused.FindDescendant("Face2")!.Children[0], subject.Part);
+        Assert.Equal([0, 1, 2, 3, 4], subject.Numbers);
+    }
+
+    [Fact]
+    public void An_object_the_game_put_into_a_clone_is_not_kept_as_a_part()
+    {
+        GameObject cube = null!;
+        var runtime = TestWorld.Start(rt => cube = Solid(rt, "Cube", 6, 1f));
+        runtime.Steps(1);
+        var first = runtime.Clone(cube);
+        var stranger = runtime.Create("Stranger");
+        stranger.Add<MeshRenderer>();
+        stranger.SetParent(first.FindDescendant("Body"));
+        runtime.Steps(1);
+        runtime.Destroy(first);
+        runtime.Steps(1);
+
+        var next = runtime.Clone(cube);
+        var all = new List<MeshRenderer>();
+        next.GetAllInChildren(all);
+
+        Assert.DoesNotContain(stranger, all.Select(r => r.Object));
+        Assert.Equal(Describe(runtime.Clone(cube)), Describe(next));
     }
 }

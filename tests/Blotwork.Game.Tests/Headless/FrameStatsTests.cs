@@ -35,6 +35,21 @@ public sealed class FrameStatsTests
         Assert.All(lines[4..].Where(l => l.StartsWith("  frame 100: ")), l => Assert.Contains("scene switch", l));
     }
 
+    [Fact]
+    public void Frames_that_allocate_nothing_are_reported_so_across_the_growth_of_the_records()
+    {
+        var game = new PlayHarness();
+        var stats = new FrameStats(game.Runtime);
+        // Past 65 536 frames, where a record that grows inside a frame once charged its own growth to it.
+        for (int i = 0; i < 70_000; i++)
+        {
+            stats.BeginFrame();
+            stats.EndFrame();
+        }
+
+        Assert.EndsWith("managed bytes per frame 0.0 (0 of 70000 frames allocated)", stats.Report().Split('\n')[1]);
+    }
+
     public static TheoryData<FrameCauses.Cause, string> Causes => new()
     {
         { FrameCauses.Cause.None, "play" },

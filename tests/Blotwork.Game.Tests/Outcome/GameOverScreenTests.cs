@@ -3,6 +3,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Services;
 
 namespace Blotwork.Game.Tests.Outcome;
 
@@ -35,6 +36,42 @@ public class GameOverScreenTests
         game.Seconds(1);
         Assert.True(Losses.CanPress(game, "Find_HighScore.ResetBtn"));
         Assert.NotNull(game.Runtime.FindObject("Find_HighScore.txtDispl"));
+    }
+
+    [Theory]
+    [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
+    public void No_text_of_the_card_runs_into_its_paint_splashes(string language)
+    {
+        var game = new PlayHarness(language: language).StartPlay();
+        Losses.PaintTwice(game);
+        game.Seconds(1);
+        var card = game.Runtime.FindObject("OverCard")!;
+        var splashes = new[] { "OverSplatLeft", "OverSplatRight" }.Select(n => game.Runtime.FindObject(n)!.Require<RectArea>()).ToList();
+        var labels = new List<TextLabel>();
+        card.GetAllInChildren(labels);
+
+        var problems = labels
+            .Where(l => l.Object.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text))
+            .SelectMany(l => splashes.Where(s => ScreenAreas.Overlap(l.Object.Require<RectArea>(), s)).Select(s => $"{l.Object.Name} \"{l.Text}\" runs into {s.Object.Name}"))
+            .ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("RunResult.Score")]
+    [InlineData("RunResult.Best")]
+    [InlineData("Continueeed.Continuee_Game")]
+    public void The_not_enough_stars_alert_covers_neither_the_score_line_nor_the_continue_control(string neighbour)
+    {
+        var game = new PlayHarness(online: false).StartPlay();
+        Losses.PaintTwice(game);
+        game.Seconds(1);
+        game.Press("Continueeed.Continuee_Game");
+        game.Seconds(0.3);
+
+        var alert = game.Runtime.FindObject("Continueeed.TagAlert")!;
+        Assert.True(alert.Opacity > 0.9f);
+        Assert.False(ScreenAreas.Overlap(alert.Require<RectArea>(), game.Runtime.FindObject(neighbour)!.Require<RectArea>()));
     }
 
     [Fact]

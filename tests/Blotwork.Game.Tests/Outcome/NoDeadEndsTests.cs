@@ -4,6 +4,7 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Services;
 
 namespace Blotwork.Game.Tests.Outcome;
 
@@ -45,6 +46,39 @@ public class NoDeadEndsTests
         game.Step();
 
         Assert.Equal(noticed, Shows(game, PageLink.NotOpened));
+    }
+
+    [Theory]
+    [InlineData("FBscript.FBlogin", false, true, true)]
+    [InlineData("FBscript.FBlogin", false, false, false)]
+    [InlineData("FBscript.Share", true, true, true)]
+    [InlineData("FBscript.Invite", true, true, true)]
+    [InlineData("FBscript.ShareWithUsers", true, true, true)]
+    public void A_social_control_pressed_without_a_connection_says_so(string control, bool signedIn, bool offline, bool noticed)
+    {
+        var game = SocialSteps.Start();
+        if (signedIn) SocialSteps.SignIn(game);
+        game.Device.Online = !offline;
+        game.Press(control);
+        game.Seconds(SocialSteps.AnswerTime);
+
+        Assert.Equal(noticed, Shows(game, FacebookManager.NoConnection));
+    }
+
+    [Theory]
+    [InlineData("FBscript.FBlogin")]
+    [InlineData("FBscript.Share")]
+    [InlineData("FBscript.Invite")]
+    [InlineData("FBscript.ShareWithUsers")]
+    public void A_social_control_pressed_while_the_social_service_is_off_says_so(string control)
+    {
+        var game = new PlayHarness();
+        var settings = game.Runtime.Services.Get<DeploymentSettings>()!;
+        game.Runtime.Services.Set(settings with { Social = null });
+        game.StartPlay();
+        game.Press(control);
+
+        Assert.True(Shows(game, FacebookManager.SocialOff));
     }
 
     [Fact]

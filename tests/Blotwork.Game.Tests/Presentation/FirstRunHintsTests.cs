@@ -1,4 +1,6 @@
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Store;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -36,6 +38,22 @@ public class FirstRunHintsTests
     }
 
     [Fact]
+    public void Corner_captions_hidden_behind_a_lost_run_show_again_for_their_moment_once_it_goes_on()
+    {
+        var game = new PlayHarness().StartPlay();
+        Losses.PaintTwice(game);
+        Assert.True(Losses.ScreenShows());
+        game.Seconds(FirstRunHints.ControlsSeconds + 2);
+        Assert.True(Shows(game, "FirstRunHints.ControlsHint"));
+
+        game.Press("Find_HighScore.ResetBtn");
+        game.Seconds(1);
+        Assert.True(Shows(game, "FirstRunHints.ControlsHint"));
+        game.Seconds(FirstRunHints.ControlsSeconds);
+        Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
+    }
+
+    [Fact]
     public void A_wipe_shows_the_hints_again()
     {
         var store = new MemoryPreferenceStore();
@@ -50,5 +68,36 @@ public class FirstRunHintsTests
         game.Step(2);
 
         Assert.True(Shows(game, "FirstRunHints.FireHint"));
+    }
+
+    public static TheoryData<bool, string[]> HintMoments => new()
+    {
+        { false, ["FirstRunHints.FireHint"] },
+        { true, ["RespinHint", "HarderHint", "TopRowHint"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintMoments))]
+    public void A_hint_covers_no_control_of_the_play_screen(bool afterFirstTap, string[] hints)
+    {
+        var game = new PlayHarness().StartPlay();
+        if (afterFirstTap) game.Tap();
+        var controls = new List<Button>();
+        foreach (var root in game.Runtime.Roots) root.GetAllInChildren(controls);
+        var problems = new List<string>();
+
+        foreach (var hint in hints)
+        {
+            var pill = game.Runtime.FindObject(hint)!.Require<RectArea>();
+            foreach (var control in controls)
+            {
+                var area = control.Object.Require<RectArea>();
+                // The play area's tap lies under everything on purpose.
+                if (!control.Object.ActiveInHierarchy || control.Operation == "Shoot.ShootNow" || !ScreenAreas.Overlap(pill, area)) continue;
+                problems.Add($"{hint} covers {control.Object.Name}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

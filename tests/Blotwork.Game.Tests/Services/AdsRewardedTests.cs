@@ -90,14 +90,17 @@ public class AdsRewardedTests
         Assert.Equal(continued ? 1 : 0, Find_HighScore.cntr);
     }
 
-    [Fact]
-    public void A_reward_after_the_lost_shape_was_replaced_behind_the_video_continues_nothing_and_fails_nothing()
+    // Early: the replacement is not in yet when the reward comes. Late: it is, and may be built of the lost shape's parts.
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(1.5)]
+    public void A_reward_after_the_lost_shape_was_replaced_behind_the_video_continues_nothing_and_fails_nothing(double beforeReward)
     {
         var game = LostOnline();
         game.Press("Continueeed.Show_Video");
-        game.Seconds(AdOverlay.WatchSeconds - 0.05);
+        game.Seconds(AdOverlay.WatchSeconds - beforeReward);
         FNF.Instance!.DirectClone(0); // a layout operation: the shape goes now, its replacement 0.1 s later
-        game.Seconds(0.5);
+        game.Seconds(beforeReward + 0.45);
 
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.Contains("User rewarded with: 1 continue", AdsLog.Of(game));

@@ -94,6 +94,52 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_label_on_the_reference_screen_lies_within_it()
+    {
+        var game = new PlayHarness().StartPlay();
+        var problems = new List<string>();
+
+        foreach (var label in AllLabels(game.Runtime))
+        {
+            var area = label.Object.Get<RectArea>()!;
+            var half = area.WorldSize / 2f;
+            var (min, max) = (area.Center - half, area.Center + half);
+            // Panels waiting off the screen, to slide in later, are judged where they come to rest.
+            bool offScreen = max.X <= 0 || max.Y <= 0 || min.X >= ReferenceScreen.Width || min.Y >= ReferenceScreen.Height;
+            if (offScreen) continue;
+            if (min.X < 0 || min.Y < 0 || max.X > ReferenceScreen.Width || max.Y > ReferenceScreen.Height)
+                problems.Add($"{label.Object.Name} \"{label.Text}\": from {min.X:F0},{min.Y:F0} to {max.X:F0},{max.Y:F0}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void No_label_of_the_play_screen_lies_under_a_spot_of_the_hopping_marker()
+    {
+        var game = new PlayHarness().StartPlay();
+        var marker = game.Runtime.FindObject("AI_Roller.MainPipe")!.Require<RectArea>();
+        var reach = marker.WorldSize / 2f;
+        var spots = game.Runtime.FindObject("Hud")!.Children.Where(c => c.Name.StartsWith("AI_Roller.Pipe_Pos")).ToList();
+        Assert.NotEmpty(spots);
+        var problems = new List<string>();
+
+        foreach (var spot in spots)
+        {
+            var at = new Vector2(spot.Transform.Position.X, spot.Transform.Position.Y);
+            foreach (var label in AllLabels(game.Runtime))
+            {
+                var area = label.Object.Require<RectArea>();
+                var d = Vector2.Abs(area.Center - at);
+                var room = area.WorldSize / 2f + reach;
+                if (d.X < room.X && d.Y < room.Y) problems.Add($"{label.Object.Name} \"{label.Text}\" under {spot.Name}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>Room at each end of a caption: a pill's round ends take about half its height, and text there reads as touching.</summary>
     private static float CaptionMargin(float controlHeight) => Math.Max(8f, controlHeight * 0.25f);
 

@@ -23,6 +23,8 @@ public sealed class UiPass : IDisposable
     private readonly UiShader _shader;
     private readonly ControlLooks _looks = new();
     private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
+    // Layouts of labels that left the scene, for the labels that come next (pop-ups come and go all game long).
+    private readonly Stack<TextLayout> _spareLayouts = new();
     private long _frame;
 
     // The area being drawn: its centre, size and axes on screen, and its look.
@@ -96,8 +98,12 @@ public sealed class UiPass : IDisposable
     {
         _looks.Prune();
         // Removing while enumerating leaves a dictionary's enumerator valid.
-        foreach (var label in _layouts.Keys)
-            if (label.IsRemoved || !label.Object.IsLive) _layouts.Remove(label);
+        foreach (var (label, layout) in _layouts)
+        {
+            if (!label.IsRemoved && label.Object.IsLive) continue;
+            _layouts.Remove(label);
+            _spareLayouts.Push(layout);
+        }
     }
 
     /// <summary>Lays out changed labels before anything is drawn, so a new character can still join the atlas this frame.</summary>
@@ -115,7 +121,7 @@ public sealed class UiPass : IDisposable
     {
         if (!_layouts.TryGetValue(label, out var layout))
         {
-            layout = new TextLayout();
+            layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
             _layouts[label] = layout;
         }
         var text = label.Text ?? "";
