@@ -11,7 +11,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// multisampled target when the frame's edges get samples. Owns what lives on the graphics card, gets ready what a coming
 /// scene names ahead, and frees only what has gone undrawn for minutes: a level never waits for its pictures twice.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IDisposable
 {
     public static readonly Color BarColor = new(9, 8, 14, 255);
     private static readonly Vector4 NoCameraBackground = new(0.06f, 0.05f, 0.09f, 1f);
@@ -99,6 +99,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
         Raylib.ClearBackground(BarColor);
         _target.Resolve();
+        // The rasteriser works behind the calls: finished here, these draws are not paid for again by the first frame.
+        if (SystemGl.Finish is not null) SystemGl.Finish();
     }
 
     /// <summary>A frame with nothing in it but the clear, through the same target: what any frame costs at the least.</summary>
