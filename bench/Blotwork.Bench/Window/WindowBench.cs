@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
@@ -109,6 +110,7 @@ internal static class WindowBench
         using var host = OpenWindow(run);
         var rt = run.Runtime;
         var frames = new PacedFrames(host);
+        var causes = new FrameCauses(rt);
 
         // From frame 0 through the switch and the first seconds of play.
         var startUp = new List<Frame>();
@@ -116,7 +118,7 @@ internal static class WindowBench
         double playStarted = double.NaN;
         while (double.IsNaN(playStarted) || rt.RealTime - playStarted < warmup)
         {
-            var frame = Measure(rt, host, frames);
+            var frame = Measure(rt, host, frames, causes);
             startUp.Add(frame);
             if (switchFrame < 0 && rt.SceneName == GameScenes.PlayScene) (switchFrame, playStarted) = (frame.Number, rt.RealTime);
         }
@@ -142,7 +144,7 @@ internal static class WindowBench
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            var frame = Measure(rt, host, frames);
+            var frame = Measure(rt, host, frames, causes);
             steady.Add(frame);
             total.Add(frame.Millis);
             draw.Add(frame.DrawMillis);
@@ -164,11 +166,12 @@ internal static class WindowBench
         SideBySide(rt, host, frames, compare);
     }
 
-    private static Frame Measure(Runtime rt, WindowHost host, PacedFrames frames)
+    private static Frame Measure(Runtime rt, WindowHost host, PacedFrames frames, FrameCauses causes)
     {
+        causes.Before();
         var before = FrameCause.Read(rt, host);
         frames.Run();
-        return new Frame(rt.Frame, frames.FrameMillis, frames.DrawMillis, FrameCause.Read(rt, host).Since(before));
+        return new Frame(rt.Frame, frames.FrameMillis, frames.DrawMillis, FrameCause.Read(rt, host).Since(before, causes.After()));
     }
 
     /// <summary>The game, an empty frame and the bare whole-scene loop take turns in the same window, on the same live scene.</summary>
