@@ -19,6 +19,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    /// <summary>Keys of rows the file holds but <see cref="Load"/> could not read as a 32-bit integer.</summary>
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     // Writes go straight through SQLite on a statement prepared once: one is made for every painted face, and the
     // driver's command and transaction objects would leave about 1.5 KB of garbage each time.
@@ -98,9 +100,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // A key the file does not hold costs no transaction: the game deletes keys it never wrote, even in the first
+        // frame of play, and a durable commit takes milliseconds.
+        if (!_values.ContainsKey(key) && !_unreadable.Contains(key)) return;
         _delete.Parameters["$key"].Value = key;
         Commit(_delete);
         _values.Remove(key);
+        _unreadable.Remove(key);
     }
 
     public void DeleteAll()
@@ -213,7 +220,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (key is string text && value is long number && number is >= int.MinValue and <= int.MaxValue)
                 _values[text] = (int)number;
             else
+            {
+                if (key is string unreadable) _unreadable.Add(unreadable);
                 log($"Preference store {path}: skipped {Describe(key)} = {Describe(value)}, which is not a text key with a 32-bit integer value.");
+            }
         }
     }
 

@@ -146,6 +146,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Single(_log);
     }
 
+    [Theory]
+    [InlineData("'text'")]
+    [InlineData("x'0102'")]
+    public void AnUnreadableRowIsStillDeletedByItsKey(string sqlLiteral)
+    {
+        using (var store = Open()) store.SetInt("good", 5);
+        RunSql(StorePath, $"INSERT INTO preferences (key, value) VALUES ('bad', {sqlLiteral});");
+
+        using (var store = Open()) store.DeleteKey("bad");
+
+        Assert.Equal(1L, Scalar(StorePath, "SELECT count(*) FROM preferences"));
+    }
+
     [Fact]
     public void ASecondStoreOnAnOpenFileIsRefusedAndTheFirstKeepsWorking()
     {
@@ -277,6 +290,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         var bytes = new byte[count];
         new Random(20240305).NextBytes(bytes);
         return bytes;
+    }
+
+    private static object? Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static void RunSql(string path, string sql)
