@@ -19,8 +19,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
-    /// <summary>Keys of rows the file holds but <see cref="Load"/> could not read as a 32-bit integer.</summary>
-    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Keys the file may hold that <see cref="_values"/> lacks: rows <see cref="Load"/> could not read, and writes that
+    /// reported a failure (a failed commit may still have reached the file).
+    /// </summary>
+    private readonly HashSet<string> _maybeInFile = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     // Writes go straight through SQLite on a statement prepared once: one is made for every painted face, and the
     // driver's command and transaction objects would leave about 1.5 KB of garbage each time.
@@ -93,7 +96,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         raw.sqlite3_bind_int(_upsert, 2, value);
         var code = raw.sqlite3_step(_upsert);
         raw.sqlite3_reset(_upsert);
-        if (code != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(code, _connection.Handle);
+        if (code != raw.SQLITE_DONE)
+        {
+            _maybeInFile.Add(key);
+            SqliteException.ThrowExceptionForRC(code, _connection.Handle);
+        }
         _values[key] = value;
     }
 
@@ -103,11 +110,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         // A key the file does not hold costs no transaction: the game deletes keys it never wrote, even in the first
         // frame of play, and a durable commit takes milliseconds.
-        if (!_values.ContainsKey(key) && !_unreadable.Contains(key)) return;
+        if (!_values.ContainsKey(key) && !_maybeInFile.Contains(key)) return;
         _delete.Parameters["$key"].Value = key;
         Commit(_delete);
         _values.Remove(key);
-        _unreadable.Remove(key);
+        _maybeInFile.Remove(key);
     }
 
     public void DeleteAll()
@@ -221,7 +228,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 _values[text] = (int)number;
             else
             {
-                if (key is string unreadable) _unreadable.Add(unreadable);
+                if (key is string unreadable) _maybeInFile.Add(unreadable);
                 log($"Preference store {path}: skipped {Describe(key)} = {Describe(value)}, which is not a text key with a 32-bit integer value.");
             }
         }
