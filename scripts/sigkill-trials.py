@@ -8,7 +8,7 @@ the reported writes leave, or that plus the one write that had started and not y
 
     python3 scripts/sigkill-trials.py [--trials 100] [--seed 1] [--longest 2.0]
 
-Not part of the test suite: it needs a Release build of the bench, which it makes first.
+Not run by the test suite: it needs a Release build of the bench, which it makes first.
 """
 
 import argparse

@@ -28,7 +28,7 @@ internal sealed class CloneMaker
     private readonly FieldCopier _copier = new();
     // Which component each material, array and list made by cloning belongs to: only its own may be refilled.
     private readonly ConditionalWeakTable<object, Component> _madeFor = new();
-    // Parts of removed clones waiting for reuse, by the types of their components.
+    // Objects of removed clones waiting for reuse, by the types of their components.
     private readonly Dictionary<long, Stack<GameObject>> _parts = new();
     // The clone being made may come back one day: what is made for it is recorded.
     private bool _keeping;

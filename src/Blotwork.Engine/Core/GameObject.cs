@@ -42,7 +42,7 @@ public sealed class GameObject
     /// </summary>
     public bool ReuseClones { get; set; }
     /// <summary>
-    /// On a template: the objects below the root of a clone that leaves the scene are kept one by one and become parts of later
+    /// On a template: the objects below the root of a clone that leaves the scene are kept one by one and are built into later
     /// clones of any such template, wherever an object has the same components. For shapes, whose faces are alike; nothing may
     /// keep a reference to an object below such a clone's root after the clone is destroyed.
     /// </summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Blotwork.Engine.Ui;
 
 /// <summary>
-/// The part of a control its caption is set in: clear of both ends, where a pill's round ends (about half its height)
+/// The room inside a control where its caption is set: clear of both ends, where a pill's round ends (about half its height)
 /// would make the text look as if it touched the edge. A caption too long for it is set smaller, never closer to the edge.
 /// </summary>
 public static class CaptionRoom
