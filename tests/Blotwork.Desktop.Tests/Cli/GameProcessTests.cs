@@ -1,4 +1,4 @@
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>
 /// The real executable on what only a process shows: its exit code, its terminal free of stack traces, a locale it

@@ -5,7 +5,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>A button with a caption on it: how both look after a press and when the button cannot be pressed.</summary>
 public sealed class ControlLooksTests

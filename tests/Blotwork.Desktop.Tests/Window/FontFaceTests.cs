@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Blotwork.Desktop.Window.Text;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Faces read from DejaVu Sans (installed with the fonts CI installs): their character maps, and a face taken out of a

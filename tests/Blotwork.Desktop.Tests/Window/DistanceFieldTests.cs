@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Window.Text;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>A 10 x 10 filled square, padded by 8, turned into a distance field with a spread of 8 pixels.</summary>
 public sealed class DistanceFieldTests

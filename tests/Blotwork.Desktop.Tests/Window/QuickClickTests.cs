@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Desktop.Window;
-using Blotwork.Game.Tests.Cli;
+using Blotwork.Desktop.Tests.Cli;
 using Xunit.Abstractions;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Clicks with no hold at all, as a touchpad tap gives them, in the real window: the press and the release reach the game in

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>The built game run as a child process, for what only shows in a real process: exit codes, the terminal, the locale.</summary>
 internal static class GameProcess
@@ -48,7 +48,7 @@ internal static class GameProcess
     public static string Dll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        // tests/Blotwork.Game.Tests/bin/<configuration>/<framework>/
+        // tests/Blotwork.Desktop.Tests/bin/<configuration>/<framework>/
         var framework = here.Name;
         var configuration = here.Parent!.Name;
         var root = here.Parent.Parent!.Parent!.Parent!.Parent!;

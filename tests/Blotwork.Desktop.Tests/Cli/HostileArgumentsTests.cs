@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Cli;
 
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>Every hostile argument is one clear line naming the option and the path: exit 2 for text that can name nothing, 1 for a path that is there but unusable.</summary>
 public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>

@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Window.Rendering;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The window's samples: asked for, or chosen for the renderer, and stepped down while frames miss their budget.</summary>
 public class AntiAliasingTests

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>
 /// A folder of things a path can name besides a good file: a folder, a pipe, a plain file in the way of a folder,

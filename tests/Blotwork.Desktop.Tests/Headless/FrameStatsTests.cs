@@ -2,7 +2,7 @@ using Blotwork.Desktop.Headless;
 using Blotwork.Game.Play;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.Headless;
+namespace Blotwork.Desktop.Tests.Headless;
 
 public sealed class FrameStatsTests
 {

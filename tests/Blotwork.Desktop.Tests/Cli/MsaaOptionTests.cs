@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Cli;
 
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>The window's anti-aliasing samples come from the command line, or are left to the renderer.</summary>
 public class MsaaOptionTests

@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Window.Rendering;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>Mipmaps made on the CPU: every level down to 1 x 1, in the order the window library uploads them, each averaging the one above.</summary>
 public class MipmapChainTests

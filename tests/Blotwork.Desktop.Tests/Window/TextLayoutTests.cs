@@ -2,7 +2,7 @@ using System.Numerics;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Ui;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>Lines of labels with glyphs all half an em wide (so at 10 px a character is 5 px): where they break, sit and shrink.</summary>
 public sealed class TextLayoutTests

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>An 8-bit RGB or RGBA PNG read back into pixels, enough to judge a screenshot.</summary>
 internal sealed class PngPicture

@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Window.Rendering;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>What goes undrawn is freed from the card, but never what was named ahead for a scene to come.</summary>
 public class CardCacheTests

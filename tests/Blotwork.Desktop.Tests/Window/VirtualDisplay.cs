@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// A private X display (Xvfb) for window tests. Xvfb picks a free display number itself and tells it (-displayfd),

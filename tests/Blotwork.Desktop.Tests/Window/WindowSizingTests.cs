@@ -1,6 +1,6 @@
 using Blotwork.Desktop.Window;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 public sealed class WindowSizingTests
 {

@@ -1,8 +1,8 @@
 using Blotwork.Desktop.Window;
-using Blotwork.Game.Tests.Cli;
+using Blotwork.Desktop.Tests.Cli;
 using Xunit.Abstractions;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// The built game in a real window on a private virtual display: it must run its frames, save the last one at the window's

@@ -5,7 +5,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Services;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Every label of the play scene and of the services' overlays, shown or hidden, in every interface language, laid out as

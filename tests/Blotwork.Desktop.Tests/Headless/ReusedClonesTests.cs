@@ -5,7 +5,7 @@ using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.Play;
+namespace Blotwork.Desktop.Tests.Headless;
 
 public sealed class ReusedClonesTests
 {

@@ -1,7 +1,7 @@
 using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Platform;
 
-namespace Blotwork.Game.Tests.Platform;
+namespace Blotwork.Desktop.Tests.Platform;
 
 public sealed class DesktopDeviceTests
 {

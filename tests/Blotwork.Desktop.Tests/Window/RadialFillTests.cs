@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blotwork.Desktop.Window.Rendering;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>A radial fill shows a clockwise sector from 12 o'clock of the -1..1 square (area 4).</summary>
 public sealed class RadialFillTests

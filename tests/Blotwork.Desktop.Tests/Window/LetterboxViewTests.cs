@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blotwork.Desktop.Window;
 
-namespace Blotwork.Game.Tests.Window;
+namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>Clicks land where things are drawn: the window and the reference screen map onto each other through the letterbox.</summary>
 public sealed class LetterboxViewTests

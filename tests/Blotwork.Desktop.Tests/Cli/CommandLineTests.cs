@@ -2,7 +2,7 @@ using System.Numerics;
 using Blotwork.Desktop.Cli;
 using Blotwork.Engine.Input;
 
-namespace Blotwork.Game.Tests.Cli;
+namespace Blotwork.Desktop.Tests.Cli;
 
 public sealed class CommandLineTests
 {
