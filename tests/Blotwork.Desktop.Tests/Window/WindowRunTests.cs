@@ -76,12 +76,16 @@ public sealed class WindowRunTests
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
+            // The window runs on real time, and a loaded machine draws samples slower: paused as soon as the shape is in,
+            // both runs show the same moment, where a spinning shape would have turned further in the slower one.
+            var script = Path.Combine(dir.FullName, "pause.txt");
+            File.WriteAllText(script, "102 press AutoPause_Control.Pause_Now\n");
             PngPicture Shot(int msaa)
             {
                 var run = Path.Combine(dir.FullName, $"msaa{msaa}");
                 var shot = Path.Combine(run, "out.png");
                 var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(run, "prefs.db"), "--log", Path.Combine(run, "debug.log"),
-                    "--seed", "1", "--frames", "150", "--msaa", msaa.ToString(), "--screenshot", shot);
+                    "--seed", "1", "--frames", "150", "--msaa", msaa.ToString(), "--input", script, "--screenshot", shot);
                 _output.WriteLine(log);
                 Assert.Equal(0, exit);
                 return PngPicture.Read(shot);
