@@ -1,6 +1,5 @@
 using System.Data.Common;
 using Blotwork.Desktop.Cli;
-using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
@@ -9,6 +8,10 @@ using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Desktop;
+using Blotwork.Platform.Social;
+using Blotwork.Platform.Store;
 
 namespace Blotwork.Desktop;
 

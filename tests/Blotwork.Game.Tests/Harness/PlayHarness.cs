@@ -8,6 +8,9 @@ using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Device;
+using Blotwork.Platform.Social;
 
 namespace Blotwork.Game.Tests.Harness;
 

@@ -5,6 +5,8 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Services;
 
