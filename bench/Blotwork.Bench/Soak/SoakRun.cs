@@ -91,7 +91,7 @@ internal static class SoakRun
         int roll = stray.Range(0, 1000);
         if (roll < 4)
         {
-            rt.Queue(new InputEvent.Tap(new Vector2((float)stray.NextDouble() * 600f, (float)stray.NextDouble() * 1032f)));
+            rt.Queue(new InputEvent.Tap(new Vector2((float)stray.NextDouble() * ReferenceScreen.Width, (float)stray.NextDouble() * ReferenceScreen.Height)));
         }
         else if (roll < 5)
         {

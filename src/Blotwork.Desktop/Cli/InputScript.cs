@@ -69,7 +69,7 @@ public static class InputScript
             _ => throw new UsageException($"{where}: unknown event {Quoted.Text(p[1])} (tap, press, slider, pause, resume)"),
         };
         if (e is InputEvent.Tap { Point: var pt } && (pt.X < 0 || pt.Y < 0 || pt.X > ReferenceScreen.Width || pt.Y > ReferenceScreen.Height))
-            throw new UsageException($"{where}: tap point {pt.X} {pt.Y} lies outside the 600 x 1032 screen");
+            throw new UsageException($"{where}: tap point {pt.X} {pt.Y} lies outside the {ReferenceScreen.Width} x {ReferenceScreen.Height} screen");
         return new ScriptedEvent(frame, e);
     }
 

@@ -4,7 +4,6 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Ui;
 using Blotwork.Platform.Events;
-using Blotwork.Platform.Overlays;
 
 namespace Blotwork.Platform.Ads;
 
@@ -88,20 +87,21 @@ public sealed class AdOverlay : Component
     /// <summary>Builds the overlay and the pump of <paramref name="events"/> in the host, hidden, as one object that survives scene loads.</summary>
     internal static AdOverlay Build(Runtime host, PendingEventQueue events)
     {
-        var root = OverlayKit.Canvas(host, "AdOverlay", SortOrder);
+        var root = UiKit.Canvas(host, "AdOverlay", SortOrder);
+        host.KeepAcrossScenes(root);
         // The overlay steps before the pump, so a reward is delivered in the frame the video ends.
         var overlay = root.Add<AdOverlay>();
         root.Add<PendingEventPump>().Serve(events, "advert event");
 
-        var screen = OverlayKit.Screen(root, "AdOverlay.Screen", new Vector4(0.05f, 0.05f, 0.08f, 1f));
+        var screen = UiKit.Backdrop(root, "AdOverlay.Screen", null, new Vector4(0.05f, 0.05f, 0.08f, 1f)).Object;
         overlay.Screen = screen;
 
         // Wide enough for the longest word for "Ad" ("Annuncio", "Реклама") at full size.
         var badgeSize = new Vector2(124, 36);
-        var badge = OverlayKit.Area(screen, "AdOverlay.Badge", new Vector2(-ReferenceScreen.Width / 2 + 16 + badgeSize.X / 2, -ReferenceScreen.Height / 2 + 50), badgeSize, new Vector4(1f, 0.8f, 0.2f, 1f));
+        var badge = UiKit.Image(screen, "AdOverlay.Badge", null, new Vector2(-ReferenceScreen.Width / 2 + 16 + badgeSize.X / 2, -ReferenceScreen.Height / 2 + 50), badgeSize, new Vector4(1f, 0.8f, 0.2f, 1f)).Object;
         Text(badge, "AdOverlay.BadgeText", "Ad", Vector2.Zero, CaptionRoom.Inside(badgeSize), 22f, "advert.badge").Color = new Vector4(0.1f, 0.08f, 0.05f, 1f);
         overlay.Heading = Text(screen, "AdOverlay.Heading", "Advert", new Vector2(0, -200), new Vector2(520, 70), 44f);
-        var picture = OverlayKit.Area(screen, "AdOverlay.Picture", new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f));
+        var picture = UiKit.Image(screen, "AdOverlay.Picture", null, new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f)).Object;
         Text(picture, "AdOverlay.PictureText", "Your advert here", Vector2.Zero, new Vector2(440, 80), 38f, "advert.placeholder");
         overlay.Countdown = Text(screen, "AdOverlay.Countdown", "", new Vector2(0, 240), new Vector2(520, 50), 30f);
         overlay.CloseControl = Control(screen, "AdOverlay.Close", "CLOSE", overlay.Close, "advert.close");
@@ -113,8 +113,7 @@ public sealed class AdOverlay : Component
     /// <summary>A label; <paramref name="key"/> only on fixed texts, since a translation replaces the text.</summary>
     private static TextLabel Text(GameObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize, string? key = null)
     {
-        var label = OverlayKit.Label(parent, name, at, size, fontSize);
-        label.Text = text;
+        var label = UiKit.Label(parent, name, text, at, size, fontSize);
         label.TextKey = key;
         return label;
     }
@@ -124,9 +123,8 @@ public sealed class AdOverlay : Component
     {
         var size = new Vector2(220, 60);
         var at = new Vector2(ReferenceScreen.Width / 2 - 16 - size.X / 2, -ReferenceScreen.Height / 2 + 50);
-        var o = OverlayKit.Control(screen, operation, at, size, new Vector4(1f, 1f, 1f, 0.2f), press);
-        o.Get<Button>()!.AnswersBack = true;
-        Text(o, operation + ".Caption", caption, Vector2.Zero, CaptionRoom.Inside(size), 26f, key);
-        return o;
+        var button = UiKit.Button(screen, operation, operation, press, null, at, size, new Vector4(1f, 1f, 1f, 0.2f), caption, 26f);
+        button.AnswersBack = true;
+        return UiKit.Keyed(button, key).Object;
     }
 }

@@ -4,7 +4,6 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Platform.Events;
-using Blotwork.Platform.Overlays;
 
 namespace Blotwork.Platform.Social;
 
@@ -120,26 +119,27 @@ public sealed class SocialDialog : Component
     /// <summary>Builds the dialog and the pump of <paramref name="events"/> in the host, hidden, as one object that survives scene loads.</summary>
     internal static SocialDialog Build(Runtime host, PendingEventQueue events)
     {
-        var root = OverlayKit.Canvas(host, "SocialDialog", SortOrder);
+        var root = UiKit.Canvas(host, "SocialDialog", SortOrder);
+        host.KeepAcrossScenes(root);
         var dialog = root.Add<SocialDialog>();
         root.Add<PendingEventPump>().Serve(events, "social network result");
 
-        var screen = OverlayKit.Screen(root, "SocialDialog.Screen", new Vector4(0f, 0f, 0.02f, 0.62f));
+        var screen = UiKit.Backdrop(root, "SocialDialog.Screen", null, new Vector4(0f, 0f, 0.02f, 0.62f)).Object;
         dialog.Screen = screen;
-        var card = OverlayKit.Area(screen, "SocialDialog.Card", Vector2.Zero, new Vector2(520, 640), new Vector4(0.97f, 0.97f, 0.98f, 1f));
-        var header = OverlayKit.Area(card, "SocialDialog.Header", new Vector2(0, -280), new Vector2(520, 80), Brand);
+        var card = UiKit.Image(screen, "SocialDialog.Card", null, Vector2.Zero, new Vector2(520, 640), new Vector4(0.97f, 0.97f, 0.98f, 1f)).Object;
+        var header = UiKit.Image(card, "SocialDialog.Header", null, new Vector2(0, -280), new Vector2(520, 80), Brand).Object;
         dialog.Title = Text(header, "SocialDialog.Title", Vector2.Zero, new Vector2(480, 70), 34f, Vector4.One);
         dialog.Body = Text(card, "SocialDialog.Body", new Vector2(0, -180), new Vector2(470, 100), 24f, Ink);
 
-        var account = OverlayKit.Area(card, "SocialDialog.Account", new Vector2(0, 20), new Vector2(470, 250));
+        var account = UiKit.Panel(card, "SocialDialog.Account", new Vector2(0, 20), new Vector2(470, 250));
         dialog.Account = account;
-        var picture = OverlayKit.Area(account, "SocialDialog.AccountPicture", new Vector2(0, -30), new Vector2(128, 128));
+        var picture = UiKit.Panel(account, "SocialDialog.AccountPicture", new Vector2(0, -30), new Vector2(128, 128));
         dialog.AccountPicture = picture.Add<RawImage>();
         dialog.AccountName = Text(account, "SocialDialog.AccountName", new Vector2(0, 70), new Vector2(440, 40), 30f, Ink);
 
-        var preview = OverlayKit.Area(card, "SocialDialog.Preview", new Vector2(0, 20), new Vector2(470, 260), new Vector4(0.9f, 0.91f, 0.94f, 1f));
+        var preview = UiKit.Image(card, "SocialDialog.Preview", null, new Vector2(0, 20), new Vector2(470, 260), new Vector4(0.9f, 0.91f, 0.94f, 1f)).Object;
         dialog.Preview = preview;
-        dialog.PreviewPicture = OverlayKit.Area(preview, "SocialDialog.PreviewPicture", new Vector2(0, -70), new Vector2(470, 120), new Vector4(0.36f, 0.52f, 0.85f, 1f));
+        dialog.PreviewPicture = UiKit.Image(preview, "SocialDialog.PreviewPicture", null, new Vector2(0, -70), new Vector2(470, 120), new Vector4(0.36f, 0.52f, 0.85f, 1f)).Object;
         dialog.LinkHost = Text(preview, "SocialDialog.LinkHost", new Vector2(0, 10), new Vector2(440, 26), 18f, Grey, TextAlign.Left);
         dialog.LinkName = Text(preview, "SocialDialog.LinkName", new Vector2(0, 42), new Vector2(440, 34), 26f, Ink, TextAlign.Left);
         dialog.LinkCaption = Text(preview, "SocialDialog.LinkCaption", new Vector2(0, 74), new Vector2(440, 26), 20f, Grey, TextAlign.Left);
@@ -157,9 +157,7 @@ public sealed class SocialDialog : Component
     /// <summary>A plain label in the dialog's own colours, without the outline game labels have.</summary>
     private static TextLabel Text(GameObject parent, string name, Vector2 at, Vector2 size, float fontSize, Vector4 color, TextAlign align = TextAlign.Center)
     {
-        var label = OverlayKit.Label(parent, name, at, size, fontSize);
-        label.Color = color;
-        label.Align = align;
+        var label = UiKit.Label(parent, name, "", at, size, fontSize, color, align);
         label.Outline = false;
         return label;
     }
@@ -168,9 +166,10 @@ public sealed class SocialDialog : Component
     private static (GameObject Control, TextLabel Caption) Control(GameObject card, string operation, Vector2 at, Vector4 color, Vector4 ink, Action press, string caption)
     {
         var size = new Vector2(236, 70);
-        var o = OverlayKit.Control(card, operation, at, size, color, press);
-        var label = Text(o, operation + ".Caption", Vector2.Zero, CaptionRoom.Inside(size), 26f, ink);
-        label.Text = caption;
-        return (o, label);
+        var button = UiKit.Button(card, operation, operation, press, null, at, size, color, caption, 26f);
+        var label = UiKit.Caption(button);
+        label.Color = ink;
+        label.Outline = false;
+        return (button.Object, label);
     }
 }

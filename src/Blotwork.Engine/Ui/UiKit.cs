@@ -1,24 +1,15 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Ui;
 
-namespace Blotwork.Game.Content;
+namespace Blotwork.Engine.Ui;
 
-/// <summary>Small builders for interface objects, so layouts read as a list of what is on screen.</summary>
+/// <summary>
+/// Builds interface objects, every one on the interface layer and placed from its parent's centre, so a layout reads as
+/// a list of what is on screen. The game's screens and the simulated networks' overlays are built alike.
+/// </summary>
 public static class UiKit
 {
-    public static readonly Vector4 White = Vector4.One;
-    public static readonly Vector4 Ink = new(0.12f, 0.12f, 0.18f, 1f);
-    public static readonly Vector4 Gold = new(1f, 0.84f, 0.3f, 1f);
-    public static readonly Vector4 Mint = new(0.3f, 0.82f, 0.45f, 1f);
-    /// <summary>The faint backing of the secondary controls.</summary>
-    public static readonly Vector4 Ghost = new(1f, 1f, 1f, 0.16f);
-
-    /// <summary>The size of the screen a canvas covers, and its centre, where a child of the canvas covering it sits.</summary>
-    public static readonly Vector2 ScreenSize = new(600, 1032);
-    public static readonly Vector2 ScreenCentre = ScreenSize / 2;
-
     public static GameObject Canvas(Runtime rt, string name, int sortOrder)
     {
         var o = rt.Create(name);
@@ -45,25 +36,27 @@ public static class UiKit
         var label = o.Add<TextLabel>();
         label.Text = text;
         label.FontSize = fontSize;
-        label.Color = color ?? White;
+        label.Color = color ?? Vector4.One;
         label.Align = align;
         return label;
     }
 
-    public static Image Image(GameObject parent, string name, Sprite sprite, Vector2 center, Vector2 size, Vector4? color = null, bool blocksTaps = false)
+    /// <summary>A tinted picture; without a sprite, a plain tinted rectangle.</summary>
+    public static Image Image(GameObject parent, string name, Sprite? sprite, Vector2 center, Vector2 size, Vector4? color = null, bool blocksTaps = false)
     {
         var o = Panel(parent, name, center, size, blocksTaps);
         var image = o.Add<Image>();
         image.Sprite = sprite;
-        image.Color = color ?? White;
+        image.Color = color ?? Vector4.One;
         return image;
     }
 
     /// <summary>A tinted backdrop over the whole screen that keeps taps from what lies under it.</summary>
-    public static Image Backdrop(GameObject canvas, string name, Sprite white, Vector4 color) =>
-        Image(canvas, name, white, ScreenCentre, ScreenSize, color, blocksTaps: true);
+    public static Image Backdrop(GameObject canvas, string name, Sprite? sprite, Vector4 color) =>
+        Image(canvas, name, sprite, ReferenceScreen.Centre, ReferenceScreen.Size, color, blocksTaps: true);
 
-    public static Button Button(GameObject parent, string name, string operation, Action onPress, Sprite sprite, Vector2 center, Vector2 size, Vector4 color, string? caption = null, float fontSize = 30f)
+    /// <summary>A tinted control that calls <paramref name="operation"/>; a caption, when given, is its child "<paramref name="name"/>.Caption".</summary>
+    public static Button Button(GameObject parent, string name, string operation, Action onPress, Sprite? sprite, Vector2 center, Vector2 size, Vector4 color, string? caption = null, float fontSize = 30f)
     {
         var image = Image(parent, name, sprite, center, size, color);
         var button = image.Object.Add<Button>();
