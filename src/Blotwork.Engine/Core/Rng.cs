@@ -10,17 +10,9 @@ public sealed class Rng
     public Rng(ulong seed)
     {
         ulong x = seed;
-        _s0 = (uint)SplitMix(ref x); _s1 = (uint)SplitMix(ref x);
-        _s2 = (uint)SplitMix(ref x); _s3 = (uint)SplitMix(ref x);
+        _s0 = (uint)SeedMixer.Next(ref x); _s1 = (uint)SeedMixer.Next(ref x);
+        _s2 = (uint)SeedMixer.Next(ref x); _s3 = (uint)SeedMixer.Next(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
-    }
-
-    private static ulong SplitMix(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
     }
 
     public uint NextUInt()
