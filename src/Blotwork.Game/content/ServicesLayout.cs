@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Services;

@@ -1,6 +1,6 @@
 using Blotwork.Engine.Core;
 
-namespace Blotwork.Engine.Platform.Localisation;
+namespace Blotwork.Engine.Localisation;
 
 /// <summary>
 /// The localisation package: a table of texts, the language in use and the translator that keeps every label in it.

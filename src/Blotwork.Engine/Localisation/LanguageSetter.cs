@@ -1,6 +1,6 @@
 using Blotwork.Engine.Core;
 
-namespace Blotwork.Engine.Platform.Localisation;
+namespace Blotwork.Engine.Localisation;
 
 /// <summary>The package's language switch in a scene: name a language, then apply it. Without a localisation service it does nothing.</summary>
 public sealed class LanguageSetter : Component

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Blotwork.Engine.Platform.Localisation;
+namespace Blotwork.Engine.Localisation;
 
 /// <summary>
 /// Every interface text in every language the game carries, by key; the first language is the one the layouts are written in.

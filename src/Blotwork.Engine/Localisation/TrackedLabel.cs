@@ -1,6 +1,6 @@
 using Blotwork.Engine.Ui;
 
-namespace Blotwork.Engine.Platform.Localisation;
+namespace Blotwork.Engine.Localisation;
 
 /// <summary>What the translator knows of one label: the text the game gave it, the key that text comes from, and what was written in its place.</summary>
 internal sealed class TrackedLabel

@@ -1,7 +1,7 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 
-namespace Blotwork.Engine.Platform.Localisation;
+namespace Blotwork.Engine.Localisation;
 
 /// <summary>
 /// Keeps every label of the host in the current language, across scene loads. It works at the end of each frame's routines,
