@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Ui;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Desktop.Cli;
 

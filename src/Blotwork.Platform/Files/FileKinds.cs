@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Blotwork.Engine.Platform;
+namespace Blotwork.Platform.Files;
 
 /// <summary>Tells regular files from pipes and devices, which the runtime's file API shows alike.</summary>
 public static class FileKinds

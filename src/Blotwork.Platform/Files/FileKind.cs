@@ -1,4 +1,4 @@
-namespace Blotwork.Engine.Platform;
+namespace Blotwork.Platform.Files;
 
 /// <summary>What a path names once symbolic links are followed.</summary>
 public enum FileKind

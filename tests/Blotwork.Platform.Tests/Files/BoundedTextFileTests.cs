@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Blotwork.Engine.Platform;
+using Blotwork.Platform.Files;
 
-namespace Blotwork.Engine.Tests.Platform;
+namespace Blotwork.Platform.Tests.Files;
 
 public sealed class BoundedTextFileTests : IDisposable
 {

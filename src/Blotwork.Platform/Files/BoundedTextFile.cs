@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Blotwork.Engine.Platform;
+namespace Blotwork.Platform.Files;
 
 /// <summary>
 /// Reads a small text file the player hands the game (a script, a settings file). Pipes, devices and files over
