@@ -1,6 +1,5 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
-using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game;
@@ -11,9 +10,6 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
-        // Tests and tools that bring no settings get the shipped ones, never the user's own.
-        if (services.Get<DeploymentSettings>() is null)
-            services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, overridePath: "", services.Log.Write));
         Runtime = new Runtime(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }
