@@ -23,8 +23,12 @@ public abstract class Component
     public Runtime Runtime => Object.Runtime;
     public Transform Transform => Object.Transform;
 
+    /// <summary>The optional steps its type overrides, found when it is created.</summary>
+    internal ComponentSteps Steps;
     /// <summary>Overrides the first-frame step: it may still set its object up (a colour, a text) until that step has run.</summary>
-    internal bool SetsUpInFirstFrame;
+    internal bool SetsUpInFirstFrame => (Steps & ComponentSteps.FirstFrame) != 0;
+    /// <summary>Waits in the destroy queue for the end of the frame.</summary>
+    internal bool DestroyQueued;
     internal bool CreatedDone;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;
@@ -53,6 +57,17 @@ public abstract class Component
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && Object.ActiveInHierarchy;
+
+    // Each step's name, for failure lines and for finding which steps a type overrides.
+    internal const string CreatedStep = nameof(Created);
+    internal const string OnEnabledStep = nameof(OnEnabled);
+    internal const string FirstFrameStep = nameof(FirstFrame);
+    internal const string EveryFrameStep = nameof(EveryFrame);
+    internal const string FixedStepStep = nameof(FixedStep);
+    internal const string TriggerContactStep = nameof(TriggerContact);
+    internal const string AppPausedStep = nameof(AppPaused);
+    internal const string OnDisabledStep = nameof(OnDisabled);
+    internal const string DestroyedStep = nameof(Destroyed);
 
     protected virtual void Created() { }
     protected virtual void OnEnabled() { }
@@ -88,7 +103,7 @@ public abstract class Component
     internal Component ShallowCopy()
     {
         var copy = (Component)MemberwiseClone();
-        copy.CreatedDone = copy.FirstFrameDone = copy.FirstFrameQueued = copy.EnabledNotified = false;
+        copy.CreatedDone = copy.FirstFrameDone = copy.FirstFrameQueued = copy.EnabledNotified = copy.DestroyQueued = false;
         copy.IsRemoved = false;
         copy.Object = null!;
         return copy;
@@ -98,7 +113,7 @@ public abstract class Component
     internal void ResetFrom(Component original)
     {
         _enabled = original._enabled;
-        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = false;
+        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = DestroyQueued = false;
         IsRemoved = false;
         Order = original.Order;
         Lives++;

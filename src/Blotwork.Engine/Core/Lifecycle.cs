@@ -10,12 +10,12 @@ internal sealed class Lifecycle
     private readonly List<Component> _perFrame = new();
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _pauseListeners = new();
-    private readonly List<Component> _triggerListeners = new();
     private readonly List<Component> _firstFramePending = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Body> _bodies = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly StepOverrides _overrides = new();
     private long _order;
     private bool _needsCompact;
 
@@ -90,15 +90,13 @@ internal sealed class Lifecycle
         c.CreatedDone = true;
         c.Order = ++_order;
         _all.Add(c);
-        var type = c.GetType();
-        c.SetsUpInFirstFrame = Overrides(type, "FirstFrame");
-        if (Overrides(type, "EveryFrame")) _perFrame.Add(c);
-        if (Overrides(type, "FixedStep")) _fixed.Add(c);
-        if (Overrides(type, "AppPaused")) _pauseListeners.Add(c);
-        if (Overrides(type, "TriggerContact")) _triggerListeners.Add(c);
+        var steps = c.Steps = _overrides.Of(c.GetType());
+        if ((steps & ComponentSteps.EveryFrame) != 0) _perFrame.Add(c);
+        if ((steps & ComponentSteps.FixedStep) != 0) _fixed.Add(c);
+        if ((steps & ComponentSteps.AppPaused) != 0) _pauseListeners.Add(c);
         if (c is Collider collider) _colliders.Add(collider);
         if (c is Body body) _bodies.Add(body);
-        Guard(c, "Created", static c => c.RunCreated());
+        Guard(c, Component.CreatedStep, static c => c.RunCreated());
     }
 
     private void Enable(Component c)
@@ -109,13 +107,13 @@ internal sealed class Lifecycle
             c.FirstFrameQueued = true;
             _firstFramePending.Add(c);
         }
-        Guard(c, "OnEnabled", static c => c.RunEnabled());
+        Guard(c, Component.OnEnabledStep, static c => c.RunEnabled());
     }
 
     private void Disable(Component c)
     {
         c.EnabledNotified = false;
-        Guard(c, "OnDisabled", static c => c.RunDisabled());
+        Guard(c, Component.OnDisabledStep, static c => c.RunDisabled());
     }
 
     /// <summary>Components made live since this frame's first-frame pass wait for the next one.</summary>
@@ -131,7 +129,7 @@ internal sealed class Lifecycle
             if (c.IsRemoved || c.FirstFrameDone) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.FirstFrameDone = true;
-            Guard(c, "FirstFrame", static c => c.RunFirstFrame());
+            Guard(c, Component.FirstFrameStep, static c => c.RunFirstFrame());
         }
         _firstFramePending.Clear();
     }
@@ -144,7 +142,7 @@ internal sealed class Lifecycle
             var c = _perFrame[i];
             if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
             try { c.RunEveryFrame(); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "EveryFrame", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.EveryFrameStep, ex); }
         }
     }
 
@@ -156,7 +154,7 @@ internal sealed class Lifecycle
             var c = _fixed[i];
             if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
             try { c.RunFixedStep(dt); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "FixedStep", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.FixedStepStep, ex); }
         }
     }
 
@@ -168,7 +166,7 @@ internal sealed class Lifecycle
             var c = _pauseListeners[i];
             if (c.IsRemoved || !c.Object.ActiveInHierarchy) continue;
             try { c.RunAppPaused(paused); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "AppPaused", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.AppPausedStep, ex); }
         }
     }
 
@@ -178,9 +176,9 @@ internal sealed class Lifecycle
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsRemoved || !c.CreatedDone || !_triggerListeners.Contains(c) || !c.IsActiveAndEnabled) continue;
+            if (c.IsRemoved || !c.CreatedDone || (c.Steps & ComponentSteps.TriggerContact) == 0 || !c.IsActiveAndEnabled) continue;
             try { c.RunTriggerContact(other); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "TriggerContact", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.TriggerContactStep, ex); }
         }
     }
 
@@ -193,14 +191,22 @@ internal sealed class Lifecycle
 
     public void Destroy(Component c)
     {
-        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsRemoved || c.DestroyQueued) return;
+        c.DestroyQueued = true;
         _componentDestroyQueue.Add(c);
     }
 
     /// <summary>Removes what was destroyed during the frame.</summary>
     public void FlushDestroyed()
     {
-        for (int i = 0; i < _componentDestroyQueue.Count; i++) RemoveComponent(_componentDestroyQueue[i]);
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            // A component that came back in a reused clone since it was queued is a new life, not the one destroyed.
+            var c = _componentDestroyQueue[i];
+            if (!c.DestroyQueued) continue;
+            c.DestroyQueued = false;
+            RemoveComponent(c);
+        }
         _componentDestroyQueue.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++) RemoveNow(_destroyQueue[i]);
         _destroyQueue.Clear();
@@ -249,7 +255,7 @@ internal sealed class Lifecycle
     {
         if (c.IsRemoved) return;
         if (c.EnabledNotified) Disable(c);
-        if (c.CreatedDone) Guard(c, "Destroyed", static c => c.RunDestroyed());
+        if (c.CreatedDone) Guard(c, Component.DestroyedStep, static c => c.RunDestroyed());
         c.IsRemoved = true;
         _runtime.Calls.CancelAll(c);
         _runtime.Routines.StopAll(c);
@@ -261,7 +267,6 @@ internal sealed class Lifecycle
         _perFrame.RemoveAll(static c => c.IsRemoved);
         _fixed.RemoveAll(static c => c.IsRemoved);
         _pauseListeners.RemoveAll(static c => c.IsRemoved);
-        _triggerListeners.RemoveAll(static c => c.IsRemoved);
         _colliders.RemoveAll(static c => c.IsRemoved);
         _bodies.RemoveAll(static c => c.IsRemoved);
         _needsCompact = false;
@@ -271,17 +276,6 @@ internal sealed class Lifecycle
     {
         try { action(c); }
         catch (Exception ex) { _runtime.ReportFailure(c, step, ex); }
-    }
-
-    private readonly Dictionary<(Type, string), bool> _overrideCache = new();
-
-    private bool Overrides(Type type, string method)
-    {
-        if (_overrideCache.TryGetValue((type, method), out var yes)) return yes;
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
-        yes = m is not null && m.DeclaringType != typeof(Component);
-        _overrideCache[(type, method)] = yes;
-        return yes;
     }
 
     private static void Collect(GameObject o, List<GameObject> into)
