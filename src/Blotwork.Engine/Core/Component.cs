@@ -1,5 +1,3 @@
-using Blotwork.Engine.Physics;
-
 namespace Blotwork.Engine.Core;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Blotwork.Engine.Core;
 ///   FirstFrame   once, before its first EveryFrame, in the first frame pass after it was enabled;
 ///   EveryFrame   every frame while enabled and active;
 ///   FixedStep    at each fixed physics step while enabled and active (none while the time scale is 0);
-///   TriggerContact when another collider enters a trigger on its object;
 ///   AppPaused    on every pause (true) or resume (false) notification of the application;
 ///   Disabled     when it or its object stops being enabled and active;
 ///   Destroyed    once, when its object is removed at the end of a frame.
@@ -64,7 +61,6 @@ public abstract class Component
     internal const string FirstFrameStep = nameof(FirstFrame);
     internal const string EveryFrameStep = nameof(EveryFrame);
     internal const string FixedStepStep = nameof(FixedStep);
-    internal const string TriggerContactStep = nameof(TriggerContact);
     internal const string AppPausedStep = nameof(AppPaused);
     internal const string OnDisabledStep = nameof(OnDisabled);
     internal const string DestroyedStep = nameof(Destroyed);
@@ -74,7 +70,6 @@ public abstract class Component
     protected virtual void FirstFrame() { }
     protected virtual void EveryFrame() { }
     protected virtual void FixedStep(float dt) { }
-    protected virtual void TriggerContact(Collider other) { }
     protected virtual void AppPaused(bool paused) { }
     protected virtual void OnDisabled() { }
     protected virtual void Destroyed() { }
@@ -93,7 +88,6 @@ public abstract class Component
     internal void RunFirstFrame() => FirstFrame();
     internal void RunEveryFrame() => EveryFrame();
     internal void RunFixedStep(float dt) => FixedStep(dt);
-    internal void RunTriggerContact(Collider other) => TriggerContact(other);
     internal void RunAppPaused(bool paused) => AppPaused(paused);
     internal void RunDisabled() => OnDisabled();
     internal void RunDestroyed() => Destroyed();

@@ -8,6 +8,5 @@ internal enum ComponentSteps
     FirstFrame = 1,
     EveryFrame = 2,
     FixedStep = 4,
-    TriggerContact = 8,
-    AppPaused = 16,
+    AppPaused = 8,
 }

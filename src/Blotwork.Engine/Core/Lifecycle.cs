@@ -1,5 +1,3 @@
-using Blotwork.Engine.Physics;
-
 namespace Blotwork.Engine.Core;
 
 /// <summary>Drives every component through its steps, in creation order, and removes destroyed objects at the end of the frame.</summary>
@@ -11,8 +9,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _pauseListeners = new();
     private readonly List<Component> _firstFramePending = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Body> _bodies = new();
+    private readonly List<IComponentTracker> _trackers = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly StepOverrides _overrides = new();
@@ -21,9 +18,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
+    public void Track(IComponentTracker tracker) => _trackers.Add(tracker);
+
     public IReadOnlyList<Component> All => _all;
-    public List<Collider> Colliders => _colliders;
-    public List<Body> Bodies => _bodies;
     public int PendingDestroyCount => _destroyQueue.Count + _componentDestroyQueue.Count;
     /// <summary>Components created so far, in this runtime's life.</summary>
     public long CreatedCount => _order;
@@ -94,8 +91,7 @@ internal sealed class Lifecycle
         if ((steps & ComponentSteps.EveryFrame) != 0) _perFrame.Add(c);
         if ((steps & ComponentSteps.FixedStep) != 0) _fixed.Add(c);
         if ((steps & ComponentSteps.AppPaused) != 0) _pauseListeners.Add(c);
-        if (c is Collider collider) _colliders.Add(collider);
-        if (c is Body body) _bodies.Add(body);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].Created(c);
         Guard(c, Component.CreatedStep, static c => c.RunCreated());
     }
 
@@ -167,18 +163,6 @@ internal sealed class Lifecycle
             if (c.IsRemoved || !c.Object.ActiveInHierarchy) continue;
             try { c.RunAppPaused(paused); }
             catch (Exception ex) { _runtime.ReportFailure(c, Component.AppPausedStep, ex); }
-        }
-    }
-
-    public void NotifyTrigger(Collider trigger, Collider other)
-    {
-        var comps = trigger.Object.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsRemoved || !c.CreatedDone || (c.Steps & ComponentSteps.TriggerContact) == 0 || !c.IsActiveAndEnabled) continue;
-            try { c.RunTriggerContact(other); }
-            catch (Exception ex) { _runtime.ReportFailure(c, Component.TriggerContactStep, ex); }
         }
     }
 
@@ -267,8 +251,7 @@ internal sealed class Lifecycle
         _perFrame.RemoveAll(static c => c.IsRemoved);
         _fixed.RemoveAll(static c => c.IsRemoved);
         _pauseListeners.RemoveAll(static c => c.IsRemoved);
-        _colliders.RemoveAll(static c => c.IsRemoved);
-        _bodies.RemoveAll(static c => c.IsRemoved);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].Compact();
         _needsCompact = false;
     }
 

@@ -15,7 +15,6 @@ internal sealed class StepOverrides
         (Virtual(Component.FirstFrameStep), ComponentSteps.FirstFrame),
         (Virtual(Component.EveryFrameStep), ComponentSteps.EveryFrame),
         (Virtual(Component.FixedStepStep), ComponentSteps.FixedStep),
-        (Virtual(Component.TriggerContactStep), ComponentSteps.TriggerContact),
         (Virtual(Component.AppPausedStep), ComponentSteps.AppPaused),
     ];
 
