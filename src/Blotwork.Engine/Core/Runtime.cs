@@ -1,7 +1,5 @@
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Physics;
 using Blotwork.Engine.Platform;
-using Blotwork.Engine.Ui;
 
 namespace Blotwork.Engine.Core;
 
@@ -31,7 +29,8 @@ public sealed class Runtime
     private SceneLoad? _asyncLoad;
     private int _sceneGeneration;
 
-    public Runtime(SceneCatalog scenes, PlatformServices services, ulong seed = 1)
+    /// <summary>Made by <see cref="RuntimeFactory"/>, which gives it its physics and its interface.</summary>
+    internal Runtime(SceneCatalog scenes, PlatformServices services, ulong seed)
     {
         _scenes = scenes;
         Services = services;
@@ -39,18 +38,13 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Calls = new DelayedCalls(this);
         Routines = new RoutineRunner(this);
-        Physics = new PhysicsWorld(this);
-        Ui = new UiOrder(this);
-        Controls = new ControlPresser(this, Ui);
         _cloner = new CloneMaker(this);
     }
 
     public PlatformServices Services { get; }
     public Rng Random { get; }
-    public PhysicsWorld Physics { get; }
-    public UiOrder Ui { get; }
-    /// <summary>Presses and slides controls, by the pointer or by name.</summary>
-    public ControlPresser Controls { get; }
+    internal IFixedStepWorld World { get; private set; } = null!;
+    internal IFrameControls Controls { get; private set; } = null!;
     public PointerState Pointer { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal DelayedCalls Calls { get; }
@@ -80,6 +74,12 @@ public sealed class Runtime
     /// <summary>Called for every failure that ended a step, after it was written to the debug log.</summary>
     public event Action<string>? Failure;
 
+    internal void Attach(IFixedStepWorld world, IFrameControls controls)
+    {
+        World = world;
+        Controls = controls;
+    }
+
     /// <summary>Builds scene 0; its components are created now and get their first-frame step in frame 0.</summary>
     public void Start(int scene = 0)
     {
@@ -105,7 +105,7 @@ public sealed class Runtime
         while (_fixedAccumulator + TimeEpsilon >= FixedDelta && steps < 8)
         {
             Lifecycle.RunFixed((float)FixedDelta);
-            Physics.Step((float)FixedDelta);
+            World.Step((float)FixedDelta);
             _fixedAccumulator -= FixedDelta;
             steps++;
         }

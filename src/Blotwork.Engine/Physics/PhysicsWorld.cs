@@ -4,7 +4,7 @@ using Blotwork.Engine.Core;
 namespace Blotwork.Engine.Physics;
 
 /// <summary>Rays against the live colliders, bodies moved at fixed steps, and trigger contacts.</summary>
-public sealed class PhysicsWorld : IComponentTracker
+public sealed class PhysicsWorld : IComponentTracker, IFixedStepWorld
 {
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : IComponentTracker
         return hit.Collider is not null;
     }
 
-    internal void Step(float dt)
+    void IFixedStepWorld.Step(float dt)
     {
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)

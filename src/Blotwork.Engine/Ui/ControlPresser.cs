@@ -8,10 +8,12 @@ namespace Blotwork.Engine.Ui;
 /// and slides by a control's name or operation (scripted input, the bot). A control's operation is a step of its own:
 /// a failure ends it, not the frame.
 /// </summary>
-public sealed class ControlPresser
+public sealed class ControlPresser : IFrameControls
 {
     private readonly Runtime _runtime;
     private readonly UiOrder _order;
+
+    internal UiOrder Order => _order;
 
     internal ControlPresser(Runtime runtime, UiOrder order)
     {
@@ -19,7 +21,7 @@ public sealed class ControlPresser
         _order = order;
     }
 
-    internal void PointerDown(Vector2 point)
+    void IFrameControls.PointerDown(Vector2 point)
     {
         switch (_order.PointerDown(point))
         {
@@ -28,12 +30,12 @@ public sealed class ControlPresser
         }
     }
 
-    internal void PointerUp(Vector2 point)
+    void IFrameControls.PointerUp(Vector2 point)
     {
         if (_order.PointerUp(point) is { } button) Press(button);
     }
 
-    internal void Back()
+    void IFrameControls.Back()
     {
         if (_order.BackControl() is { } back) Press(back);
     }

@@ -1,3 +1,4 @@
+using Blotwork.Engine.Ui;
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
