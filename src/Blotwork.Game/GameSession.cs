@@ -1,7 +1,6 @@
 using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
-using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game;
@@ -12,9 +11,6 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
-        // Tests and tools that bring no settings get the shipped ones, never the user's own.
-        if (services.Get<DeploymentSettings>() is null)
-            services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, overridePath: "", services.Log.Write));
         Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }
