@@ -1,3 +1,4 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Game.State;
@@ -10,7 +11,7 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
-        Runtime = new Runtime(GameScenes.Catalog(), services, seed);
+        Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }
 

@@ -1,3 +1,4 @@
+using Blotwork.Engine;
 using System.Numerics;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Engine.Core;
@@ -20,7 +21,7 @@ public sealed class ControlLooksTests
         Button? button = null;
         GameObject? caption = null;
         var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        var rt = new Runtime(new SceneCatalog().Add("Buttons", r =>
+        var rt = RuntimeFactory.Create(new SceneCatalog().Add("Buttons", r =>
         {
             var canvas = r.Create("Canvas");
             canvas.Add<UiCanvas>();
