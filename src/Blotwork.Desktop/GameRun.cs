@@ -29,7 +29,7 @@ public sealed class GameRun : IDisposable
         Log = log;
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
-        Services = new PlatformServices(store, device, log);
+        Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath) };
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));

@@ -27,7 +27,8 @@ public sealed class WindowHost : IDisposable
     private readonly Action? _beforeStep;
     private readonly List<Component> _components = new();
     private readonly WindowInput _input;
-    private readonly CameraShake _shake = new();
+    private readonly VibrationLook _vibration = new();
+    private readonly WindowDisplay _display;
     private readonly DesktopDevice? _device;
     private LetterboxView _view;
     private long _uploadsAtStart;
@@ -43,6 +44,8 @@ public sealed class WindowHost : IDisposable
         Audio = new DeviceAudio(runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
         runtime.Services.Set(new RenderPreload());
+        _display = new WindowDisplay(Renderer.AntiAliasing, runtime.Log);
+        runtime.Services.Display = _display;
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
     }
@@ -179,7 +182,8 @@ public sealed class WindowHost : IDisposable
     public void Present(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(_runtime, _components, _view, _shake.Offset(_runtime.RealTime));
+        Renderer.Draw(_runtime, _components, _view, _vibration.Shake(_runtime.RealTime));
+        VibrationOutline.Draw(_view, _vibration.Outline(_runtime.RealTime));
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }
@@ -191,7 +195,7 @@ public sealed class WindowHost : IDisposable
         if (left > 0) Raylib.WaitTime(left);
     }
 
-    private void OnVibrated() => _shake.Start(_runtime.RealTime);
+    private void OnVibrated() => _vibration.Vibrated(_runtime.RealTime, _display.ReduceMotion);
 
     public void Dispose()
     {

@@ -16,6 +16,10 @@ public sealed class PlatformServices
     public IDevice Device { get; }
     public DebugLog Log { get; }
     public Audio.IAudioOut? Audio { get; set; }
+    /// <summary>The screen's options; the window hands in its own.</summary>
+    public IDisplayOptions Display { get; set; } = new HeldDisplayOptions();
+    /// <summary>Where the saves live, as the player should read it; empty when the store is only in memory.</summary>
+    public string SavesLocation { get; set; } = "";
 
     /// <summary>Further services (advertising, social network, localisation) by their interface.</summary>
     public void Set<T>(T service) where T : class => _extra[typeof(T)] = service;

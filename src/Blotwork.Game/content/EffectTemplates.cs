@@ -206,6 +206,7 @@ public static class EffectTemplates
         anim.AddState(new AnimState("FadeOut", 0.55f) { MoveTo = new Vector3(0, -60f, 0), OpacityFrom = 1f, OpacityTo = 0f, DestroyAtEnd = true });
         anim.AddState(new AnimState("PopIn", 0.35f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.3f), ScaleTo = Vector3.One, OnEnd = p => ((Animator)p).Play("FadeOut") });
         anim.PlayOnEnable = "PopIn";
+        anim.AddState(new AnimState(MotionComfort.CalmPraise, 0.9f) { OpacityFrom = 1f, OpacityTo = 0f, FadeEase = Ease.InCubic, DestroyAtEnd = true });
         return o;
     }
 }

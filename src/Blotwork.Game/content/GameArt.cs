@@ -22,6 +22,7 @@ public sealed class GameArt
         SpeakerOff = Make("SpeakerOff", Sprites.SpeakerOff());
         NoteOn = Make("NoteOn", Sprites.NoteOn());
         NoteOff = Make("NoteOff", Sprites.NoteOff());
+        Gear = Make("Gear", Sprites.Gear());
     }
 
     public Sprite White { get; }
@@ -40,8 +41,9 @@ public sealed class GameArt
     public Sprite SpeakerOff { get; }
     public Sprite NoteOn { get; }
     public Sprite NoteOff { get; }
+    public Sprite Gear { get; }
 
-    public IEnumerable<Sprite> All => new[] { White, Panel, Pill, SoftCircle, Ring, Star, Spark, Splat, Heart, Play, SpeakerOn, SpeakerOff, NoteOn, NoteOff };
+    public IEnumerable<Sprite> All => new[] { White, Panel, Pill, SoftCircle, Ring, Star, Spark, Splat, Heart, Play, SpeakerOn, SpeakerOff, NoteOn, NoteOff, Gear };
 
     public static Texture ToTexture(string name, PixelImage image) => new(name, image.Width, image.Height, image.Rgba);
 

@@ -203,14 +203,15 @@ public static class OutcomeLayout
         var art = ctx.Art;
         var pause = UiKit.Canvas(rt, "AutoPause_Control.PauseCnvs", 50);
         UiKit.Backdrop(pause, "PauseDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.8f));
-        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, ReferenceScreen.Centre, new Vector2(440, 360), Card, blocksTaps: true).Object;
-        UiKit.Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -100), new Vector2(400, 80), 64f), "pause.title");
-        UiKit.Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -28), new Vector2(400, 40), 24f, Soft), "pause.hint");
+        // Room at the bottom of the card for the settings control.
+        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, ReferenceScreen.Centre, new Vector2(440, 460), Card, blocksTaps: true).Object;
+        UiKit.Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -150), new Vector2(400, 80), 64f), "pause.title");
+        UiKit.Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -78), new Vector2(400, 40), 24f, Soft), "pause.hint");
         var resume = UiKit.Button(card, "Reset.Resume_Screen", "Reset.Resume_Screen", () =>
         {
             ctx.Reset.Resume_Screen();
             pause.SetActive(false);
-        }, art.Pill, new Vector2(0, 90), new Vector2(340, 84), Palette.Mint, "RESUME", 38f);
+        }, art.Pill, new Vector2(0, 40), new Vector2(340, 84), Palette.Mint, "RESUME", 38f);
         UiKit.Keyed(resume, "pause.resume");
         resume.AnswersBack = true;
         pause.SetActive(false);

@@ -102,5 +102,6 @@ public static class PlaySceneBuilder
         PresentationLayout.Build(ctx);
         ServicesLayout.Build(ctx);
         GuidanceLayout.Build(ctx);
+        SettingsLayout.Build(ctx);
     }
 }

@@ -113,6 +113,36 @@ public static class TranslationTable
             "形はそのまま待っています", "Sua forma espera por você", "Фигура тебя подождёт", "形状会等你回来", "Tu forma te espera"),
         Keyed("pause.resume", "RESUME", "REPRENDRE", "WEITER", "RIPRENDI", "再開", "CONTINUAR", "ПРОДОЛЖИТЬ", "继续", "REANUDAR"),
 
+        // Settings.
+        Keyed("settings.title", "SETTINGS", "RÉGLAGES", "EINSTELLUNGEN", "IMPOSTAZIONI", "設定", "AJUSTES", "НАСТРОЙКИ", "设置", "AJUSTES"),
+        Keyed("settings.sound", "Sound", "Sons", "Töne", "Suoni", "効果音", "Som", "Звук", "音效", "Sonido"),
+        Keyed("settings.music", "Music", "Musique", "Musik", "Musica", "音楽", "Música", "Музыка", "音乐", "Música"),
+        Keyed("settings.motion", "Reduce motion", "Réduire les animations", "Bewegung reduzieren", "Riduci il movimento", "動きを減らす",
+            "Reduzir movimento", "Меньше движения", "减少动态效果", "Reducir movimiento"),
+        Keyed("settings.language", "Language", "Langue", "Sprache", "Lingua", "言語", "Idioma", "Язык", "语言", "Idioma"),
+        Keyed("language.device", "Device language", "Langue de l’appareil", "Gerätesprache", "Lingua del dispositivo", "端末の言語",
+            "Idioma do aparelho", "Язык устройства", "设备语言", "Idioma del dispositivo"),
+        Same("language.English", "English"),
+        Same("language.French", "Français"),
+        Same("language.German", "Deutsch"),
+        Same("language.Italian", "Italiano"),
+        Same("language.Japanese", "日本語"),
+        Same("language.Portuguese", "Português"),
+        Same("language.Russian", "Русский"),
+        Same("language.ChineseSimplified", "简体中文"),
+        Same("language.Spanish", "Español"),
+        Keyed("settings.fullscreen", "Fullscreen", "Plein écran", "Vollbild", "Schermo intero", "全画面", "Tela cheia", "Полный экран", "全屏", "Pantalla completa"),
+        Keyed("settings.smoothing", "Anti-aliasing", "Anticrénelage", "Kantenglättung", "Antialiasing", "アンチエイリアス", "Antisserrilhado", "Сглаживание", "抗锯齿", "Antialiasing"),
+        Keyed("smoothing.Auto", "AUTO", "AUTO", "AUTO", "AUTO", "自動", "AUTO", "АВТО", "自动", "AUTO"),
+        Keyed("smoothing.Off", "OFF", "NON", "AUS", "NO", "オフ", "NÃO", "ВЫКЛ", "关", "NO"),
+        Same("smoothing.TwoSamples", "2x"),
+        Same("smoothing.FourSamples", "4x"),
+        Keyed("settings.frame_time", "Frame time", "Temps d’image", "Bildzeit", "Tempo per frame", "フレーム時間", "Tempo de quadro", "Время кадра", "帧时间", "Tiempo de fotograma"),
+        Keyed("settings.version", "Version", "Version", "Version", "Versione", "バージョン", "Versão", "Версия", "版本", "Versión"),
+        Keyed("settings.saves", "Saves", "Sauvegardes", "Spielstände", "Salvataggi", "セーブ", "Jogos salvos", "Сохранения", "存档", "Guardado"),
+        Text("ON", "OUI", "AN", "SÌ", "オン", "SIM", "ВКЛ", "开", "SÍ"),
+        Text("{0}.{1} ms", "{0},{1} ms", "{0},{1} ms", "{0},{1} ms", "{0}.{1} ms", "{0},{1} ms", "{0},{1} мс", "{0}.{1} 毫秒", "{0},{1} ms"),
+
         // The rating prompt.
         Keyed("rating.title", "Enjoying Blotwork Shapes?", "Tu aimes Blotwork Shapes\u00A0?", "Gefällt dir Blotwork Shapes?", "Ti piace Blotwork Shapes?",
             "Blotwork Shapes は楽しい？", "Curtindo o Blotwork Shapes?", "Нравится Blotwork Shapes?", "喜欢 Blotwork Shapes 吗？", "¿Te gusta Blotwork Shapes?"),
@@ -165,6 +195,9 @@ public static class TranslationTable
 
     private static TranslatedText Keyed(string key, string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>
         new(key, new[] { en, fr, de, it, ja, pt, ru, zh, es });
+
+    /// <summary>A text the same in every language, such as a language's own name.</summary>
+    private static TranslatedText Same(string key, string text) => Keyed(key, text, text, text, text, text, text, text, text, text);
 
     /// <summary>A text whose labels carry no key: its English text is its key.</summary>
     private static TranslatedText Text(string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>

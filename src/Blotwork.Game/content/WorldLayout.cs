@@ -36,6 +36,7 @@ public static class WorldLayout
         music.Loop = true;
         music.Volume = 0.55f;
         ctx.Sound.BgMusic_MainCams = music;
+        ctx.Sound.FullMusic = music.Volume;
 
         var background = rt.Create("SetBG.Spr");
         float distance = 60f;

@@ -78,7 +78,9 @@ public sealed class CheckMyChild : Component
     public void DestTo_Shape()
     {
         MainShape.SetActive(false);
-        Explo_Shape!.Require<ParticleSystem>().Play(withChildren: true);
+        var burst = Explo_Shape!.Require<ParticleSystem>();
+        if (MotionComfort.Reduced(this)) MotionComfort.Calm(burst);
+        burst.Play(withChildren: true);
         SoundManager.Instance!.OneShot_Play(0);
     }
 

@@ -1,3 +1,4 @@
+using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
@@ -26,7 +27,8 @@ public sealed class Instance_Ball : Component
     {
         if (count < 3 || count > 8) return;
         SoundManager.Instance!.OneShot_Play(6);
-        Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
+        var praise = Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
+        if (MotionComfort.Reduced(this)) MotionComfort.Calm(praise.Require<Animator>());
         count = 0;
     }
 }

@@ -8,6 +8,7 @@ namespace Blotwork.Game.Presentation;
 /// The game's audio: applies the saved switches, stores them, and plays the event clips by index.
 /// Clips: 0 burst, 1 interface pop, 2 paint splat, 3 points, 4 shot, 5 run lost, 6 praise, 7 level passed, 8 star.
 /// Switches store 0 for on and 1 for off; any other stored value leaves the pictures and sources as they are.
+/// The two volumes (0 to 100 %) scale the sources under the switches, which still silence them fully.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -18,6 +19,8 @@ public sealed class SoundManager : Component
     public GameObject Music_On = null!, Music_Off = null!;
     public AudioSource AudiSrc = null!;
     public AudioClip[] Clips = Array.Empty<AudioClip>();
+    /// <summary>The music's loudness at full volume, as the layout mixed it under the clips.</summary>
+    public float FullMusic = 1f;
 
     protected override void Created() => Singleton<SoundManager>.Register(this);
 
@@ -25,6 +28,28 @@ public sealed class SoundManager : Component
     {
         Bg_Sets();
         Set_AsPer_Prefs();
+        ApplyVolumes();
+    }
+
+    /// <summary>The stored volume of the game clips or of the music, 0 to 100.</summary>
+    public int Volume(string key) => StoredRange.Within(this, key, this.Store().GetInt(key, SettingKeys.FullVolume), 0, SettingKeys.FullVolume);
+
+    /// <summary>The volume slider of the game clips: saved and heard from the next clip on.</summary>
+    public void SetSoundVolume(int percent) => SaveVolume(SettingKeys.SoundVolume, percent);
+
+    /// <summary>The volume slider of the music: saved and heard at once.</summary>
+    public void SetMusicVolume(int percent) => SaveVolume(SettingKeys.MusicVolume, percent);
+
+    private void SaveVolume(string key, int percent)
+    {
+        this.Store().SetInt(key, Math.Clamp(percent, 0, SettingKeys.FullVolume));
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
+        AudiSrc.Volume = Volume(SettingKeys.SoundVolume) / (float)SettingKeys.FullVolume;
+        BgMusic_MainCams.Volume = FullMusic * Volume(SettingKeys.MusicVolume) / SettingKeys.FullVolume;
     }
 
     /// <summary>Plays clip <paramref name="indx"/> once while the sound switch is on; the key is read on every call.</summary>

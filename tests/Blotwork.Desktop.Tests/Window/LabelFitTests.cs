@@ -20,6 +20,8 @@ public sealed class LabelFitTests
     private const float LeastShare = 0.8f;
     /// <summary>Room between the screen's edges and any control on it.</summary>
     private const float ScreenMargin = 12f;
+    /// <summary>Where a player's saves are, as long as they usually come.</summary>
+    private const string TypicalSaves = "/home/josephine/.local/share/blotwork-shapes/prefs.db";
 
     private static readonly Lazy<TrueTypeGlyphs?> Font = new(() =>
     {
@@ -36,11 +38,18 @@ public sealed class LabelFitTests
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "no TrueType face found through fontconfig");
             return;
         }
-        var game = new PlayHarness(language: language).StartPlay();
+        var game = new PlayHarness(language: language);
+        game.Runtime.Services.SavesLocation = TypicalSaves;
+        game.StartPlay();
         game.Step(2);
+        // The settings screen fills in its texts as it opens.
+        game.Press("SettingsScreen.Open");
+        game.Step();
         var problems = new List<string>();
+        var labels = AllLabels(game.Runtime);
+        Assert.Contains(labels, label => label.Object.Name == "SettingsScreen.SavesPath" && label.Text == TypicalSaves);
 
-        foreach (var label in AllLabels(game.Runtime))
+        foreach (var label in labels)
         {
             var text = label.Text ?? "";
             if (string.IsNullOrWhiteSpace(text)) continue;

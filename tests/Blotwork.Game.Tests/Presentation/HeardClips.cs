@@ -2,10 +2,15 @@ using Blotwork.Engine.Audio;
 
 namespace Blotwork.Game.Tests.Presentation;
 
-/// <summary>The speaker of a headless run: what reached it, in order.</summary>
+/// <summary>The speaker of a headless run: what reached it, in order, and at what volume it was asked for.</summary>
 public sealed class HeardClips : IAudioOut
 {
     public List<string> Names { get; } = new();
+    public List<float> Volumes { get; } = new();
 
-    public void PlayOneShot(AudioClip clip, float volume) => Names.Add(clip.Name);
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        Names.Add(clip.Name);
+        Volumes.Add(volume);
+    }
 }

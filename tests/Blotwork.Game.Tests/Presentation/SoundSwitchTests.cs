@@ -99,14 +99,15 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void The_switches_sit_on_the_screen_clear_of_everything_else_on_the_play_screen()
+    public void The_switches_and_the_settings_gear_sit_on_the_screen_clear_of_everything_else_on_the_play_screen()
     {
         var (game, _) = Start();
         var hud = game.Runtime.FindObject("Hud")!;
-        var switches = new[] { "SoundManager.Sound_On", "SoundManager.Music_On" }.Select(n => game.Runtime.FindObject(n)!.Require<RectArea>()).ToList();
+        var switches = new[] { "SoundManager.Sound_On", "SoundManager.Music_On", "SettingsScreen.Open" }.Select(n => game.Runtime.FindObject(n)!.Require<RectArea>()).ToList();
         var others = new List<RectArea>();
         hud.GetAllInChildren(others);
-        others.RemoveAll(area => area.Object.Name == "Shoot.ShootNow" || area.Object.Name.StartsWith("SoundManager.", StringComparison.Ordinal));
+        others.RemoveAll(area => area.Object.Name == "Shoot.ShootNow" || area.Object.Name.StartsWith("SoundManager.", StringComparison.Ordinal)
+                                 || area.Object.Name.StartsWith("SettingsScreen.Open", StringComparison.Ordinal));
 
         foreach (var button in switches)
         {
@@ -138,5 +139,54 @@ public class SoundSwitchTests
         game.Tap();
         game.Step(8);
         Assert.Equal(new[] { "Shot", "Splat", "Loss" }, heard.Names);
+    }
+
+    [Theory]
+    // the volume slid to, the sound switch, the volume the speaker is asked for (none: nothing asked)
+    [InlineData(100, 0, 1f)]
+    [InlineData(30, 0, 0.3f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(30, 1, null)] // the switch still silences fully
+    public void The_sound_volume_reaches_the_speaker_at_once(int percent, int sound, float? asked)
+    {
+        var (game, heard) = Start(sound: sound);
+        game.Press("SettingsScreen.Open");
+        game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Slide("SoundManager.SetSoundVolume", percent));
+        game.Step();
+
+        SoundManager.Instance!.OneShot_Play(8);
+
+        Assert.Equal(asked is { } v ? new[] { v } : Array.Empty<float>(), heard.Volumes.Select(x => MathF.Round(x, 4)));
+        Assert.Equal(percent, game.Store.GetInt("SoundVolume", 100));
+    }
+
+    [Theory]
+    [InlineData(100, 0, 0.55f, true)]
+    [InlineData(40, 0, 0.22f, true)]
+    [InlineData(40, 1, 0.22f, false)]
+    public void The_music_volume_scales_the_music_and_the_switch_still_silences_it(int percent, int music, float volume, bool playing)
+    {
+        var (game, _) = Start(music: music);
+        game.Press("SettingsScreen.Open");
+        game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Slide("SoundManager.SetMusicVolume", percent));
+        game.Step();
+
+        Assert.Equal((volume, playing), (MathF.Round(MusicSource.Volume, 4), MusicSource.IsPlayingLoop));
+        Assert.Equal(percent + "%", game.Label("SettingsScreen.MusicVolume.Percent"));
+    }
+
+    [Fact]
+    public void The_settings_switches_are_the_play_screen_switches()
+    {
+        var (game, _) = Start();
+        game.Press("SettingsScreen.Open");
+        game.Press("SettingsScreen.ToggleSound");
+        game.Press("SettingsScreen.ToggleMusic");
+
+        Assert.Equal((1, 1), (game.Store.GetInt("Sound"), game.Store.GetInt("Music")));
+        Assert.True(Shown(game, "SoundManager.Sound_Off") && Shown(game, "SoundManager.Music_Off"));
+        Assert.False(ClipSource.IsActiveAndEnabled || MusicSource.IsPlayingLoop);
+        var icons = new[] { "SettingsScreen.ToggleSound.Icon", "SettingsScreen.ToggleMusic.Icon" }.Select(n => game.Runtime.FindObject(n)!.Require<Blotwork.Engine.Ui.Image>().Sprite!.Texture.Name);
+        Assert.Equal(new[] { "SpeakerOff", "NoteOff" }, icons);
     }
 }

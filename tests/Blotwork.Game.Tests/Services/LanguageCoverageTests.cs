@@ -13,11 +13,13 @@ namespace Blotwork.Game.Tests.Services;
 /// <summary>Walks every screen, dialog and template of the game: a text with letters that the table lacks, or shows untranslated, fails.</summary>
 public class LanguageCoverageTests
 {
-    /// <summary>The player's own name and the words of a post as the game sends them: not interface texts.</summary>
+    /// <summary>The player's own name, the words of a post as the game sends them and the saves' path: not interface texts.</summary>
     private static readonly string[] PlayersOwnWords =
     {
         "SocialProfileView.FirstName", "SocialDialog.AccountName", "SocialDialog.LinkHost", "SocialDialog.LinkName",
         "SocialDialog.LinkCaption", "SocialDialog.LinkDescription", "SocialDialog.Message",
+        // Where the saves are: a path on the player's machine.
+        "SettingsScreen.SavesPath",
     };
 
     private static Translations Table => TranslationTable.Game;
@@ -36,6 +38,12 @@ public class LanguageCoverageTests
 
         Look("play screen and rating prompt");
         game.Press("Check_ForNxt.Close");
+        game.Press("SettingsScreen.Open");
+        Look("settings screen");
+        foreach (var change in new[] { "SettingsScreen.ToggleMotion", "SettingsScreen.ToggleFullscreen", "SettingsScreen.ToggleFrameTime" }) game.Press(change);
+        game.Seconds(1);
+        Look("settings screen, every switch on, frame time shown");
+        game.Press("SettingsScreen.Close");
         game.Press("FBscript.FBlogin");
         Look("sign-in dialog");
         game.Press("SocialDialog.Accept");

@@ -1,3 +1,5 @@
+using Blotwork.Engine.Platform;
+
 namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
@@ -13,17 +15,24 @@ public sealed class AntiAliasing
     private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software" };
 
     private int _watched, _missed;
+    private readonly string _renderer;
+    private readonly int _most;
+    /// <summary>The samples can change after the window opened: asked for neither on the command line nor fixed by the window.</summary>
+    private readonly bool _playerMayChoose;
 
-    private AntiAliasing(int samples, bool fixedByUser, string why)
+    private AntiAliasing(int samples, bool fixedByUser, string why, string renderer = "", int most = 0, bool playerMayChoose = false)
     {
         Samples = samples;
         Fixed = fixedByUser;
         Why = why;
+        _renderer = renderer;
+        _most = most;
+        _playerMayChoose = playerMayChoose;
     }
 
     public int Samples { get; private set; }
-    /// <summary>Chosen on the command line: never stepped down.</summary>
-    public bool Fixed { get; }
+    /// <summary>Chosen on the command line or by the player: never stepped down.</summary>
+    public bool Fixed { get; private set; }
     /// <summary>Why the samples are what they are, for the log.</summary>
     public string Why { get; private set; }
 
@@ -40,8 +49,34 @@ public sealed class AntiAliasing
             int samples = Math.Min(n, most);
             return new AntiAliasing(samples, true, samples == n ? $"{n}x as asked" : $"{samples}x, the most the card allows ({n}x asked)");
         }
-        if (IsSoftware(renderer)) return new AntiAliasing(Math.Min(2, most), false, $"{Math.Min(2, most)}x under the software rasteriser {renderer}");
-        return new AntiAliasing(Math.Min(4, most), false, $"{Math.Min(4, most)}x on {(renderer.Length > 0 ? renderer : "an unnamed renderer")}");
+        int chosen = Math.Min(IsSoftware(renderer) ? 2 : 4, most);
+        return new AntiAliasing(chosen, false, ChosenWhy(chosen, renderer), renderer, most, playerMayChoose: true);
+    }
+
+    private static string ChosenWhy(int samples, string renderer) => IsSoftware(renderer)
+        ? $"{samples}x under the software rasteriser {renderer}"
+        : $"{samples}x on {(renderer.Length > 0 ? renderer : "an unnamed renderer")}";
+
+    /// <summary>
+    /// The player's choice from the settings: automatic goes back to what suits the renderer, and may step down again; a number
+    /// of samples stays. The command line's choice and a window's own samples stay for the run: false then.
+    /// </summary>
+    public bool Prefer(EdgeSmoothing choice)
+    {
+        if (!_playerMayChoose) return false;
+        int asked = choice switch { EdgeSmoothing.Off => 0, EdgeSmoothing.TwoSamples => 2, EdgeSmoothing.FourSamples => 4, _ => -1 };
+        _watched = _missed = 0;
+        if (asked < 0)
+        {
+            Samples = Math.Min(IsSoftware(_renderer) ? 2 : 4, _most);
+            Fixed = false;
+            Why = ChosenWhy(Samples, _renderer);
+            return true;
+        }
+        Samples = Math.Min(asked, _most);
+        Fixed = true;
+        Why = Samples == asked ? $"{asked}x as the player chose" : $"{Samples}x, the most the card allows ({asked}x chosen)";
+        return true;
     }
 
     /// <summary>Where no target of our own can be made: the window's own samples, fixed when it opened.</summary>

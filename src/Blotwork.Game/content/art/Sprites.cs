@@ -118,6 +118,17 @@ public static class Sprites
 
     public static PixelImage NoteOff() => Slashed(BeamedNotes);
 
+    /// <summary>A cog of eight square-ish teeth round a hole: the sign of settings.</summary>
+    public static PixelImage Gear() => Shape(p =>
+    {
+        var d = p - Centre;
+        float radius = d.Length();
+        // Teeth as a clipped wave round the rim: flat tops and flat roots, the edges between them steep.
+        float tooth = Math.Clamp(MathF.Cos(8f * MathF.Atan2(d.Y, d.X)) * 2.5f, -1f, 1f);
+        float rim = radius - (22f + 5f * tooth);
+        return MathF.Max(rim, 9f - radius);
+    });
+
     private static readonly Vector2[] SpeakerCorners =
         [new(9f, 25f), new(18f, 25f), new(31f, 13f), new(31f, 51f), new(18f, 39f), new(9f, 39f)];
 

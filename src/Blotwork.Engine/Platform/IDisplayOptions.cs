@@ -1,0 +1,10 @@
+namespace Blotwork.Engine.Platform;
+
+/// <summary>What the game asks of the screen it is drawn on; the window carries these out, headless they are only held.</summary>
+public interface IDisplayOptions
+{
+    bool Fullscreen { get; set; }
+    EdgeSmoothing Smoothing { get; set; }
+    /// <summary>Vibration shows without moving the picture.</summary>
+    bool ReduceMotion { get; set; }
+}
