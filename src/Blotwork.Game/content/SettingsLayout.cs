@@ -18,7 +18,6 @@ public static class SettingsLayout
 
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 1f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.72f);
-    private static readonly Vector4 Sky = new(0.35f, 0.75f, 1f, 1f);
     private static readonly Vector2 Toggle = new(120f, 46f);
     private static readonly Vector2 Choice = new(160f, 44f);
     private const float ToggleAt = 190f;
@@ -90,7 +89,7 @@ public static class SettingsLayout
 
     private static (Slider, TextLabel) VolumeSlider(GameObject card, string name, string operation, SettingsScreen screen, float y)
     {
-        var slider = UiKit.Panel(card, name, new Vector2(96f, y), new Vector2(200f, 40f)).Add<Slider>();
+        var slider = UiKit.Panel(card, name, new Vector2(80f, y), new Vector2(176f, 40f)).Add<Slider>();
         slider.Min = 0f;
         slider.Max = Blotwork.Game.State.SettingKeys.FullVolume;
         slider.WholeNumbers = true;
@@ -110,7 +109,7 @@ public static class SettingsLayout
             var at = choice == Languages.DeviceLanguage
                 ? new Vector2(0f, -116f)
                 : new Vector2(((choice - 1) % 3 - 1) * 170f, -62f + (choice - 1) / 3 * 52f);
-            var size = choice == Languages.DeviceLanguage ? new Vector2(500f, 44f) : Choice;
+            var size = choice == Languages.DeviceLanguage ? new Vector2(340f, 44f) : Choice;
             string name = "Language." + (choice == Languages.DeviceLanguage ? "Device" : Languages.NameOf(choice));
             var button = UiKit.Button(card, name, "Languages.ChooseLanguage", () => screen.ChooseLanguage(chosen), ctx.Art.Pill, at, size, Palette.Ghost, LanguageCaptions[choice], 22f);
             UiKit.Keyed(button, "language." + (choice == Languages.DeviceLanguage ? "device" : Languages.NameOf(choice)));
@@ -158,7 +157,7 @@ public static class SettingsLayout
     /// <summary>An on/off pill; its caption is the state, which the screen writes.</summary>
     private static TextLabel ToggleControl(PlayContext ctx, GameObject card, string operation, Action press, float y)
     {
-        var button = UiKit.Button(card, operation, operation, press, ctx.Art.Pill, new Vector2(ToggleAt, y), Toggle, Sky, "OFF", 22f);
+        var button = UiKit.Button(card, operation, operation, press, ctx.Art.Pill, new Vector2(ToggleAt, y), Toggle, Palette.Ghost, "OFF", 22f);
         return UiKit.Caption(button);
     }
 

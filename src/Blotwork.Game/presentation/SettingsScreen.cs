@@ -119,9 +119,9 @@ public sealed class SettingsScreen : Component
         showing = false;
         SoundPercent.Text = Percent(SoundVolume.Value);
         MusicPercent.Text = Percent(MusicVolume.Value);
-        MotionState.Text = OnOff(MotionComfort.Reduced(this));
-        FullscreenState.Text = OnOff(Runtime.Services.Display.Fullscreen);
-        FrameTimeState.Text = OnOff(Display.FrameTimeShown);
+        ShowSwitch(MotionState, MotionComfort.Reduced(this));
+        ShowSwitch(FullscreenState, Runtime.Services.Display.Fullscreen);
+        ShowSwitch(FrameTimeState, Display.FrameTimeShown);
         Mark(LanguageChoices, Languages.Chosen);
         Mark(SmoothingChoices, (int)Display.Smoothing);
         SavesPath.Text = Runtime.Services.SavesLocation;
@@ -134,6 +134,10 @@ public sealed class SettingsScreen : Component
 
     private static string Percent(float value) => DecimalText.Of((int)value) + "%";
 
-    // English here; the translator shows them in the language in use.
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    /// <summary>An on/off control: its caption says the state (in English here; the translator shows the language in use), its colour too.</summary>
+    private void ShowSwitch(TextLabel caption, bool on)
+    {
+        caption.Text = on ? "ON" : "OFF";
+        caption.Object.Parent!.Require<Image>().Color = on ? Chosen : NotChosen;
+    }
 }
