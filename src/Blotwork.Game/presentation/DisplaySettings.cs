@@ -15,7 +15,8 @@ public sealed class DisplaySettings : Component
     /// <summary>Frames averaged into one reading, so the figure can be read rather than flicker.</summary>
     private const int FramesPerReading = 30;
     private double readingStartedAt;
-    private int framesRead;
+    /// <summary>Frames since the reading started; none yet started while negative.</summary>
+    private int framesRead = -1;
 
     protected override void FirstFrame()
     {
@@ -52,17 +53,21 @@ public sealed class DisplaySettings : Component
 
     private void ShowReadout()
     {
-        bool shown = FrameTimeShown;
-        Readout.Object.SetActive(shown);
-        if (!shown) return;
-        readingStartedAt = Runtime.RealTime;
-        framesRead = 0;
+        Readout.Object.SetActive(FrameTimeShown);
+        framesRead = -1;
     }
 
     // Real time, not game time: the readout runs on while the game is paused.
     protected override void EveryFrame()
     {
-        if (!Readout.Object.ActiveSelf || ++framesRead < FramesPerReading) return;
+        if (!Readout.Object.ActiveSelf) return;
+        if (framesRead < 0)
+        {
+            readingStartedAt = Runtime.RealTime;
+            framesRead = 0;
+            return;
+        }
+        if (++framesRead < FramesPerReading) return;
         double millis = (Runtime.RealTime - readingStartedAt) * 1000.0 / framesRead;
         int tenths = (int)Math.Round(millis * 10.0);
         Readout.Text = $"{DecimalText.Of(tenths / 10)}.{DecimalText.Of(tenths % 10)} ms";

@@ -1,4 +1,5 @@
 using Blotwork.Desktop.Window.Rendering;
+using Blotwork.Engine.Platform;
 
 namespace Blotwork.Desktop.Tests.Window;
 
@@ -53,5 +54,23 @@ public class AntiAliasingTests
         }
         Assert.Equal(4, chosen.Samples);
         Assert.Equal(4, asked.Samples);
+    }
+
+    [Theory]
+    // the command line's samples, the player's choice, the most the card allows, samples after, taken, stepped down by slow frames
+    [InlineData(null, EdgeSmoothing.Off, 8, 0, true, false)]
+    [InlineData(null, EdgeSmoothing.TwoSamples, 8, 2, true, false)]
+    [InlineData(null, EdgeSmoothing.FourSamples, 8, 4, true, false)]
+    [InlineData(null, EdgeSmoothing.FourSamples, 2, 2, true, false)]
+    [InlineData(null, EdgeSmoothing.Auto, 8, 4, true, true)]
+    [InlineData(2, EdgeSmoothing.FourSamples, 8, 2, false, false)] // the command line's choice stays for the run
+    public void The_players_choice_of_samples_stays_unless_the_command_line_chose(int? asked, EdgeSmoothing choice, int most, int samples, bool taken, bool stepsDown)
+    {
+        var aa = AntiAliasing.Choose(asked, Card, most);
+        Assert.Equal(taken, aa.Prefer(choice));
+        Assert.Equal(samples, aa.Samples);
+
+        for (int i = 0; i < 120; i++) aa.Watch(40.0);
+        Assert.Equal(stepsDown, aa.Samples < samples);
     }
 }

@@ -150,4 +150,17 @@ public class SettingsScreenTests
         Assert.Equal(after, game.Runtime.TimeScale);
         Assert.Equal(after == 0f, Shows(game, "AutoPause_Control.PauseCnvs"));
     }
+
+    [Fact]
+    public void The_frame_time_readout_shows_the_mean_of_the_last_frames_even_while_the_game_stands_still()
+    {
+        var game = new PlayHarness().StartPlay();
+        Assert.False(Shows(game, "DisplaySettings.Readout"));
+        game.Press("SettingsScreen.Open");
+        game.Press("SettingsScreen.ToggleFrameTime");
+        game.Step(30);
+
+        Assert.Equal("16.7 ms", game.Label("DisplaySettings.Readout"));
+        Assert.Equal(("ON", 1), (game.Label("SettingsScreen.ToggleFrameTime.Caption"), game.Store.GetInt(SettingKeys.FrameTime)));
+    }
 }
