@@ -7,8 +7,8 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
-using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Desktop;
 

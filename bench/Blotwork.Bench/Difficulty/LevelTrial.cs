@@ -4,6 +4,7 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Bench.Difficulty;
@@ -55,7 +56,7 @@ internal static class LevelTrial
                 else if (ready) current.LongestWait = Math.Max(current.LongestWait, current.Wait += FrameSeconds);
             }
 
-            var shape = rt.SceneName == GameScenes.PlayScene ? CurrentShape.Of(rt) : null;
+            var shape = rt.SceneName == SceneNames.PlayScene ? CurrentShape.Of(rt) : null;
             if (shape is null || Levels.Instance is not { } levels) continue;
             if (!tracked.TryGetValue(shape, out current))
             {

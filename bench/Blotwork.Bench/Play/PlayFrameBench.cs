@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Game;
-using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Bench.Play;
 

@@ -31,7 +31,7 @@ public sealed class SoundManager : Component
     public void OneShot_Play(int indx)
     {
         if (this.Store().GetInt("Sound") != 0) return;
-        Runtime.Services.Get<ClipLog>()?.Add(Runtime.Frame, indx);
+        Runtime.Services.Get<IClipRecord>()?.Add(Runtime.Frame, indx);
         AudiSrc.PlayOneShot(Clips[indx], 1f);
     }
 

@@ -1,5 +1,4 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 

@@ -88,7 +88,7 @@ public class PauseAndRestartTests
         Assert.Empty(game.Store.Snapshot());
 
         game.Step();
-        Assert.Equal(GameScenes.PlayScene, game.Runtime.SceneName);
+        Assert.Equal(SceneNames.PlayScene, game.Runtime.SceneName);
         Assert.False(game.Store.HasKey("HighScore_Tabrel"));
         Assert.Equal(1, game.Store.GetInt("Heart_Life"));
         Assert.Equal("1", game.Label("Levels.LvlNo"));

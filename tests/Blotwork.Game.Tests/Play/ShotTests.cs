@@ -1,5 +1,6 @@
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -34,7 +35,7 @@ public class ShotTests
         Assert.Equal((total - 1).ToString(), game.Label("MyVal.txtDisplay"));
         Assert.Equal(total.ToString(), game.Label("TotsBals.txtDisplay"));
         Assert.Equal(1, game.Store.GetInt("ShootFace"));
-        Assert.Equal(new[] { 4, 2, 3 }, game.Runtime.Services.Get<ClipLog>()!.Played.Select(p => p.Clip).Where(c => c is 2 or 3 or 4));
+        Assert.Equal(new[] { 4, 2, 3 }, game.Runtime.Services.Get<IClipRecord>()!.Played.Select(p => p.Clip).Where(c => c is 2 or 3 or 4));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Collections;
 using Blotwork.Engine.Core;
 
-namespace Blotwork.Game.Content;
+namespace Blotwork.Game.State;
 
 /// <summary>
 /// The shape templates of the sequence, each built the first time it is asked for: building all of them when the play

@@ -1,6 +1,7 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Play;
 
-namespace Blotwork.Game.Play;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// Which face the aim line will hold some fixed steps from now if the spin stays as it is: the shape is turned ahead step by

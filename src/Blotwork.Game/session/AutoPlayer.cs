@@ -2,10 +2,10 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Physics;
-using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
 using Blotwork.Game.State;
 
-namespace Blotwork.Game.Play;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// A bot that plays: before each frame it predicts which face the aim line will hold when a shot fired now arms its paint,
@@ -57,7 +57,7 @@ public sealed class AutoPlayer
         var shape = CurrentShape.Of(_rt);
         Observe(shape);
         long frame = _rt.Frame + 1;
-        if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
+        if (frame < _nextDecision || _rt.SceneName != SceneNames.PlayScene) return;
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
         // A video that is still playing is watched to the end.
         if (_rt.FindObject("AdOverlay.Skip") is not null) return;

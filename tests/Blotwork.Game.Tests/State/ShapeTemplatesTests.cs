@@ -1,7 +1,7 @@
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.Content;
+namespace Blotwork.Game.Tests.State;
 
 /// <summary>Shape templates are built as the sequence reaches them, not all when the play scene starts.</summary>
 public class ShapeTemplatesTests

@@ -1,8 +1,10 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 
-namespace Blotwork.Game.State;
+namespace Blotwork.Game.Session;
 
 /// <summary>The game's own share of the state dump: shared flags, level counters, the shape in play and the clips played.</summary>
 public static class GameInspector
@@ -10,18 +12,18 @@ public static class GameInspector
     public static SortedDictionary<string, object?> Statics() => new(StringComparer.Ordinal)
     {
         ["GameOver"] = Ball_Touched.GameOver,
-        ["AllowToMove"] = State.Levels.AllowToMove,
+        ["AllowToMove"] = Game.State.Levels.AllowToMove,
         ["GlobalPaint"] = ThrowRay.GlobalPaint,
-        ["Cloth_RndNo"] = State.Levels.Cloth_RndNo,
-        ["LvlsPlayed"] = State.Levels.LvlsPlayed,
-        ["ChngeCloth"] = State.Levels.ChngeCloth,
+        ["Cloth_RndNo"] = Game.State.Levels.Cloth_RndNo,
+        ["LvlsPlayed"] = Game.State.Levels.LvlsPlayed,
+        ["ChngeCloth"] = Game.State.Levels.ChngeCloth,
         ["cntr"] = Find_HighScore.cntr,
         ["CurrntBalls"] = MyVal.CurrntBalls,
     };
 
     public static SortedDictionary<string, object?>? Levels(Runtime rt)
     {
-        var l = State.Levels.Instance;
+        var l = Game.State.Levels.Instance;
         if (l is null) return null;
         return new SortedDictionary<string, object?>(StringComparer.Ordinal)
         {
@@ -50,5 +52,5 @@ public static class GameInspector
     }
 
     public static IReadOnlyList<(long Frame, int Clip)> Clips(Runtime rt) =>
-        rt.Services.Get<ClipLog>()?.Played ?? (IReadOnlyList<(long, int)>)Array.Empty<(long, int)>();
+        rt.Services.Get<IClipRecord>()?.Played ?? (IReadOnlyList<(long, int)>)Array.Empty<(long, int)>();
 }
