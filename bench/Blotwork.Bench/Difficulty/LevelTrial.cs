@@ -27,11 +27,11 @@ internal static class LevelTrial
         var store = new MemoryPreferenceStore();
         if (level > 1)
         {
-            store.SetInt("FirstComer_Tabriel", 1);
-            store.SetInt("Heart_Life", 1);
-            store.SetInt("YouRFirstTimeVisit", -1);
-            store.SetInt("DisplayLvlNo", level);
-            store.SetInt("OrgTab_LevelNo", first);
+            store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+            store.SetInt(PrefKeys.Heart_Life, 1);
+            store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
+            store.SetInt(PrefKeys.DisplayLvlNo, level);
+            store.SetInt(PrefKeys.OrgTab_LevelNo, first);
         }
         var services = new PlatformServices(store, new HeadlessDevice(), new DebugLog());
         services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(true, (ulong)seed));

@@ -2,7 +2,9 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Physics;
+using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Session;
@@ -45,12 +47,23 @@ public sealed class AutoPlayer
     private bool _lostWatched;
 
     /// <summary>Controls the bot presses, in order of preference, when the game-over screen shows.</summary>
-    public static readonly string[] AfterLoss = { "Continueeed.Show_Video", "Continueeed.Continuee_Game", "Find_HighScore.ResetBtn" };
+    public static readonly string[] AfterLoss =
+    {
+        $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}",
+        $"{nameof(Continueeed)}.{nameof(Continueeed.Continuee_Game)}",
+        $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.ResetBtn)}",
+    };
 
-    private static readonly string[] NextLevel = { "Levels.TouchTo_NxtShape" };
+    private static readonly string[] NextLevel = { $"{nameof(Levels)}.{nameof(Levels.TouchTo_NxtShape)}" };
 
     /// <summary>Overlays that wait for the player: the bot dismisses them.</summary>
-    public static readonly string[] Dismiss = { "AdOverlay.Close", "SocialDialog.Cancel", "Check_ForNxt.Close", "Reset.Resume_Screen" };
+    public static readonly string[] Dismiss =
+    {
+        "AdOverlay.Close",
+        "SocialDialog.Cancel",
+        $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Close)}",
+        $"{nameof(Reset)}.{nameof(Reset.Resume_Screen)}",
+    };
 
     public void BeforeFrame()
     {
@@ -80,7 +93,7 @@ public sealed class AutoPlayer
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
         if (_timing?.FireNow(shape) ?? WillPaint(shape))
         {
-            _rt.Queue(PressOf("Shoot.ShootNow"));
+            _rt.Queue(PressOf($"{nameof(Shoot)}.{nameof(Shoot.ShootNow)}"));
             ShotsFired++;
             _nextDecision = frame + 1;
         }

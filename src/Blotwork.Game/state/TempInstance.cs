@@ -40,7 +40,7 @@ public sealed class TempInstance : Component
             Ball_Touched.GameOver = false;
             // With no shape in play the restart stops here.
             if (!My_Id.DestroyInPlay(Runtime)) return;
-            Runtime.Clone(Shapes[this.Store().GetInt("SetMyIdNo")]);
+            Runtime.Clone(Shapes[this.Store().GetInt(PrefKeys.SetMyIdNo)]);
             MyVal.Instance!.SetRemain_Balls();
             TotsBals.Instance!.Tots_Balls();
         }
