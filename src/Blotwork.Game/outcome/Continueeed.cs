@@ -36,7 +36,7 @@ public sealed class Continueeed : Component
     /// <summary>The star continue: 3 stars restore the run; with fewer the alert opens for a moment.</summary>
     public void Continuee_Game()
     {
-        // Nothing to continue: a second press after a continue must not charge again.
+        // Nothing to continue: a second press after a continue would take the stars again for nothing.
         if (!Ball_Touched.GameOver) return;
         var levels = Levels.Instance!;
         if (levels.StarCntr < ContinuePrice)

@@ -30,7 +30,8 @@ public sealed class ApplyForce : Component
     public void ApplyVals()
     {
         CancelCalls(nameof(ApplyVals));
-        // The shape this shot was fired at is complete and out of play: its arming must strike neither it nor the next shape.
+        // The shape this shot was fired at is complete: arming now would strike it after it was counted, or the next shape
+        // before the player has aimed at it.
         if (!Levels.AllowToMove) return;
         ThrowRay.GlobalPaint = true;
         SoundManager.Instance!.OneShot_Play(ClipIndex.Splat);

@@ -62,7 +62,7 @@ public sealed class Ball_Touched : Component
             StartBlinks();
             Blinks = false;
         }
-        // A complete shape is out of play: an arming still pending must not strike it.
+        // A complete shape is out of play: a pending arming would paint, or lose on, a shape already counted as cleared.
         if (CMC.IsComplete) return;
         bool armed = ThrowRay.GlobalPaint;
         bool aimedAt = ThrowRay.hit.Collider is { } struck && struck.Object.Name == Object.Name;
@@ -81,7 +81,7 @@ public sealed class Ball_Touched : Component
         }
         catch (Exception)
         {
-            // Guarded: a failure ends the hit steps silently for this frame.
+            // A failure ends this frame's hit steps and nothing more: the face looks again next frame and play goes on.
         }
     }
 

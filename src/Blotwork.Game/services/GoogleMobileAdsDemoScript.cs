@@ -59,7 +59,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
 
     protected override void FirstFrame()
     {
-        // A second copy is on its way out and must not start the network again.
+        // A second copy is on its way out: starting the network again would load every advert twice.
         if (!ReferenceEquals(instance, this)) return;
         var found = Runtime.Services.Get<IAdvertNetwork>();
         if (found is null || appID is null || ad_ID is null)

@@ -152,7 +152,7 @@ public sealed class AutoPlayer
         return true;
     }
 
-    /// <summary>The face under the aim line around the arming moment must be the same unpainted face throughout.</summary>
+    /// <summary>Sure to paint only when the same unpainted face holds the aim line from a step before to a step after arming.</summary>
     private bool WillPaint(CheckMyChild shape)
     {
         var spin = shape.Object.Get<Rotator>();

@@ -168,7 +168,7 @@ public sealed class Levels : Component
 
     /// <summary>
     /// The next-level control of the level-passed screen: at most one call a second takes effect, and none while a shape is in
-    /// play (the control is live, off screen, whenever the progress bar is empty; a press by name must not bring a second shape).
+    /// play (the control is live, off screen, whenever the progress bar is empty; so a press by name could otherwise bring a second shape).
     /// </summary>
     public void TouchTo_NxtShape()
     {
