@@ -1,8 +1,8 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.State;
 
-namespace Blotwork.Game.State;
+namespace Blotwork.Game.Outcome;
 
 /// <summary>Shape switching for layout controls, and the restart of the current shape after a loss.</summary>
 public sealed class TempInstance : Component
@@ -46,7 +46,7 @@ public sealed class TempInstance : Component
         }
         catch (Exception)
         {
-            // Guarded: a failure leaves the remaining steps undone without a message.
+            // A failure (a counter gone with its scene) leaves the rest of the restart undone; the player can retry again.
         }
     }
 }
