@@ -11,29 +11,29 @@ public static class GameInspector
 {
     public static SortedDictionary<string, object?> Statics() => new(StringComparer.Ordinal)
     {
-        ["GameOver"] = Ball_Touched.GameOver,
-        ["AllowToMove"] = Game.State.Levels.AllowToMove,
-        ["GlobalPaint"] = ThrowRay.GlobalPaint,
-        ["Cloth_RndNo"] = Game.State.Levels.Cloth_RndNo,
-        ["LvlsPlayed"] = Game.State.Levels.LvlsPlayed,
-        ["ChngeCloth"] = Game.State.Levels.ChngeCloth,
-        ["cntr"] = Find_HighScore.cntr,
-        ["CurrntBalls"] = MyVal.CurrntBalls,
+        [nameof(Ball_Touched.GameOver)] = Ball_Touched.GameOver,
+        [nameof(State.Levels.AllowToMove)] = State.Levels.AllowToMove,
+        [nameof(ThrowRay.GlobalPaint)] = ThrowRay.GlobalPaint,
+        [nameof(State.Levels.Cloth_RndNo)] = State.Levels.Cloth_RndNo,
+        [nameof(State.Levels.LvlsPlayed)] = State.Levels.LvlsPlayed,
+        [nameof(State.Levels.ChngeCloth)] = State.Levels.ChngeCloth,
+        [nameof(Find_HighScore.cntr)] = Find_HighScore.cntr,
+        [nameof(MyVal.CurrntBalls)] = MyVal.CurrntBalls,
     };
 
     public static SortedDictionary<string, object?>? Levels(Runtime rt)
     {
-        var l = Game.State.Levels.Instance;
+        var l = State.Levels.Instance;
         if (l is null) return null;
         return new SortedDictionary<string, object?>(StringComparer.Ordinal)
         {
-            ["lk"] = l.lk,
-            ["cnt"] = l.cnt,
-            ["StarCntr"] = l.StarCntr,
-            ["Clear_Counter"] = l.Clear_Counter,
-            ["StopWhileSec"] = l.StopWhileSec,
-            ["tmp_Lk"] = l.tmp_Lk,
-            ["tmp_Cnt"] = l.tmp_Cnt,
+            [nameof(State.Levels.lk)] = l.lk,
+            [nameof(State.Levels.cnt)] = l.cnt,
+            [nameof(State.Levels.StarCntr)] = l.StarCntr,
+            [nameof(State.Levels.Clear_Counter)] = l.Clear_Counter,
+            [nameof(State.Levels.StopWhileSec)] = l.StopWhileSec,
+            [nameof(State.Levels.tmp_Lk)] = l.tmp_Lk,
+            [nameof(State.Levels.tmp_Cnt)] = l.tmp_Cnt,
         };
     }
 
@@ -47,7 +47,8 @@ public static class GameInspector
         if (shape is null) return null;
         var faces = new List<Ball_Touched>();
         shape.Object.GetAllInChildren(faces);
-        var name = shape.Object.Name.EndsWith("(Clone)", StringComparison.Ordinal) ? shape.Object.Name[..^"(Clone)".Length] : shape.Object.Name;
+        const string cloneSuffix = "(Clone)";
+        var name = shape.Object.Name.EndsWith(cloneSuffix, StringComparison.Ordinal) ? shape.Object.Name[..^cloneSuffix.Length] : shape.Object.Name;
         return new ShapeState(name, faces.Select(f => new FaceState(f.Object.Name, f.IsPainted, f.PreFilled)).ToList());
     }
 
