@@ -1,7 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Services;
 using Blotwork.Game.Session;
 
 namespace Blotwork.Game;
@@ -12,9 +11,6 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
-        // Tests and tools that bring no settings get the shipped ones, never the user's own.
-        if (services.Get<DeploymentSettings>() is null)
-            services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, overridePath: "", services.Log.Write));
         if (services.Get<IClipRecord>() is null) services.Set<IClipRecord>(new ClipLog());
         Runtime = new Runtime(GameScenes.Catalog(), services, seed);
         Runtime.Start();

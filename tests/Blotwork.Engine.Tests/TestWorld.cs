@@ -1,6 +1,7 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Engine.Tests;
 

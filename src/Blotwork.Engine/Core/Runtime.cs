@@ -385,7 +385,8 @@ public sealed class Runtime
         catch (Exception ex) { ReportFailure(control, step, ex); }
     }
 
-    internal void ReportFailure(Component owner, string step, Exception ex)
+    /// <summary>Logs a step that failed and tells <see cref="Failure"/>; the rest of the frame runs on.</summary>
+    public void ReportFailure(Component owner, string step, Exception ex)
     {
         var line = $"error: {owner.GetType().Name}.{step} on '{owner.Object?.Path}' failed: {ex.GetType().Name}: {ex.Message}";
         Services.Log.Write(line);

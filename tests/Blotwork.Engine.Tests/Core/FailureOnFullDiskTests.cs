@@ -2,6 +2,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Tests.Platform;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Engine.Tests.Core;
 

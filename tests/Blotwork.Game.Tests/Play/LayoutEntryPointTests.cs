@@ -6,6 +6,7 @@ using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Play;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Play;
 

@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Play;
 

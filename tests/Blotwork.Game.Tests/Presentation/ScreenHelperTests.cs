@@ -5,6 +5,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Presentation;
 

@@ -4,6 +4,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Window;
 
