@@ -1,3 +1,4 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Game.Presentation;
@@ -12,7 +13,7 @@ public sealed class GameSession
     {
         ProcessState.ResetAll();
         if (services.Get<IClipRecord>() is null) services.Set<IClipRecord>(new ClipLog());
-        Runtime = new Runtime(GameScenes.Catalog(), services, seed);
+        Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }
 

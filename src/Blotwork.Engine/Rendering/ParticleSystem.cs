@@ -65,7 +65,14 @@ public sealed class ParticleSystem : Component
 
     private void Start()
     {
-        if (_particles.Length != MaxParticles) _particles = new Particle[MaxParticles];
+        if (_particles.Length != MaxParticles)
+        {
+            // Particles still alive live on in the new buffer, as many as it holds.
+            var resized = new Particle[MaxParticles];
+            _alive = Math.Min(_alive, MaxParticles);
+            Array.Copy(_particles, resized, _alive);
+            _particles = resized;
+        }
         _playTime = 0f;
         _emitDebt = 0f;
         for (int i = 0; i < BurstCount; i++) Emit();
