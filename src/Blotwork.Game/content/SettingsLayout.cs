@@ -32,18 +32,18 @@ public static class SettingsLayout
     {
         var rt = ctx.Runtime;
         var art = ctx.Art;
-        var settings = rt.Create("SettingsScreen");
+        var settings = rt.Create(nameof(SettingsScreen));
         var screen = settings.Add<SettingsScreen>();
         screen.Sound = ctx.Sound;
-        screen.Languages = Find(rt, "Languages").Require<Languages>();
-        screen.PauseCnvs = Find(rt, "AutoPause_Control").Require<AutoPause_Control>().PauseCnvs;
+        screen.Languages = Find(rt, nameof(Languages)).Require<Languages>();
+        screen.PauseCnvs = Find(rt, nameof(AutoPause_Control)).Require<AutoPause_Control>().PauseCnvs;
         screen.Motion = settings.Add<MotionComfort>();
         screen.Display = settings.Add<DisplaySettings>();
-        screen.Display.Readout = UiKit.Label(ctx.Hud, "DisplaySettings.Readout", "", new Vector2(60f, 350f), new Vector2(96f, 24f), 16f, Soft);
+        screen.Display.Readout = UiKit.Label(ctx.Hud, $"{nameof(DisplaySettings)}.{nameof(DisplaySettings.Readout)}", "", new Vector2(60f, 350f), new Vector2(96f, 24f), 16f, Soft);
         (screen.SoundOn, screen.SoundOff, screen.MusicOn, screen.MusicOff) = (art.SpeakerOn, art.SpeakerOff, art.NoteOn, art.NoteOff);
         (screen.Chosen, screen.NotChosen) = (Palette.Mint, Palette.Ghost);
 
-        var canvas = UiKit.Canvas(rt, "SettingsScreen.Panel", 55);
+        var canvas = UiKit.Canvas(rt, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Panel)}", 55);
         screen.Panel = canvas;
         UiKit.Backdrop(canvas, "SettingsDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.8f));
         var card = UiKit.Image(canvas, "SettingsCard", OutcomeLayout.TallCard.Value, ReferenceScreen.Centre, new Vector2(560f, 990f), Card, blocksTaps: true).Object;
@@ -51,19 +51,19 @@ public static class SettingsLayout
 
         Audio(ctx, card, screen);
         RowLabel(card, "ReduceMotionCaption", "Reduce motion", "settings.motion", -230f);
-        screen.MotionState = ToggleControl(ctx, card, "SettingsScreen.ToggleMotion", screen.ToggleMotion, -230f);
+        screen.MotionState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMotion)}", screen.ToggleMotion, -230f);
         LanguageChoices(ctx, card, screen);
         Display(ctx, card, screen);
         About(ctx, card, screen);
 
-        var back = UiKit.Button(card, "SettingsScreen.Close", "SettingsScreen.Close", screen.Close, art.Pill, new Vector2(0f, 464f), new Vector2(220f, 50f), Palette.Ghost, "BACK", 24f);
+        var back = UiKit.Button(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Close)}", $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Close)}", screen.Close, art.Pill, new Vector2(0f, 464f), new Vector2(220f, 50f), Palette.Ghost, "BACK", 24f);
         UiKit.Keyed(back, "over.back");
         back.AnswersBack = true;
         canvas.SetActive(false);
 
-        Gear(SoundLayout.RoundControl(ctx, "SettingsScreen.Open", "SettingsScreen.Open", screen.Open, GearControl), ctx, SoundLayout.SwitchSize.X * 0.62f);
+        Gear(SoundLayout.RoundControl(ctx, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Open)}", $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Open)}", screen.Open, GearControl), ctx, SoundLayout.SwitchSize.X * 0.62f);
         var pauseCard = screen.PauseCnvs.FindDescendant("PauseCard") ?? throw new InvalidOperationException("the pause screen has no card");
-        var fromPause = UiKit.Button(pauseCard, "PauseSettings", "SettingsScreen.Open", screen.Open, art.Pill, new Vector2(0f, 150f), new Vector2(300f, 64f), Palette.Ghost, "SETTINGS", 24f);
+        var fromPause = UiKit.Button(pauseCard, "PauseSettings", $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.Open)}", screen.Open, art.Pill, new Vector2(0f, 150f), new Vector2(300f, 64f), Palette.Ghost, "SETTINGS", 24f);
         UiKit.Keyed(fromPause, "settings.title");
         UiKit.Caption(fromPause).Transform.LocalPosition = new Vector3(18f, 0f, 0f);
         Gear(fromPause, ctx, 30f).Transform.LocalPosition = new Vector3(-112f, 0f, 0f);
@@ -73,11 +73,11 @@ public static class SettingsLayout
     private static void Audio(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
         RowLabel(card, "SoundCaption", "Sound", "settings.sound", -370f, width: 110f);
-        screen.SoundIcon = AudioSwitch(ctx, card, "SettingsScreen.ToggleSound", screen.ToggleSound, -370f);
-        (screen.SoundVolume, screen.SoundPercent) = VolumeSlider(card, "SettingsScreen.SoundVolume", "SoundManager.SetSoundVolume", screen, -370f);
+        screen.SoundIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleSound)}", screen.ToggleSound, -370f);
+        (screen.SoundVolume, screen.SoundPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SoundVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSoundVolume)}", screen, -370f);
         RowLabel(card, "MusicCaption", "Music", "settings.music", -300f, width: 110f);
-        screen.MusicIcon = AudioSwitch(ctx, card, "SettingsScreen.ToggleMusic", screen.ToggleMusic, -300f);
-        (screen.MusicVolume, screen.MusicPercent) = VolumeSlider(card, "SettingsScreen.MusicVolume", "SoundManager.SetMusicVolume", screen, -300f);
+        screen.MusicIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMusic)}", screen.ToggleMusic, -300f);
+        (screen.MusicVolume, screen.MusicPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.MusicVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetMusicVolume)}", screen, -300f);
     }
 
     private static Image AudioSwitch(PlayContext ctx, GameObject card, string operation, Action press, float y)
@@ -91,7 +91,7 @@ public static class SettingsLayout
     {
         var slider = UiKit.Panel(card, name, new Vector2(80f, y), new Vector2(176f, 40f)).Add<Slider>();
         slider.Min = 0f;
-        slider.Max = Blotwork.Game.State.SettingKeys.FullVolume;
+        slider.Max = SoundManager.FullVolume;
         slider.WholeNumbers = true;
         slider.Operation = operation;
         slider.OnValueChanged = value => screen.Slid(slider, value);
@@ -111,7 +111,7 @@ public static class SettingsLayout
                 : new Vector2(((choice - 1) % 3 - 1) * 170f, -62f + (choice - 1) / 3 * 52f);
             var size = choice == Languages.DeviceLanguage ? new Vector2(340f, 44f) : Choice;
             string name = "Language." + (choice == Languages.DeviceLanguage ? "Device" : Languages.NameOf(choice));
-            var button = UiKit.Button(card, name, "Languages.ChooseLanguage", () => screen.ChooseLanguage(chosen), ctx.Art.Pill, at, size, Palette.Ghost, LanguageCaptions[choice], 22f);
+            var button = UiKit.Button(card, name, $"{nameof(Languages)}.{nameof(Languages.ChooseLanguage)}", () => screen.ChooseLanguage(chosen), ctx.Art.Pill, at, size, Palette.Ghost, LanguageCaptions[choice], 22f);
             UiKit.Keyed(button, "language." + (choice == Languages.DeviceLanguage ? "device" : Languages.NameOf(choice)));
             choices[choice] = button.Object.Require<Image>();
         }
@@ -121,7 +121,7 @@ public static class SettingsLayout
     private static void Display(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
         RowLabel(card, "FullscreenCaption", "Fullscreen", "settings.fullscreen", 120f);
-        screen.FullscreenState = ToggleControl(ctx, card, "SettingsScreen.ToggleFullscreen", screen.ToggleFullscreen, 120f);
+        screen.FullscreenState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleFullscreen)}", screen.ToggleFullscreen, 120f);
         RowLabel(card, "SmoothingCaption", "Anti-aliasing", "settings.smoothing", 176f);
         var choices = new Image[SmoothingCaptions.Length];
         for (int choice = 0; choice < choices.Length; choice++)
@@ -129,13 +129,13 @@ public static class SettingsLayout
             int chosen = choice;
             string name = "Smoothing." + (EdgeSmoothing)choice;
             var at = new Vector2((choice - 1.5f) * 126f, 228f);
-            var button = UiKit.Button(card, name, "DisplaySettings.ChooseSmoothing", () => screen.ChooseSmoothing(chosen), ctx.Art.Pill, at, new Vector2(116f, 44f), Palette.Ghost, SmoothingCaptions[choice], 22f);
+            var button = UiKit.Button(card, name, $"{nameof(DisplaySettings)}.{nameof(DisplaySettings.ChooseSmoothing)}", () => screen.ChooseSmoothing(chosen), ctx.Art.Pill, at, new Vector2(116f, 44f), Palette.Ghost, SmoothingCaptions[choice], 22f);
             UiKit.Keyed(button, "smoothing." + (EdgeSmoothing)choice);
             choices[choice] = button.Object.Require<Image>();
         }
         screen.SmoothingChoices = choices;
         RowLabel(card, "FrameTimeCaption", "Frame time", "settings.frame_time", 286f);
-        screen.FrameTimeState = ToggleControl(ctx, card, "SettingsScreen.ToggleFrameTime", screen.ToggleFrameTime, 286f);
+        screen.FrameTimeState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleFrameTime)}", screen.ToggleFrameTime, 286f);
     }
 
     /// <summary>The version, the privacy page and where the saves are; the place is filled in when the screen opens.</summary>
@@ -143,12 +143,12 @@ public static class SettingsLayout
     {
         RowLabel(card, "VersionCaption", "Version", "settings.version", 346f, width: 150f);
         var version = typeof(SettingsScreen).Assembly.GetName().Version ?? new Version(0, 0, 0);
-        UiKit.Label(card, "SettingsScreen.Version", version.ToString(3), new Vector2(-40f, 346f), new Vector2(90f, 32f), 22f, Soft, TextAlign.Left);
-        var privacy = UiKit.Button(card, "SettingsScreen.PrivacyLink", "Continueeed.PrivacyLink", () => Continueeed.Instance?.PrivacyLink(), ctx.Art.Pill,
+        UiKit.Label(card, "VersionNumber", version.ToString(3), new Vector2(-40f, 346f), new Vector2(90f, 32f), 22f, Soft, TextAlign.Left);
+        var privacy = UiKit.Button(card, "AboutPrivacy", $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", () => Continueeed.Instance?.PrivacyLink(), ctx.Art.Pill,
             new Vector2(120f, 392f), new Vector2(260f, 46f), Palette.Ghost, "PRIVACY", 20f);
         UiKit.Keyed(privacy, "over.privacy");
         RowLabel(card, "SavesCaption", "Saves", "settings.saves", 392f, width: 230f);
-        screen.SavesPath = UiKit.Label(card, "SettingsScreen.SavesPath", "", new Vector2(0f, 424f), new Vector2(500f, 24f), 14f, Soft, TextAlign.Left);
+        screen.SavesPath = UiKit.Label(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SavesPath)}", "", new Vector2(0f, 424f), new Vector2(500f, 24f), 14f, Soft, TextAlign.Left);
     }
 
     private static void RowLabel(GameObject card, string name, string text, string key, float y, float width = 300f) =>

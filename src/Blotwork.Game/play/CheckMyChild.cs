@@ -70,7 +70,7 @@ public sealed class CheckMyChild : Component
 
     public void ApplyBrake()
     {
-        this.Store().SetInt("MyBrakeNo" + DecimalText.Of(MyBrakeNo), MyBrakeNo);
+        this.Store().SetInt(PrefKeys.MyBrakeNoOf(MyBrakeNo), MyBrakeNo);
         AMAR!.Enabled = false;
         DestTo_Shape();
     }
@@ -81,7 +81,7 @@ public sealed class CheckMyChild : Component
         var burst = Explo_Shape!.Require<ParticleSystem>();
         if (MotionComfort.Reduced(this)) MotionComfort.Calm(burst);
         burst.Play(withChildren: true);
-        SoundManager.Instance!.OneShot_Play(0);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Burst);
     }
 
     public void DestThis()

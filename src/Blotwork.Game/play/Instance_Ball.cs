@@ -26,7 +26,7 @@ public sealed class Instance_Ball : Component
     public void CheckAbility_()
     {
         if (count < 3 || count > 8) return;
-        SoundManager.Instance!.OneShot_Play(6);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Praise);
         var praise = Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
         if (MotionComfort.Reduced(this)) MotionComfort.Calm(praise.Require<Animator>());
         count = 0;

@@ -28,12 +28,12 @@ public sealed class DisplaySettings : Component
     {
         get
         {
-            int stored = this.Store().GetInt(SettingKeys.Smoothing);
+            int stored = this.Store().GetInt(PrefKeys.Smoothing);
             return Enum.IsDefined((EdgeSmoothing)stored) ? (EdgeSmoothing)stored : EdgeSmoothing.Auto;
         }
     }
 
-    public bool FrameTimeShown => this.Store().GetInt(SettingKeys.FrameTime) == 1;
+    public bool FrameTimeShown => this.Store().GetInt(PrefKeys.FrameTime) == 1;
 
     public void ToggleFullscreen() => Runtime.Services.Display.Fullscreen = !Runtime.Services.Display.Fullscreen;
 
@@ -41,13 +41,13 @@ public sealed class DisplaySettings : Component
     public void ChooseSmoothing(int choice)
     {
         if (!Enum.IsDefined((EdgeSmoothing)choice)) return;
-        this.Store().SetInt(SettingKeys.Smoothing, choice);
+        this.Store().SetInt(PrefKeys.Smoothing, choice);
         Runtime.Services.Display.Smoothing = (EdgeSmoothing)choice;
     }
 
     public void ToggleFrameTime()
     {
-        this.Store().SetInt(SettingKeys.FrameTime, FrameTimeShown ? 0 : 1);
+        this.Store().SetInt(PrefKeys.FrameTime, FrameTimeShown ? 0 : 1);
         ShowReadout();
     }
 

@@ -17,12 +17,12 @@ public sealed class MotionComfort : Component
 
     protected override void FirstFrame() => Runtime.Services.Display.ReduceMotion = Reduced(this);
 
-    public static bool Reduced(Component c) => c.Store().GetInt(SettingKeys.ReduceMotion) == 1;
+    public static bool Reduced(Component c) => c.Store().GetInt(PrefKeys.ReduceMotion) == 1;
 
     /// <summary>The settings screen's switch: 1 reduces motion, 0 gives it back.</summary>
     public void SetReduceMotion(int on)
     {
-        this.Store().SetInt(SettingKeys.ReduceMotion, on == 1 ? 1 : 0);
+        this.Store().SetInt(PrefKeys.ReduceMotion, on == 1 ? 1 : 0);
         Runtime.Services.Display.ReduceMotion = on == 1;
     }
 

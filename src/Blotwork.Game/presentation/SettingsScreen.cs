@@ -58,14 +58,14 @@ public sealed class SettingsScreen : Component
 
     public void ToggleSound()
     {
-        Sound.SetSaveData_Sound(Sound.Store().GetInt("Sound") == 0 ? 1 : 0);
+        Sound.SetSaveData_Sound(Sound.Store().GetInt(PrefKeys.Sound) == 0 ? 1 : 0);
         Sound.Set_AsPer_Prefs();
         ShowSaved();
     }
 
     public void ToggleMusic()
     {
-        Sound.SetSaveData_Music(Sound.Store().GetInt("Music") == 0 ? 1 : 0);
+        Sound.SetSaveData_Music(Sound.Store().GetInt(PrefKeys.Music) == 0 ? 1 : 0);
         ShowSaved();
     }
 
@@ -111,11 +111,11 @@ public sealed class SettingsScreen : Component
     private void ShowSaved()
     {
         var store = this.Store();
-        SoundIcon.Sprite = store.GetInt("Sound") == 1 ? SoundOff : SoundOn;
-        MusicIcon.Sprite = store.GetInt("Music") == 1 ? MusicOff : MusicOn;
+        SoundIcon.Sprite = store.GetInt(PrefKeys.Sound) == 1 ? SoundOff : SoundOn;
+        MusicIcon.Sprite = store.GetInt(PrefKeys.Music) == 1 ? MusicOff : MusicOn;
         showing = true;
-        SoundVolume.Value = Sound.Volume(SettingKeys.SoundVolume);
-        MusicVolume.Value = Sound.Volume(SettingKeys.MusicVolume);
+        SoundVolume.Value = Sound.Volume(PrefKeys.SoundVolume);
+        MusicVolume.Value = Sound.Volume(PrefKeys.MusicVolume);
         showing = false;
         SoundPercent.Text = Percent(SoundVolume.Value);
         MusicPercent.Text = Percent(MusicVolume.Value);

@@ -44,7 +44,7 @@ public sealed class Languages : Component
     {
         get
         {
-            int stored = this.Store().GetInt(SettingKeys.Language);
+            int stored = this.Store().GetInt(PrefKeys.Language);
             return stored > 0 && stored < ChoiceCount ? stored : DeviceLanguage;
         }
     }
@@ -56,7 +56,7 @@ public sealed class Languages : Component
     public void ChooseLanguage(int choice)
     {
         if (choice < 0 || choice >= ChoiceCount) return;
-        this.Store().SetInt(SettingKeys.Language, choice);
+        this.Store().SetInt(PrefKeys.Language, choice);
         Calling_Lang(choice == DeviceLanguage ? DeviceMatch() ?? Interface[0].Name : NameOf(choice));
     }
 

@@ -1,5 +1,5 @@
 using Blotwork.Desktop.Headless;
-using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Desktop.Tests.Headless;

@@ -2,6 +2,7 @@ using Blotwork.Desktop.Headless;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 

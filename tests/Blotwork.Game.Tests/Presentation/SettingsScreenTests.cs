@@ -4,6 +4,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -13,7 +14,7 @@ namespace Blotwork.Game.Tests.Presentation;
 public class SettingsScreenTests
 {
     private static readonly string[] NewKeys =
-        { SettingKeys.SoundVolume, SettingKeys.MusicVolume, SettingKeys.ReduceMotion, SettingKeys.Language, SettingKeys.Smoothing, SettingKeys.FrameTime };
+        { PrefKeys.SoundVolume, PrefKeys.MusicVolume, PrefKeys.ReduceMotion, PrefKeys.Language, PrefKeys.Smoothing, PrefKeys.FrameTime };
 
     private static void Slide(PlayHarness game, string slider, float value)
     {
@@ -107,7 +108,7 @@ public class SettingsScreenTests
         restarted.Press("SettingsScreen.Open");
         restarted.Press("Language.Device");
         Assert.Equal(fromDevice, Language(restarted));
-        Assert.Equal(0, store.GetInt(SettingKeys.Language, -1));
+        Assert.Equal(0, store.GetInt(PrefKeys.Language, -1));
     }
 
     private static string TitleOfPause(PlayHarness game)
@@ -161,6 +162,21 @@ public class SettingsScreenTests
         game.Step(30);
 
         Assert.Equal("16.7 ms", game.Label("DisplaySettings.Readout"));
-        Assert.Equal(("ON", 1), (game.Label("SettingsScreen.ToggleFrameTime.Caption"), game.Store.GetInt(SettingKeys.FrameTime)));
+        Assert.Equal(("ON", 1), (game.Label("SettingsScreen.ToggleFrameTime.Caption"), game.Store.GetInt(PrefKeys.FrameTime)));
+    }
+
+    [Theory]
+    [InlineData("https://blotwork.example/privacy", false)]
+    [InlineData("mailto:someone@blotwork.example", true)] // the checked opener refuses it: the player is told
+    public void About_opens_the_privacy_page_or_says_it_cannot(string privacyPage, bool noticed)
+    {
+        var game = new PlayHarness().StartPlay();
+        var settings = game.Runtime.Services.Get<DeploymentSettings>()!;
+        game.Runtime.Services.Set(settings with { Links = settings.Links! with { PrivacyPage = privacyPage } });
+        game.Press("SettingsScreen.Open");
+        game.Press("AboutPrivacy");
+
+        Assert.Equal(noticed ? Array.Empty<string>() : new[] { privacyPage }, game.Device.OpenedAddresses);
+        Assert.Equal(noticed, Shows(game, PageLink.NotOpened));
     }
 }

@@ -1,8 +1,8 @@
-using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.Play;
+namespace Blotwork.Game.Tests.Session;
 
 public class AutoPlayerTests
 {

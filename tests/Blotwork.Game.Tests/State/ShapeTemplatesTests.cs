@@ -3,7 +3,7 @@ using Blotwork.Game.Content;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.Content;
+namespace Blotwork.Game.Tests.State;
 
 /// <summary>Shape templates are built as the sequence reaches them, not all when the play scene starts.</summary>
 public class ShapeTemplatesTests
@@ -35,7 +35,7 @@ public class ShapeTemplatesTests
         // The shared content is made in the background while loading; here it is ready, and each loading frame takes a
         // moment as a window's would, so the background work is done well before the loading frames end.
         PlaySceneBuilder.WarmUp();
-        while (game.Runtime.SceneName != GameScenes.PlayScene)
+        while (game.Runtime.SceneName != SceneNames.PlayScene)
         {
             game.Step();
             Thread.Sleep(1);

@@ -1,9 +1,8 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Content;
-using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.State;
 
-namespace Blotwork.Game.State;
+namespace Blotwork.Game.Outcome;
 
 /// <summary>Shape switching for layout controls, and the restart of the current shape after a loss.</summary>
 public sealed class TempInstance : Component
@@ -41,13 +40,13 @@ public sealed class TempInstance : Component
             Ball_Touched.GameOver = false;
             // With no shape in play the restart stops here.
             if (!My_Id.DestroyInPlay(Runtime)) return;
-            Runtime.Clone(Shapes[this.Store().GetInt("SetMyIdNo")]);
+            Runtime.Clone(Shapes[this.Store().GetInt(PrefKeys.SetMyIdNo)]);
             MyVal.Instance!.SetRemain_Balls();
             TotsBals.Instance!.Tots_Balls();
         }
         catch (Exception)
         {
-            // Guarded: a failure leaves the remaining steps undone without a message.
+            // A failure (a counter gone with its scene) leaves the rest of the restart undone; the player can retry again.
         }
     }
 }

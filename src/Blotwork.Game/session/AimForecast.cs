@@ -1,7 +1,8 @@
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Core;
+using Blotwork.Game.Play;
 
-namespace Blotwork.Game.Play;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// Which face the aim line will hold some fixed steps from now if the spin stays as it is: the shape is turned ahead step by

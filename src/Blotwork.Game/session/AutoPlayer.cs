@@ -3,9 +3,11 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
 using Blotwork.Engine.Physics;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
-namespace Blotwork.Game.Play;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// A bot that plays: before each frame it predicts which face the aim line will hold when a shot fired now arms its paint,
@@ -45,19 +47,30 @@ public sealed class AutoPlayer
     private bool _lostWatched;
 
     /// <summary>Controls the bot presses, in order of preference, when the game-over screen shows.</summary>
-    public static readonly string[] AfterLoss = { "Continueeed.Show_Video", "Continueeed.Continuee_Game", "Find_HighScore.ResetBtn" };
+    public static readonly string[] AfterLoss =
+    {
+        $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}",
+        $"{nameof(Continueeed)}.{nameof(Continueeed.Continuee_Game)}",
+        $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.ResetBtn)}",
+    };
 
-    private static readonly string[] NextLevel = { "Levels.TouchTo_NxtShape" };
+    private static readonly string[] NextLevel = { $"{nameof(Levels)}.{nameof(Levels.TouchTo_NxtShape)}" };
 
     /// <summary>Overlays that wait for the player: the bot dismisses them.</summary>
-    public static readonly string[] Dismiss = { "AdOverlay.Close", "SocialDialog.Cancel", "Check_ForNxt.Close", "Reset.Resume_Screen" };
+    public static readonly string[] Dismiss =
+    {
+        "AdOverlay.Close",
+        "SocialDialog.Cancel",
+        $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Close)}",
+        $"{nameof(Reset)}.{nameof(Reset.Resume_Screen)}",
+    };
 
     public void BeforeFrame()
     {
         var shape = CurrentShape.Of(_rt);
         Observe(shape);
         long frame = _rt.Frame + 1;
-        if (frame < _nextDecision || _rt.SceneName != GameScenes.PlayScene) return;
+        if (frame < _nextDecision || _rt.SceneName != SceneNames.PlayScene) return;
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
         // A video that is still playing is watched to the end.
         if (_rt.FindObject("AdOverlay.Skip") is not null) return;
@@ -80,7 +93,7 @@ public sealed class AutoPlayer
         if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
         if (_timing?.FireNow(shape) ?? WillPaint(shape))
         {
-            _rt.Queue(PressOf("Shoot.ShootNow"));
+            _rt.Queue(PressOf($"{nameof(Shoot)}.{nameof(Shoot.ShootNow)}"));
             ShotsFired++;
             _nextDecision = frame + 1;
         }
@@ -139,7 +152,7 @@ public sealed class AutoPlayer
         return true;
     }
 
-    /// <summary>The face under the aim line around the arming moment must be the same unpainted face throughout.</summary>
+    /// <summary>Sure to paint only when the same unpainted face holds the aim line from a step before to a step after arming.</summary>
     private bool WillPaint(CheckMyChild shape)
     {
         var spin = shape.Object.Get<Rotator>();

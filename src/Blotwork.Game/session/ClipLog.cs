@@ -1,13 +1,13 @@
 using System.Collections;
+using Blotwork.Game.Presentation;
 
-namespace Blotwork.Game.State;
+namespace Blotwork.Game.Session;
 
 /// <summary>
-/// The game clips played most recently, with their frames, oldest first: a runtime service read by the state dump and tests.
-/// It keeps the last <see cref="Capacity"/> clips, hours of play and far more than any scripted run, so a long windowed
+/// The game clips played most recently, with their frames, oldest first. It keeps the last <see cref="Capacity"/> clips, hours of play and far more than any scripted run, so a long windowed
 /// session does not grow it without end.
 /// </summary>
-public sealed class ClipLog : IReadOnlyList<(long Frame, int Clip)>
+public sealed class ClipLog : IClipRecord, IReadOnlyList<(long Frame, int Clip)>
 {
     public const int DefaultCapacity = 16_384;
 
@@ -19,7 +19,7 @@ public sealed class ClipLog : IReadOnlyList<(long Frame, int Clip)>
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         Capacity = capacity;
-        // Room for all of it now, with the scene: a list that grows in play leaves its old arrays to the collector.
+        // Room for all of it now, with the session: a list that grows in play leaves its old arrays to the collector.
         _kept = new List<(long Frame, int Clip)>(capacity);
     }
 

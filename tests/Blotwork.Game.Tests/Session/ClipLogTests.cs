@@ -1,21 +1,22 @@
-using Blotwork.Game.State;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 
-namespace Blotwork.Game.Tests.State;
+namespace Blotwork.Game.Tests.Session;
 
 public class ClipLogTests
 {
     private static List<(long Frame, int Clip)> PlayThreeShapes(ClipLog? log)
     {
         var game = new PlayHarness();
-        if (log is not null) game.Runtime.Services.Set(log);
+        if (log is not null) game.Runtime.Services.Set<IClipRecord>(log);
         game.StartPlay();
         for (int shape = 0; shape < 3; shape++)
         {
             game.ClearShape();
             game.Seconds(1.2);
         }
-        return game.Runtime.Services.Get<ClipLog>()!.Played.ToList();
+        return game.Runtime.Services.Get<IClipRecord>()!.Played.ToList();
     }
 
     [Theory]

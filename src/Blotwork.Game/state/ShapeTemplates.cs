@@ -2,7 +2,7 @@ using System.Collections;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 
-namespace Blotwork.Game.Content;
+namespace Blotwork.Game.State;
 
 /// <summary>
 /// The shape templates of the sequence, each built when first asked for or ahead of it a slice at a time: building all of
