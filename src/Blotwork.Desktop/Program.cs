@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
@@ -27,28 +28,44 @@ catch (Exception ex) when (ex is UnusablePathException or StoreLockedException)
 
 static int Run(string[] args)
 {
-    var options = CommandLine.Parse(args);
-    if (options is null) return 0;
-
-    // Opening a window takes a while: the game is set up meanwhile, on another thread.
-    var opening = Task.Run(() => GameRun.Open(options, windowed: !options.Headless, line => Show($"blotwork: {line}")));
+    // Opening a window takes longer than anything else before the first frame: it opens, hidden, while the command line is
+    // parsed and the game set up on another thread, and shows only once the command line is good.
+    var messagesIn = CultureInfo.CurrentUICulture;
+    var opening = Task.Run(() =>
+    {
+        // The command line's messages in the language the main thread settled on.
+        CultureInfo.CurrentUICulture = messagesIn;
+        return CommandLine.Parse(args) is { } parsed
+            ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}")))
+            : default;
+    });
     OpenedWindow? window = null;
+    if (WindowGuess.Of(args) is { } guess && DisplayCheck.CanOpenWindow(out _))
+        window = WindowHost.OpenWindow(new WindowSettings { Msaa = guess.Msaa, Hidden = true });
+    RunOptions? options;
+    GameRun? opened;
+    try
+    {
+        (options, opened) = opening.GetAwaiter().GetResult();
+    }
+    catch (Exception)
+    {
+        window?.Close();
+        throw;
+    }
+    if (window is not null && (options is null || options.Headless || window.Msaa != options.Msaa))
+    {
+        window.Close();
+        window = null;
+    }
+    if (options is null || opened is null) return 0;
     string? noWindow = null;
-    if (!options.Headless)
+    if (!options.Headless && window is null)
     {
         if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
         else noWindow = why;
     }
-    GameRun opened;
-    try
-    {
-        opened = opening.GetAwaiter().GetResult();
-    }
-    catch (Exception) when (window is not null)
-    {
-        Raylib_cs.Raylib.CloseWindow();
-        throw;
-    }
+    window?.Show();
     using var run = opened;
     var stats = options.Stats ? new FrameStats(run.Runtime) : null;
     if (options.Headless)

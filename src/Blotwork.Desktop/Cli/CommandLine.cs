@@ -32,6 +32,9 @@ public static class CommandLine
         return root;
     }
 
+    /// <summary>Whether the arguments ask for help or the version, which is all such a run prints.</summary>
+    public static bool AsksForHelp(IEnumerable<string> args) => args.Any(a => a is "-h" or "--help" or "-?" or "--version");
+
     /// <summary>Null when the arguments asked only for help or the version (already printed).</summary>
     public static RunOptions? Parse(string[] args)
     {
@@ -39,7 +42,7 @@ public static class CommandLine
         // An argument starting with @ is a path like any other, not a file of further arguments.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
-        if (args.Any(a => a is "-h" or "--help" or "-?" or "--version"))
+        if (AsksForHelp(args))
         {
             try { result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

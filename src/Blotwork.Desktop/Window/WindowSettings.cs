@@ -7,4 +7,6 @@ public sealed record WindowSettings
     public (int Width, int Height)? Size { get; init; }
     /// <summary>Samples for the edges (0, 2 or 4); null chooses for the renderer.</summary>
     public int? Msaa { get; init; }
+    /// <summary>Opens without showing, until <see cref="OpenedWindow.Show"/>: a run whose command line turns out bad shows nothing.</summary>
+    public bool Hidden { get; init; }
 }

@@ -1,7 +1,7 @@
 namespace Blotwork.Engine.Rendering;
 
 /// <summary>
-/// Pictures and texts that a scene about to start will draw, named ahead so that a window can put them on the graphics card
+/// Pictures, meshes and texts that a scene about to start will draw, named ahead so that a window can put them on the graphics card
 /// and try each way of drawing them while a loading scene is on, instead of in the first frame that shows them.
 /// Only adds: nothing here changes what a scene does, and a run without a window never reads it.
 /// </summary>
@@ -9,12 +9,16 @@ public sealed class RenderPreload
 {
     private readonly List<Texture> _textures = new();
     private readonly List<string> _texts = new();
+    private readonly List<Mesh> _meshes = new();
     private readonly HashSet<long> _listed = new();
+    private readonly HashSet<long> _listedMeshes = new();
 
     public IReadOnlyList<Texture> Textures => _textures;
     /// <summary>Set once everything is named: until then a window takes its frames for loading frames.</summary>
     public bool Complete { get; set; }
     public IReadOnlyList<string> Texts => _texts;
+    /// <summary>Meshes of what play builds ahead; named at any time, not only while loading.</summary>
+    public IReadOnlyList<Mesh> Meshes => _meshes;
 
     public void Add(Texture texture)
     {
@@ -22,6 +26,11 @@ public sealed class RenderPreload
     }
 
     public void Add(Sprite sprite) => Add(sprite.Texture);
+
+    public void Add(Mesh mesh)
+    {
+        if (_listedMeshes.Add(mesh.Id)) _meshes.Add(mesh);
+    }
 
     public void AddText(string text) => _texts.Add(text);
 }

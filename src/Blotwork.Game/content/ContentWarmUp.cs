@@ -6,18 +6,33 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// In the loading scene: makes the play scene's shared content in the background, so the switch does not stall the window,
-/// then names the pictures and texts the play scene will draw, for a window to get ready while loading goes on.
+/// then names the pictures and texts the play scene will draw, for a window to get ready while loading goes on, and builds
+/// the shapes the play scene starts with a few faces a frame: the first-level shapes, and those from where a saved game resumes.
 /// </summary>
 public sealed class ContentWarmUp : Component
 {
     private Task? _making;
     private bool _named;
+    private PreparedShapes? _shapes;
 
     protected override void FirstFrame() => _making = Task.Run(PlaySceneBuilder.WarmUp);
 
     protected override void EveryFrame()
     {
-        if (_making is { IsCompleted: true }) Name();
+        if (_making is not { IsCompleted: true }) return;
+        Name();
+        BuildShapes();
+    }
+
+    private void BuildShapes()
+    {
+        var shapes = _shapes ??= PlaySceneBuilder.PrepareShapes(Runtime);
+        var preload = Runtime.Services.Get<RenderPreload>();
+        int slices = TemplatesAhead.SlicesPerFrame;
+        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, ShapeCatalog.StarterCount - 1, slices, preload)) return;
+        // Read as the play scene will read it; a stored value out of range only means a shape is built when it is due.
+        int resumed = Math.Clamp(this.Store().GetInt("OrgTab_LevelNo"), 0, shapes.ShapeNo.Length - 1);
+        shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed + TemplatesAhead.Positions, slices, preload);
     }
 
     // On a slow machine the loading scene may end first: the play scene waits for the same content anyway.

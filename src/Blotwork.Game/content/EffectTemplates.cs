@@ -20,12 +20,13 @@ public static class EffectTemplates
     /// <summary>Clones of each effect made with the scene: as many as play has in the scene at once, mostly.</summary>
     public const int SparesEach = 2;
 
-    public static Effects Build(Runtime rt, GameArt art)
+    /// <param name="spark">The spark template, made with the shapes whose faces throw it.</param>
+    public static Effects Build(Runtime rt, GameArt art, GameObject spark)
     {
         var effects = new Effects(
             Splash: Splash(rt, art),
             Decal: Decal(rt, art),
-            Spark: Spark(rt, art),
+            Spark: spark,
             Burst: Burst(rt, art),
             Celebration: Celebration(rt, art),
             ScorePopUp: ScorePopUp(rt),
@@ -86,7 +87,7 @@ public static class EffectTemplates
         return o;
     }
 
-    private static GameObject Spark(Runtime rt, GameArt art)
+    public static GameObject Spark(Runtime rt, GameArt art)
     {
         var o = rt.CreateTemplate("Spark");
         var ps = Particles(o, art.Spark, 36, 3f, 8f, 0.25f, 0.7f, 0.15f, 0.35f);

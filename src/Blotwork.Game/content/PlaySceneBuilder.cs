@@ -26,18 +26,50 @@ public static class PlaySceneBuilder
     public static IEnumerable<Sprite> SharedPictures() =>
         new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc }.Select(picture => picture.Value);
 
+    /// <summary>
+    /// The shape templates of the play scene to come, made once for it: the loading frames build its first shapes while the
+    /// play scene is not there yet. Templates belong to no scene, so building them early changes nothing in play.
+    /// </summary>
+    public static PreparedShapes PrepareShapes(Runtime rt)
+    {
+        if (rt.Services.Get<PreparedShapes>() is { Taken: false } ready) return ready;
+        var art = GameArt.Of(rt);
+        var themes = ThemeLibrary.Arrays;
+        var spark = EffectTemplates.Spark(rt, art);
+        var kit = new ShapeKit
+        {
+            FaceLook = new Material("Face", new System.Numerics.Vector4(0.92f, 0.92f, 0.95f, 1f)),
+            PaintLook = new Material("Paint", System.Numerics.Vector4.One, themes.PaintTextures[1]),
+            ErrorLook = new Material("Error", new System.Numerics.Vector4(1f, 0.2f, 0.25f, 1f), themes.PaintTextures[1]) { Unlit = true },
+            CoreLook = new Material("Core", new System.Numerics.Vector4(0.1f, 0.09f, 0.14f, 1f)),
+            StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
+            Spark = spark,
+        };
+        var plan = Plan.Value;
+        var prepared = new PreparedShapes
+        {
+            Templates = new ShapeTemplates(plan.Templates.Count, i => ShapeFactory.Slices(rt, plan.Templates[i], i, kit)),
+            Spark = spark,
+            ShapeNo = plan.ShapeNo,
+        };
+        rt.Services.Set(prepared);
+        return prepared;
+    }
+
     public static void Build(Runtime rt)
     {
         var art = GameArt.Of(rt);
         if (rt.Services.Get<ClipLog>() is null) rt.Services.Set(new ClipLog());
         var ctx = new PlayContext(rt, art) { Themes = ThemeLibrary.Arrays };
+        var shapes = PrepareShapes(rt);
+        shapes.Taken = true;
 
         ctx.Levels = rt.Create("Levels").Add<Levels>();
         ctx.Levels.ColorCodes = ctx.Themes.FaceColors;
         ctx.Levels.FillTexture = ctx.Themes.PaintTextures;
         ctx.Reset = rt.Create("Reset").Add<Reset>();
         ctx.Sound = rt.Create("SoundManager").Add<SoundManager>();
-        ctx.Effects = EffectTemplates.Build(rt, art);
+        ctx.Effects = EffectTemplates.Build(rt, art, shapes.Spark);
         ctx.Levels.CeleBration = ctx.Effects.Celebration;
         ctx.Levels.CurntScore = ctx.Effects.ScorePopUp;
 
@@ -49,19 +81,14 @@ public static class PlaySceneBuilder
         rt.Create("UseBall").Add<UseBall>();
 
         var plan = Plan.Value;
-        var kit = new ShapeKit
-        {
-            FaceLook = new Material("Face", new System.Numerics.Vector4(0.92f, 0.92f, 0.95f, 1f)),
-            PaintLook = new Material("Paint", System.Numerics.Vector4.One, ctx.Themes.PaintTextures[1]),
-            ErrorLook = new Material("Error", new System.Numerics.Vector4(1f, 0.2f, 0.25f, 1f), ctx.Themes.PaintTextures[1]) { Unlit = true },
-            CoreLook = new Material("Core", new System.Numerics.Vector4(0.1f, 0.09f, 0.14f, 1f)),
-            StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
-            Spark = ctx.Effects.Spark,
-        };
-        var templates = new ShapeTemplates(plan.Templates.Count, i => ShapeFactory.Build(rt, plan.Templates[i], i, kit));
-        var groups = rt.Create("Group_Shapes").Add<Group_Shapes>();
+        var templates = shapes.Templates;
+        var shapeTables = rt.Create("Group_Shapes");
+        var groups = shapeTables.Add<Group_Shapes>();
         groups.Tots_Shapes = templates;
         groups.ShapeNo = plan.ShapeNo;
+        var ahead = shapeTables.Add<TemplatesAhead>();
+        ahead.Templates = templates;
+        ahead.ShapeNo = plan.ShapeNo;
         var restarts = rt.Create("TempInstance").Add<TempInstance>();
         restarts.Shapes = templates;
         ctx.Levels.StarterList = plan.Starters.Select(i => templates[i]).ToArray();

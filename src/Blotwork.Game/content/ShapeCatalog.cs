@@ -14,6 +14,9 @@ public static class ShapeCatalog
     /// <summary>The whole sequence: past the designed positions the hardest half repeats, so play never runs off the end.</summary>
     public const int Positions = 10_000;
 
+    /// <summary>The first level's shapes, which the play scene keeps at hand: the first sequence positions.</summary>
+    public const int StarterCount = 3;
+
     public sealed record Plan(IReadOnlyList<ShapeDesign> Templates, int[] ShapeNo, int[] Starters);
 
     public static Plan Make()
@@ -57,7 +60,7 @@ public static class ShapeCatalog
             shapeNo[k] = index;
         }
         for (int k = Designed; k < Positions; k++) shapeNo[k] = shapeNo[Designed / 2 + (k - Designed) % (Designed / 2)];
-        return new Plan(templates, shapeNo, new[] { shapeNo[0], shapeNo[1], shapeNo[2] });
+        return new Plan(templates, shapeNo, shapeNo[..StarterCount]);
     }
 
     /// <summary>The longest a belt may take to bring its narrowest face round again, in seconds.</summary>

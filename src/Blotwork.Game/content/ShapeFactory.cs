@@ -20,7 +20,11 @@ public static class ShapeFactory
     /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
     private const float TileInset = 0.05f;
 
-    public static GameObject Build(Runtime rt, ShapeDesign design, int index, ShapeKit kit)
+    /// <summary>
+    /// Builds a template a slice at a time: null after the root with its core and after each face but the last, then the
+    /// finished root. Nothing here draws from the game's random source, so when a template is built does not change play.
+    /// </summary>
+    public static IEnumerable<GameObject?> Slices(Runtime rt, ShapeDesign design, int index, ShapeKit kit)
     {
         var solid = design.Solid;
         var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
@@ -49,8 +53,11 @@ public static class ShapeFactory
         core.Material = kit.CoreLook;
 
         for (int f = 0; f < solid.Faces.Length; f++)
+        {
+            yield return null;
             BuildFace(body, design, f, check, kit);
-        return root;
+        }
+        yield return root;
     }
 
     private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeKit kit)

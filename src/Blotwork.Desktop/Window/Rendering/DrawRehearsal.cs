@@ -8,8 +8,8 @@ namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
 /// Gets what a scene to come will draw (<see cref="RenderPreload"/>) ready while the current one runs, a few milliseconds a
-/// frame: each picture goes on the card and is drawn once in every way the passes draw pictures, and the glyphs of the coming
-/// texts are drawn. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
+/// frame: each picture goes on the card and is drawn once in every way the passes draw pictures, the glyphs of the coming
+/// texts are drawn, and the meshes of shapes built ahead go on the card. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
 /// its first draw, tens of milliseconds each, and again for every number of samples: one step at a time, the compiles spread
 /// over the loading frames, for the frame's samples and, where the anti-aliasing may step down to none, for the window's own too.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class DrawRehearsal
     private const int Steps = 1 + WorldPass.RehearsalWays + 1;
 
     private readonly GpuTextures _textures;
+    private readonly GpuMeshes _meshes;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
     private readonly GlyphAtlas _atlas;
@@ -28,13 +29,14 @@ public sealed class DrawRehearsal
     /// <summary>The draws of this frame's steps, made again onto the window's own framebuffer in one go: each switch between framebuffers makes the rasteriser finish its work.</summary>
     private readonly List<(Blotwork.Engine.Rendering.Texture? Texture, int Way)> _drawnThisFrame = new();
     private RenderPreload? _preload;
-    private int _nextTexture, _nextStep, _nextText, _nextOwn;
+    private int _nextTexture, _nextStep, _nextText, _nextOwn, _nextMesh;
 
-    public DrawRehearsal(GpuTextures textures, WorldPass world, UiPass ui, GlyphAtlas atlas, MultisampleTarget target, AntiAliasing antiAliasing)
+    public DrawRehearsal(GpuTextures textures, GpuMeshes meshes, WorldPass world, UiPass ui, GlyphAtlas atlas, MultisampleTarget target, AntiAliasing antiAliasing)
     {
         _target = target;
         _antiAliasing = antiAliasing;
         _textures = textures;
+        _meshes = meshes;
         _world = world;
         _ui = ui;
         _atlas = atlas;
@@ -57,6 +59,8 @@ public sealed class DrawRehearsal
         // Half for the frame's own samples: the same draws follow onto the window's framebuffer.
         long stepsUntil = now + (long)(BudgetMillis / 2 * Stopwatch.Frequency / 1000.0);
         while (_nextText < preload.Texts.Count) _atlas.Prefetch(preload.Texts[_nextText++]);
+        // A shape's meshes are small: each named one goes up in the frame after it is named.
+        while (_nextMesh < preload.Meshes.Count) _meshes.Get(preload.Meshes[_nextMesh++], frame);
         // At least one step a frame, however slow the last one was.
         bool first = true;
         while ((first || Stopwatch.GetTimestamp() < stepsUntil) && Step(preload, frame, windowWidth, windowHeight))

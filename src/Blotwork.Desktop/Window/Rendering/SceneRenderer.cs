@@ -36,7 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _atlas = new GlyphAtlas(glyphs, firstGlyphs);
         _world = new WorldPass(_meshes, _textures);
         _ui = new UiPass(_textures, _atlas);
-        _rehearsal = new DrawRehearsal(_textures, _world, _ui, _atlas, _target, antiAliasing);
+        _rehearsal = new DrawRehearsal(_textures, _meshes, _world, _ui, _atlas, _target, antiAliasing);
         AntiAliasing = antiAliasing;
     }
 

@@ -1,0 +1,27 @@
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Rendering;
+using Blotwork.Game.State;
+
+namespace Blotwork.Game.Content;
+
+/// <summary>
+/// Builds the templates of the next sequence positions a few faces a frame, with their meshes named for a window to put
+/// on the card, so the frame a shape comes in only clones it. A few positions ahead are enough: a shape takes seconds to
+/// play, and building further would bring back the memory of every template.
+/// </summary>
+public sealed class TemplatesAhead : Component
+{
+    public const int Positions = 3;
+    /// <summary>Faces a frame: a big solid's template is ready within half a second.</summary>
+    public const int SlicesPerFrame = 2;
+
+    public ShapeTemplates Templates = ShapeTemplates.None;
+    /// <summary>Entry k: the template index of sequence position k.</summary>
+    public int[] ShapeNo = Array.Empty<int>();
+
+    protected override void EveryFrame()
+    {
+        if (Levels.Instance is not { } levels || ShapeNo.Length == 0) return;
+        Templates.BuildAhead(ShapeNo, levels.lk, levels.lk + Positions, SlicesPerFrame, Runtime.Services.Get<RenderPreload>());
+    }
+}
