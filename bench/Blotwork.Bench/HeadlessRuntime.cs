@@ -1,6 +1,8 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Bench;
 
@@ -12,7 +14,7 @@ internal static class HeadlessRuntime
     /// <summary>A started runtime of the one scene <paramref name="scene"/>, made by <paramref name="build"/>.</summary>
     public static Runtime Start(string scene, Action<Runtime> build, ulong seed)
     {
-        var rt = new Runtime(new SceneCatalog().Add(scene, build), Services(), seed);
+        var rt = RuntimeFactory.Create(new SceneCatalog().Add(scene, build), Services(), seed);
         rt.Start();
         return rt;
     }

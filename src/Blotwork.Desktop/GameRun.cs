@@ -1,6 +1,5 @@
 using System.Data.Common;
 using Blotwork.Desktop.Cli;
-using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
@@ -9,6 +8,11 @@ using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Desktop;
+using Blotwork.Platform.Files;
+using Blotwork.Platform.Social;
+using Blotwork.Platform.Store;
 
 namespace Blotwork.Desktop;
 
@@ -26,7 +30,7 @@ public sealed class GameRun : IDisposable
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
         Services = new PlatformServices(store, device, log);
-        Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell));
+        Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
         Session = new GameSession(Services, options.Seed);

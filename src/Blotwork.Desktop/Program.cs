@@ -2,10 +2,10 @@ using System.Globalization;
 using Blotwork.Desktop;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
-using Blotwork.Desktop.Platform;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Platform;
-using Blotwork.Engine.Store;
+using Blotwork.Platform.Desktop;
+using Blotwork.Platform.Store;
 
 // Before anything reads the culture: a locale that cannot be loaded would end the process there.
 if (LocaleFallback.Apply() is { } localeNotice) Tell(localeNotice);

@@ -1,6 +1,6 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
-using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game;
@@ -11,10 +11,7 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
-        // Tests and tools that bring no settings get the shipped ones, never the user's own.
-        if (services.Get<DeploymentSettings>() is null)
-            services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, overridePath: "", services.Log.Write));
-        Runtime = new Runtime(GameScenes.Catalog(), services, seed);
+        Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }
 

@@ -4,7 +4,7 @@ using Blotwork.Engine.Physics;
 namespace Blotwork.Engine.Tests;
 
 /// <summary>Writes each lifecycle step it receives into a journal as "Label.Step", and runs the hooks a test gives it.</summary>
-public sealed class Probe : Component
+public sealed class Probe : Component, ITriggerContact
 {
     public string Label = "";
     public Journal Journal = new();
@@ -37,7 +37,7 @@ public sealed class Probe : Component
 
     protected override void FixedStep(float dt) => FixedSteps++;
 
-    protected override void TriggerContact(Collider other) => Write($"TriggerContact({other.Object.Name})");
+    public void TriggerContact(Collider other) => Write($"TriggerContact({other.Object.Name})");
 
     protected override void AppPaused(bool paused) => Write(paused ? "Paused" : "Resumed");
 

@@ -1,6 +1,8 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Engine.Tests;
 
@@ -14,7 +16,7 @@ internal static class TestWorld
 
     public static Runtime Start(SceneCatalog scenes, ulong seed = 1)
     {
-        var runtime = new Runtime(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), seed);
+        var runtime = RuntimeFactory.Create(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), seed);
         runtime.Start();
         return runtime;
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Blotwork.Engine.Store;
+using Blotwork.Platform.Store;
 
 // Child process for the store tests: writes k0..k(N-1), reports each write once it has returned,
 // then keeps the store open until it is killed.

@@ -4,7 +4,12 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Device;
+using Blotwork.Platform.Files;
+using Blotwork.Platform.Social;
 
 namespace Blotwork.Bench.Difficulty;
 
@@ -35,6 +40,7 @@ internal static class LevelTrial
         var services = new PlatformServices(store, new HeadlessDevice(), new DebugLog());
         services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(true, (ulong)seed));
         services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: (ulong)seed));
+        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
         var session = new GameSession(services, (ulong)seed);
         var rt = session.Runtime;
         var player = new AutoPlayer(rt, bot == Human ? new HumanTiming(rt, seed) : null);

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Blotwork.Engine.Store;
+using Blotwork.Platform.Store;
 
 namespace Blotwork.Bench.Engine;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Services;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Bench.Play;
 
@@ -21,7 +23,9 @@ public class PlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _session = new GameSession(HeadlessRuntime.Services(), seed: 5);
+        var services = HeadlessRuntime.Services();
+        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
+        _session = new GameSession(services, seed: 5);
         _session.Run(200);
         if (Autoplay) _bot = new AutoPlayer(_session.Runtime);
     }

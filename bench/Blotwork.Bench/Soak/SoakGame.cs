@@ -1,8 +1,9 @@
 using System.Globalization;
 using Blotwork.Desktop;
-using Blotwork.Desktop.Platform;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Platform.Desktop;
+using Blotwork.Platform.Store;
 
 namespace Blotwork.Bench.Soak;
 

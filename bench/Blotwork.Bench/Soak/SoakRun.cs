@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Blotwork.Desktop.Headless;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
@@ -91,7 +91,7 @@ internal static class SoakRun
         int roll = stray.Range(0, 1000);
         if (roll < 4)
         {
-            rt.Queue(new InputEvent.Tap(new Vector2((float)stray.NextDouble() * 600f, (float)stray.NextDouble() * 1032f)));
+            rt.Queue(new InputEvent.Tap(new Vector2((float)stray.NextDouble() * ReferenceScreen.Width, (float)stray.NextDouble() * ReferenceScreen.Height)));
         }
         else if (roll < 5)
         {

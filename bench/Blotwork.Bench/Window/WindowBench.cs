@@ -7,6 +7,7 @@ using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Raylib_cs;
@@ -73,7 +74,7 @@ internal static class WindowBench
         GameRun.Open(Options(dir, name, autoplay, msaa), windowed: true);
 
     private static WindowHost OpenWindow(GameRun run) =>
-        WindowHost.Open(run.Runtime, new WindowSettings { Size = (600, 1032), Msaa = run.Options.Msaa }, run.BeforeFrame)
+        WindowHost.Open(run.Runtime, new WindowSettings { Size = ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height), Msaa = run.Options.Msaa }, run.BeforeFrame)
         ?? throw new InvalidOperationException("no window could be opened");
 
     /// <summary>Starts the built game three times, each on a fresh store, and reads from its log when its first frame showed.</summary>

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Blotwork.Engine.Store;
+using Blotwork.Platform.Store;
 
 namespace Blotwork.Desktop.Cli;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Ui;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Desktop.Cli;
 
@@ -69,7 +69,7 @@ public static class InputScript
             _ => throw new UsageException($"{where}: unknown event {Quoted.Text(p[1])} (tap, press, slider, pause, resume)"),
         };
         if (e is InputEvent.Tap { Point: var pt } && (pt.X < 0 || pt.Y < 0 || pt.X > ReferenceScreen.Width || pt.Y > ReferenceScreen.Height))
-            throw new UsageException($"{where}: tap point {pt.X} {pt.Y} lies outside the 600 x 1032 screen");
+            throw new UsageException($"{where}: tap point {pt.X} {pt.Y} lies outside the {ReferenceScreen.Width} x {ReferenceScreen.Height} screen");
         return new ScriptedEvent(frame, e);
     }
 

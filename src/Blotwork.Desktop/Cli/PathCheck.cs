@@ -1,5 +1,5 @@
 using System.Text;
-using Blotwork.Engine.Platform;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Desktop.Cli;
 

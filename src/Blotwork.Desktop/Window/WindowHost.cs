@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Blotwork.Desktop.Headless;
-using Blotwork.Desktop.Platform;
 using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Platform.Desktop;
 using Raylib_cs;
 
 namespace Blotwork.Desktop.Window;

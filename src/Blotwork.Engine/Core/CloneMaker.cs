@@ -2,14 +2,13 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Blotwork.Engine.Rendering;
 
 namespace Blotwork.Engine.Core;
 
 /// <summary>
 /// Copies an object hierarchy: every component with its field values; references that point inside the copied hierarchy
 /// (objects, components, transforms, in fields, arrays, lists and bound delegates) are pointed at the copies,
-/// and each renderer gets its own material instance unless the material is shared.
+/// and each renderer gets its own material instance unless the material is shared (see <see cref="ICopiedForClones"/>).
 /// A template that reuses its clones gets a kept clone back instead, refilled to exactly what a fresh copy would be.
 /// </summary>
 internal sealed class CloneMaker
@@ -306,15 +305,15 @@ internal sealed class CloneMaker
         {
             case GameObject or Component or Transform:
                 return _map.TryGetValue(value, out var m) ? m : value;
-            case Material mat:
+            case ICopiedForClones copied:
             {
-                if (mat.Shared) return mat;
-                if (previous is Material own && IsMadeFor(own, owner))
+                if (copied.Shared) return copied;
+                if (previous is ICopiedForClones own && own.GetType() == copied.GetType() && IsMadeFor(own, owner))
                 {
-                    own.CopyFrom(mat);
+                    own.CopyFrom(copied);
                     return own;
                 }
-                return Made(mat.Instance(), owner);
+                return Made(copied.NewCopy(), owner);
             }
             case Delegate d:
                 return previous is Delegate bound && IsRebound(bound, d) ? bound : RebindDelegate(d);
@@ -405,7 +404,7 @@ internal sealed class CloneMaker
 
     private static bool IsReferenceElement(Type t) =>
         typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t)
-        || t == typeof(Transform) || t == typeof(Material) || t == typeof(object);
+        || t == typeof(Transform) || typeof(ICopiedForClones).IsAssignableFrom(t) || t == typeof(object);
 
     // Value-type fields are copied as they are by the shallow copy; a kept clone coming back leaves its kept fields to the component.
     private FieldInfo[] ReferenceFieldsOf(Type type, bool refill)

@@ -1,5 +1,3 @@
-using Blotwork.Engine.Physics;
-
 namespace Blotwork.Engine.Core;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Blotwork.Engine.Core;
 ///   FirstFrame   once, before its first EveryFrame, in the first frame pass after it was enabled;
 ///   EveryFrame   every frame while enabled and active;
 ///   FixedStep    at each fixed physics step while enabled and active (none while the time scale is 0);
-///   TriggerContact when another collider enters a trigger on its object;
 ///   AppPaused    on every pause (true) or resume (false) notification of the application;
 ///   Disabled     when it or its object stops being enabled and active;
 ///   Destroyed    once, when its object is removed at the end of a frame.
@@ -23,8 +20,12 @@ public abstract class Component
     public Runtime Runtime => Object.Runtime;
     public Transform Transform => Object.Transform;
 
+    /// <summary>The optional steps its type overrides, found when it is created.</summary>
+    internal ComponentSteps Steps;
     /// <summary>Overrides the first-frame step: it may still set its object up (a colour, a text) until that step has run.</summary>
-    internal bool SetsUpInFirstFrame;
+    internal bool SetsUpInFirstFrame => (Steps & ComponentSteps.FirstFrame) != 0;
+    /// <summary>Waits in the destroy queue for the end of the frame.</summary>
+    internal bool DestroyQueued;
     internal bool CreatedDone;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;
@@ -54,12 +55,21 @@ public abstract class Component
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && Object.ActiveInHierarchy;
 
+    // Each step's name, for failure lines and for finding which steps a type overrides.
+    internal const string CreatedStep = nameof(Created);
+    internal const string OnEnabledStep = nameof(OnEnabled);
+    internal const string FirstFrameStep = nameof(FirstFrame);
+    internal const string EveryFrameStep = nameof(EveryFrame);
+    internal const string FixedStepStep = nameof(FixedStep);
+    internal const string AppPausedStep = nameof(AppPaused);
+    internal const string OnDisabledStep = nameof(OnDisabled);
+    internal const string DestroyedStep = nameof(Destroyed);
+
     protected virtual void Created() { }
     protected virtual void OnEnabled() { }
     protected virtual void FirstFrame() { }
     protected virtual void EveryFrame() { }
     protected virtual void FixedStep(float dt) { }
-    protected virtual void TriggerContact(Collider other) { }
     protected virtual void AppPaused(bool paused) { }
     protected virtual void OnDisabled() { }
     protected virtual void Destroyed() { }
@@ -78,7 +88,6 @@ public abstract class Component
     internal void RunFirstFrame() => FirstFrame();
     internal void RunEveryFrame() => EveryFrame();
     internal void RunFixedStep(float dt) => FixedStep(dt);
-    internal void RunTriggerContact(Collider other) => TriggerContact(other);
     internal void RunAppPaused(bool paused) => AppPaused(paused);
     internal void RunDisabled() => OnDisabled();
     internal void RunDestroyed() => Destroyed();
@@ -88,7 +97,7 @@ public abstract class Component
     internal Component ShallowCopy()
     {
         var copy = (Component)MemberwiseClone();
-        copy.CreatedDone = copy.FirstFrameDone = copy.FirstFrameQueued = copy.EnabledNotified = false;
+        copy.CreatedDone = copy.FirstFrameDone = copy.FirstFrameQueued = copy.EnabledNotified = copy.DestroyQueued = false;
         copy.IsRemoved = false;
         copy.Object = null!;
         return copy;
@@ -98,7 +107,7 @@ public abstract class Component
     internal void ResetFrom(Component original)
     {
         _enabled = original._enabled;
-        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = false;
+        CreatedDone = FirstFrameDone = FirstFrameQueued = EnabledNotified = DestroyQueued = false;
         IsRemoved = false;
         Order = original.Order;
         Lives++;

@@ -1,5 +1,3 @@
-using Blotwork.Engine.Physics;
-
 namespace Blotwork.Engine.Core;
 
 /// <summary>Drives every component through its steps, in creation order, and removes destroyed objects at the end of the frame.</summary>
@@ -10,20 +8,19 @@ internal sealed class Lifecycle
     private readonly List<Component> _perFrame = new();
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _pauseListeners = new();
-    private readonly List<Component> _triggerListeners = new();
     private readonly List<Component> _firstFramePending = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Body> _bodies = new();
+    private readonly List<IComponentTracker> _trackers = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly StepOverrides _overrides = new();
     private long _order;
     private bool _needsCompact;
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
+    public void Track(IComponentTracker tracker) => _trackers.Add(tracker);
+
     public IReadOnlyList<Component> All => _all;
-    public List<Collider> Colliders => _colliders;
-    public List<Body> Bodies => _bodies;
     public int PendingDestroyCount => _destroyQueue.Count + _componentDestroyQueue.Count;
     /// <summary>Components created so far, in this runtime's life.</summary>
     public long CreatedCount => _order;
@@ -90,15 +87,12 @@ internal sealed class Lifecycle
         c.CreatedDone = true;
         c.Order = ++_order;
         _all.Add(c);
-        var type = c.GetType();
-        c.SetsUpInFirstFrame = Overrides(type, "FirstFrame");
-        if (Overrides(type, "EveryFrame")) _perFrame.Add(c);
-        if (Overrides(type, "FixedStep")) _fixed.Add(c);
-        if (Overrides(type, "AppPaused")) _pauseListeners.Add(c);
-        if (Overrides(type, "TriggerContact")) _triggerListeners.Add(c);
-        if (c is Collider collider) _colliders.Add(collider);
-        if (c is Body body) _bodies.Add(body);
-        Guard(c, "Created", static c => c.RunCreated());
+        var steps = c.Steps = _overrides.Of(c.GetType());
+        if ((steps & ComponentSteps.EveryFrame) != 0) _perFrame.Add(c);
+        if ((steps & ComponentSteps.FixedStep) != 0) _fixed.Add(c);
+        if ((steps & ComponentSteps.AppPaused) != 0) _pauseListeners.Add(c);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].Created(c);
+        Guard(c, Component.CreatedStep, static c => c.RunCreated());
     }
 
     private void Enable(Component c)
@@ -109,13 +103,13 @@ internal sealed class Lifecycle
             c.FirstFrameQueued = true;
             _firstFramePending.Add(c);
         }
-        Guard(c, "OnEnabled", static c => c.RunEnabled());
+        Guard(c, Component.OnEnabledStep, static c => c.RunEnabled());
     }
 
     private void Disable(Component c)
     {
         c.EnabledNotified = false;
-        Guard(c, "OnDisabled", static c => c.RunDisabled());
+        Guard(c, Component.OnDisabledStep, static c => c.RunDisabled());
     }
 
     /// <summary>Components made live since this frame's first-frame pass wait for the next one.</summary>
@@ -131,7 +125,7 @@ internal sealed class Lifecycle
             if (c.IsRemoved || c.FirstFrameDone) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.FirstFrameDone = true;
-            Guard(c, "FirstFrame", static c => c.RunFirstFrame());
+            Guard(c, Component.FirstFrameStep, static c => c.RunFirstFrame());
         }
         _firstFramePending.Clear();
     }
@@ -144,7 +138,7 @@ internal sealed class Lifecycle
             var c = _perFrame[i];
             if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
             try { c.RunEveryFrame(); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "EveryFrame", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.EveryFrameStep, ex); }
         }
     }
 
@@ -156,7 +150,7 @@ internal sealed class Lifecycle
             var c = _fixed[i];
             if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
             try { c.RunFixedStep(dt); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "FixedStep", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.FixedStepStep, ex); }
         }
     }
 
@@ -168,19 +162,7 @@ internal sealed class Lifecycle
             var c = _pauseListeners[i];
             if (c.IsRemoved || !c.Object.ActiveInHierarchy) continue;
             try { c.RunAppPaused(paused); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "AppPaused", ex); }
-        }
-    }
-
-    public void NotifyTrigger(Collider trigger, Collider other)
-    {
-        var comps = trigger.Object.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsRemoved || !c.CreatedDone || !_triggerListeners.Contains(c) || !c.IsActiveAndEnabled) continue;
-            try { c.RunTriggerContact(other); }
-            catch (Exception ex) { _runtime.ReportFailure(c, "TriggerContact", ex); }
+            catch (Exception ex) { _runtime.ReportFailure(c, Component.AppPausedStep, ex); }
         }
     }
 
@@ -193,14 +175,22 @@ internal sealed class Lifecycle
 
     public void Destroy(Component c)
     {
-        if (c.IsRemoved || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsRemoved || c.DestroyQueued) return;
+        c.DestroyQueued = true;
         _componentDestroyQueue.Add(c);
     }
 
     /// <summary>Removes what was destroyed during the frame.</summary>
     public void FlushDestroyed()
     {
-        for (int i = 0; i < _componentDestroyQueue.Count; i++) RemoveComponent(_componentDestroyQueue[i]);
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            // A component that came back in a reused clone since it was queued is a new life, not the one destroyed.
+            var c = _componentDestroyQueue[i];
+            if (!c.DestroyQueued) continue;
+            c.DestroyQueued = false;
+            RemoveComponent(c);
+        }
         _componentDestroyQueue.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++) RemoveNow(_destroyQueue[i]);
         _destroyQueue.Clear();
@@ -249,7 +239,7 @@ internal sealed class Lifecycle
     {
         if (c.IsRemoved) return;
         if (c.EnabledNotified) Disable(c);
-        if (c.CreatedDone) Guard(c, "Destroyed", static c => c.RunDestroyed());
+        if (c.CreatedDone) Guard(c, Component.DestroyedStep, static c => c.RunDestroyed());
         c.IsRemoved = true;
         _runtime.Calls.CancelAll(c);
         _runtime.Routines.StopAll(c);
@@ -261,9 +251,7 @@ internal sealed class Lifecycle
         _perFrame.RemoveAll(static c => c.IsRemoved);
         _fixed.RemoveAll(static c => c.IsRemoved);
         _pauseListeners.RemoveAll(static c => c.IsRemoved);
-        _triggerListeners.RemoveAll(static c => c.IsRemoved);
-        _colliders.RemoveAll(static c => c.IsRemoved);
-        _bodies.RemoveAll(static c => c.IsRemoved);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].Compact();
         _needsCompact = false;
     }
 
@@ -271,17 +259,6 @@ internal sealed class Lifecycle
     {
         try { action(c); }
         catch (Exception ex) { _runtime.ReportFailure(c, step, ex); }
-    }
-
-    private readonly Dictionary<(Type, string), bool> _overrideCache = new();
-
-    private bool Overrides(Type type, string method)
-    {
-        if (_overrideCache.TryGetValue((type, method), out var yes)) return yes;
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
-        yes = m is not null && m.DeclaringType != typeof(Component);
-        _overrideCache[(type, method)] = yes;
-        return yes;
     }
 
     private static void Collect(GameObject o, List<GameObject> into)

@@ -1,7 +1,5 @@
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Physics;
 using Blotwork.Engine.Platform;
-using Blotwork.Engine.Ui;
 
 namespace Blotwork.Engine.Core;
 
@@ -31,7 +29,8 @@ public sealed class Runtime
     private SceneLoad? _asyncLoad;
     private int _sceneGeneration;
 
-    public Runtime(SceneCatalog scenes, PlatformServices services, ulong seed = 1)
+    /// <summary>Made by <see cref="RuntimeFactory"/>, which gives it its physics and its interface.</summary>
+    internal Runtime(SceneCatalog scenes, PlatformServices services, ulong seed)
     {
         _scenes = scenes;
         Services = services;
@@ -39,15 +38,13 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Calls = new DelayedCalls(this);
         Routines = new RoutineRunner(this);
-        Physics = new PhysicsWorld(this);
-        Ui = new UiOrder(this);
         _cloner = new CloneMaker(this);
     }
 
     public PlatformServices Services { get; }
     public Rng Random { get; }
-    public PhysicsWorld Physics { get; }
-    public UiOrder Ui { get; }
+    internal IFixedStepWorld World { get; private set; } = null!;
+    internal IFrameControls Controls { get; private set; } = null!;
     public PointerState Pointer { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal DelayedCalls Calls { get; }
@@ -68,8 +65,6 @@ public sealed class Runtime
     public string SceneName => SceneIndex < 0 ? "" : _scenes.NameOf(SceneIndex);
     public SceneCatalog Scenes => _scenes;
     public IReadOnlyList<GameObject> Roots => _roots;
-    internal List<Collider> Colliders => Lifecycle.Colliders;
-    internal List<Body> Bodies => Lifecycle.Bodies;
     public int PendingCallCount => Calls.PendingCount;
     public int RunningRoutineCount => Routines.RunningCount;
     /// <summary>Components created so far; when it moves, new ones have appeared (a cheap check for watchers such as the localisation).</summary>
@@ -78,6 +73,12 @@ public sealed class Runtime
     public bool FirstFramesPending => Lifecycle.FirstFramesPending;
     /// <summary>Called for every failure that ended a step, after it was written to the debug log.</summary>
     public event Action<string>? Failure;
+
+    internal void Attach(IFixedStepWorld world, IFrameControls controls)
+    {
+        World = world;
+        Controls = controls;
+    }
 
     /// <summary>Builds scene 0; its components are created now and get their first-frame step in frame 0.</summary>
     public void Start(int scene = 0)
@@ -104,7 +105,7 @@ public sealed class Runtime
         while (_fixedAccumulator + TimeEpsilon >= FixedDelta && steps < 8)
         {
             Lifecycle.RunFixed((float)FixedDelta);
-            Physics.Step((float)FixedDelta);
+            World.Step((float)FixedDelta);
             _fixedAccumulator -= FixedDelta;
             steps++;
         }
@@ -291,22 +292,22 @@ public sealed class Runtime
             {
                 case InputEvent.Tap tap:
                     PointerDown(tap.Point);
-                    PointerUp(tap.Point);
+                    Controls.PointerUp(tap.Point);
                     break;
                 case InputEvent.PointerDown down:
                     PointerDown(down.Point);
                     break;
                 case InputEvent.PointerUp up:
-                    PointerUp(up.Point);
+                    Controls.PointerUp(up.Point);
                     break;
                 case InputEvent.Back:
-                    if (Ui.BackControl() is { } back) Press(back);
+                    Controls.Back();
                     break;
                 case InputEvent.Press press:
-                    PressByName(press.Name);
+                    Controls.PressByName(press.Name);
                     break;
                 case InputEvent.Slide slide:
-                    SlideByName(slide.Name, slide.Value);
+                    Controls.SlideByName(slide.Name, slide.Value);
                     break;
                 case InputEvent.Pause pause:
                     Lifecycle.NotifyPause(pause.Paused);
@@ -319,73 +320,13 @@ public sealed class Runtime
     {
         Pointer.WentDown = true;
         Pointer.Point = point;
-        switch (Ui.PointerDown(point))
-        {
-            case Button b: Press(b); break;
-            case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, point))); break;
-        }
-    }
-
-    private void PointerUp(System.Numerics.Vector2 point)
-    {
-        if (Ui.PointerUp(point) is { } button) Press(button);
-    }
-
-    private static float SliderFraction(Slider s, System.Numerics.Vector2 point)
-    {
-        var area = s.Object.Get<RectArea>();
-        if (area is null) return 0f;
-        var w = area.WorldSize.X;
-        return w <= 0 ? 0f : (point.X - (area.Center.X - w / 2f)) / w;
-    }
-
-    /// <summary>Presses the first active control named so, or bound to that operation; logs why when it cannot.</summary>
-    public bool PressByName(string name)
-    {
-        var button = FindControl<Button>(name, b => b.Operation);
-        if (button is null) { Services.Log.Write($"press {name}: no active control by that name"); return false; }
-        if (!button.Interactable || !button.Enabled) { Services.Log.Write($"press {name}: control is not interactable"); return false; }
-        Press(button);
-        return true;
-    }
-
-    public bool SlideByName(string name, float value)
-    {
-        var slider = FindControl<Slider>(name, s => s.Operation);
-        if (slider is null) { Services.Log.Write($"slider {name}: no active slider by that name"); return false; }
-        if (!slider.Interactable || !slider.Enabled) { Services.Log.Write($"slider {name}: slider is not interactable"); return false; }
-        Guarded(slider, "Slide", () => slider.Value = value);
-        return true;
-    }
-
-    private T? FindControl<T>(string name, Func<T, string> operation) where T : Component
-    {
-        var all = Lifecycle.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i] is not T c || c.IsRemoved || !c.Object.ActiveInHierarchy) continue;
-            if (c.Object.Name == name || operation(c) == name) return c;
-        }
-        return null;
+        Controls.PointerDown(point);
     }
 
     // ---- failures ----
 
-    // Not through Guarded: a press is frequent, and a bound delegate per press is garbage.
-    private void Press(Button button)
-    {
-        try { button.Press(); }
-        catch (Exception ex) { ReportFailure(button, "Press", ex); }
-    }
-
-    /// <summary>A control's operation is a step of its own: a failure ends it, not the frame.</summary>
-    private void Guarded(Component control, string step, Action action)
-    {
-        try { action(); }
-        catch (Exception ex) { ReportFailure(control, step, ex); }
-    }
-
-    internal void ReportFailure(Component owner, string step, Exception ex)
+    /// <summary>Logs a step that failed and tells <see cref="Failure"/>; the rest of the frame runs on.</summary>
+    public void ReportFailure(Component owner, string step, Exception ex)
     {
         var line = $"error: {owner.GetType().Name}.{step} on '{owner.Object?.Path}' failed: {ex.GetType().Name}: {ex.Message}";
         Services.Log.Write(line);

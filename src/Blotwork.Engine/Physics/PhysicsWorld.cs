@@ -4,13 +4,31 @@ using Blotwork.Engine.Core;
 namespace Blotwork.Engine.Physics;
 
 /// <summary>Rays against the live colliders, bodies moved at fixed steps, and trigger contacts.</summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IComponentTracker, IFixedStepWorld
 {
     private readonly Runtime _runtime;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Body> _bodies = new();
     private readonly List<(Collider Trigger, Collider Other)> _touching = new();
     private readonly List<(Collider Trigger, Collider Other)> _touchingNow = new();
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.Lifecycle.Track(this);
+    }
+
+    void IComponentTracker.Created(Component c)
+    {
+        if (c is Collider collider) _colliders.Add(collider);
+        if (c is Body body) _bodies.Add(body);
+    }
+
+    void IComponentTracker.Compact()
+    {
+        _colliders.RemoveAll(static c => c.IsRemoved);
+        _bodies.RemoveAll(static c => c.IsRemoved);
+    }
 
     /// <summary>The nearest collider a ray strikes within <paramref name="maxDistance"/>, skipping the ignored layer.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
@@ -19,7 +37,7 @@ public sealed class PhysicsWorld
         if (direction.LengthSquared() < 1e-12f) return false;
         direction = Vector3.Normalize(direction);
         float best = float.MaxValue;
-        var colliders = _runtime.Colliders;
+        var colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -31,9 +49,9 @@ public sealed class PhysicsWorld
         return hit.Collider is not null;
     }
 
-    internal void Step(float dt)
+    void IFixedStepWorld.Step(float dt)
     {
-        var bodies = _runtime.Bodies;
+        var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -48,7 +66,7 @@ public sealed class PhysicsWorld
 
     private void DetectTriggers()
     {
-        var colliders = _runtime.Colliders;
+        var colliders = _colliders;
         _touchingNow.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -69,10 +87,22 @@ public sealed class PhysicsWorld
         foreach (var pair in _touchingNow)
         {
             if (_touching.Contains(pair)) continue;
-            _runtime.Lifecycle.NotifyTrigger(pair.Trigger, pair.Other);
-            _runtime.Lifecycle.NotifyTrigger(pair.Other, pair.Trigger);
+            NotifyTrigger(pair.Trigger, pair.Other);
+            NotifyTrigger(pair.Other, pair.Trigger);
         }
         _touching.Clear();
         _touching.AddRange(_touchingNow);
+    }
+
+    private void NotifyTrigger(Collider trigger, Collider other)
+    {
+        var comps = trigger.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is not ITriggerContact listener || c.IsRemoved || !c.CreatedDone || !c.IsActiveAndEnabled) continue;
+            try { listener.TriggerContact(other); }
+            catch (Exception ex) { _runtime.ReportFailure(c, nameof(ITriggerContact.TriggerContact), ex); }
+        }
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Blotwork.Engine.Core;
 
 namespace Blotwork.Engine.Rendering;
 
 /// <summary>How a surface looks: the main colour ("_Color", channels 0..1) and an optional main texture.</summary>
-public sealed class Material
+public sealed class Material : ICopiedForClones
 {
     public Material(string name, Vector4 color, Texture? texture = null, bool shared = false)
     {
@@ -32,6 +33,10 @@ public sealed class Material
         MainTexture = other.MainTexture;
         Unlit = other.Unlit;
     }
+
+    object ICopiedForClones.NewCopy() => Instance();
+
+    void ICopiedForClones.CopyFrom(object other) => CopyFrom((Material)other);
 
     public static Vector4 FromRgba(uint rgba) => new(
         ((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);

@@ -65,7 +65,14 @@ public sealed class ParticleSystem : Component
 
     private void Start()
     {
-        if (_particles.Length != MaxParticles) _particles = new Particle[MaxParticles];
+        if (_particles.Length != MaxParticles)
+        {
+            // Particles still alive live on in the new buffer, as many as it holds.
+            var resized = new Particle[MaxParticles];
+            _alive = Math.Min(_alive, MaxParticles);
+            Array.Copy(_particles, resized, _alive);
+            _particles = resized;
+        }
         _playTime = 0f;
         _emitDebt = 0f;
         for (int i = 0; i < BurstCount; i++) Emit();
@@ -135,7 +142,7 @@ public sealed class ParticleSystem : Component
         };
     }
 
-    private static Vector3 RandomUnit(Platform.Rng rng)
+    private static Vector3 RandomUnit(Rng rng)
     {
         float z = rng.Range(-1f, 1f);
         float a = rng.Range(0f, MathF.Tau);
@@ -143,7 +150,7 @@ public sealed class ParticleSystem : Component
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
-    private Vector3 InCone(Platform.Rng rng, Vector3 axis)
+    private Vector3 InCone(Rng rng, Vector3 axis)
     {
         var any = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
         var u = Vector3.Normalize(Vector3.Cross(axis, any));

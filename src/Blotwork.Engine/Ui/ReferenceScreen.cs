@@ -7,6 +7,9 @@ public static class ReferenceScreen
 {
     public const float Width = 600f;
     public const float Height = 1032f;
+    public static readonly Vector2 Size = new(Width, Height);
+    /// <summary>Where a child of a canvas sits to cover the whole screen.</summary>
+    public static readonly Vector2 Centre = Size / 2;
 
     /// <summary>Scale and offset that fit the reference screen centred into a window, keeping its aspect.</summary>
     public static (float Scale, Vector2 Offset) Letterbox(float windowWidth, float windowHeight)

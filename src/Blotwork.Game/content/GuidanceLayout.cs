@@ -26,7 +26,7 @@ public static class GuidanceLayout
         UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
         hints.FireHint = fire;
 
-        var controls = UiKit.Panel(hud, "FirstRunHints.ControlsHint", UiKit.ScreenCentre, Vector2.Zero);
+        var controls = UiKit.Panel(hud, "FirstRunHints.ControlsHint", ReferenceScreen.Centre, Vector2.Zero);
         Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-185, 324));
         Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 324));
         Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);

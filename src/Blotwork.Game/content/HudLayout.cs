@@ -23,7 +23,7 @@ public static class HudLayout
         ctx.Hud = hud;
 
         // First child: everything else on the screen lies above the tap area.
-        var shoot = UiKit.Panel(hud, "Shoot.ShootNow", UiKit.ScreenCentre, UiKit.ScreenSize);
+        var shoot = UiKit.Panel(hud, "Shoot.ShootNow", ReferenceScreen.Centre, ReferenceScreen.Size);
         var shooter = rt.Create("Shoot").Add<Shoot>();
         var tapArea = shoot.Add<Button>();
         tapArea.Operation = "Shoot.ShootNow";

@@ -21,7 +21,7 @@ public static class LoadingSceneBuilder
         loader.Add<ContentWarmUp>();
 
         var canvas = UiKit.Canvas(rt, "LoadingCanvas", 0);
-        var screen = UiKit.Panel(canvas, "Screen", UiKit.ScreenCentre, UiKit.ScreenSize);
+        var screen = UiKit.Panel(canvas, "Screen", ReferenceScreen.Centre, ReferenceScreen.Size);
         UiKit.Label(screen, "Title", "Blotwork", new Vector2(0, -140), new Vector2(560, 110), 92f, new Vector4(1f, 0.82f, 0.3f, 1f));
         UiKit.Label(screen, "Subtitle", "Shapes", new Vector2(0, -50), new Vector2(560, 80), 64f);
         UiKit.Image(screen, "ProgressBack", art.White, new Vector2(0, 160), new Vector2(360, 18), new Vector4(1, 1, 1, 0.2f));

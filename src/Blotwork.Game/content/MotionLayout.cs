@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 
 namespace Blotwork.Game.Content;

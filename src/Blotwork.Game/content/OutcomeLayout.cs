@@ -52,9 +52,9 @@ public static class OutcomeLayout
     private static GameObject GameOverScreen(PlayContext ctx, GameObject canvas, Continueeed cont, TempInstance restarts)
     {
         var art = ctx.Art;
-        var screen = UiKit.Panel(canvas, "Reset.ResetBtn", UiKit.ScreenCentre, UiKit.ScreenSize, blocksTaps: true);
+        var screen = UiKit.Panel(canvas, "Reset.ResetBtn", ReferenceScreen.Centre, ReferenceScreen.Size, blocksTaps: true);
         // Only the dim fades in. A fading card would show what its parts cover, such as the note under the offer.
-        var dim = UiKit.Image(screen, "GameOverDim", art.White, Vector2.Zero, UiKit.ScreenSize, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
+        var dim = UiKit.Image(screen, "GameOverDim", art.White, Vector2.Zero, ReferenceScreen.Size, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
         var fade = dim.Add<Animator>();
         fade.AddState(new AnimState("Show", 0.25f) { OpacityFrom = 0f, OpacityTo = 1f });
         fade.PlayOnEnable = "Show";
@@ -72,7 +72,7 @@ public static class OutcomeLayout
         UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(212, -272), new Vector2(56, 56), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
         UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(332, 96), 72f, Coral), "over.title");
         UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -206), new Vector2(460, 34), 26f, Soft), "over.reason");
-        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, UiKit.Gold);
+        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, Palette.Gold);
         result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
 
         ContinueOffer(ctx, card, over, cont);
@@ -87,7 +87,7 @@ public static class OutcomeLayout
         over.txtDispl = UiKit.Keyed(UiKit.Label(card, "Find_HighScore.txtDispl", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
 
         var menu = OptionsMenu(ctx, card, cont);
-        var menuButton = UiKit.Button(card, "Tmpos.Exit_Btn", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), UiKit.Ghost, "OPTIONS", 26f);
+        var menuButton = UiKit.Button(card, "Tmpos.Exit_Btn", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), Palette.Ghost, "OPTIONS", 26f);
         UiKit.Keyed(menuButton, "over.options");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
@@ -105,7 +105,7 @@ public static class OutcomeLayout
         UiKit.Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
         var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
         over.StarUsing = offer;
-        UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, UiKit.Gold), "over.continue");
+        UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, Palette.Gold), "over.continue");
 
         var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(380, 96));
         over.Heart_Icon = stars;
@@ -117,7 +117,7 @@ public static class OutcomeLayout
 
         var video = UiKit.Panel(offer, "Find_HighScore.Video_Icon", new Vector2(0, 10), new Vector2(380, 96));
         over.Video_Icon = video;
-        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), UiKit.Mint);
+        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), Palette.Mint);
         var play = UiKit.Image(afterVideo.Object, "Find_HighScore.VideoIcon", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
         over.VideoIcon = Pulse(play);
         UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(44, 0), new Vector2(236, 60), 32f), "over.watch");
@@ -133,13 +133,13 @@ public static class OutcomeLayout
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
         MenuItem(ctx, menu, "Reset.Restart_Only", reset.Restart_Only, -168, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, UiKit.Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, UiKit.Ghost, "MORE GAMES", "over.more_games");
-        MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, UiKit.Ghost, "PRIVACY", "over.privacy");
+        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, Palette.Ghost, "RATE US", "over.rate");
+        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, Palette.Ghost, "MORE GAMES", "over.more_games");
+        MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, Palette.Ghost, "PRIVACY", "over.privacy");
         GameObject? confirm = null;
         MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");
         UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(460, 30), 20f, Soft), "over.wipe_hint");
-        var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), UiKit.Ghost, "BACK", 26f);
+        var back = UiKit.Button(menu, "OutcomeMenu.Close", "OutcomeMenu.Close", () => menu.SetActive(false), art.Pill, new Vector2(0, 272), new Vector2(200, 56), Palette.Ghost, "BACK", 26f);
         UiKit.Keyed(back, "over.back");
         back.AnswersBack = true;
         // Last, so it lies over everything of the menu.
@@ -172,14 +172,14 @@ public static class OutcomeLayout
     /// <summary>Rests above the top edge; slides down with a new best score and back up when the screen hides.</summary>
     private static void NewBestBanner(PlayContext ctx, GameObject canvas, Find_HighScore over)
     {
-        var banner = UiKit.Image(canvas, "Find_HighScore.HighScore_txt", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), UiKit.Gold).Object;
+        var banner = UiKit.Image(canvas, "Find_HighScore.HighScore_txt", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), Palette.Gold).Object;
         var slide = banner.Add<Animator>();
         slide.AddState(new AnimState("SideDown", 0.5f) { Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(0, 200, 0) });
         slide.AddState(new AnimState("SlideUp", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(0, 200, 0), MoveTo = Vector3.Zero });
         over.HighScore_txt = slide;
-        var caption = UiKit.Keyed(UiKit.Label(banner, "NewBestCaption", "NEW BEST!", new Vector2(0, -24), new Vector2(360, 40), 30f, UiKit.Ink), "over.new_best");
+        var caption = UiKit.Keyed(UiKit.Label(banner, "NewBestCaption", "NEW BEST!", new Vector2(0, -24), new Vector2(360, 40), 30f, Palette.Ink), "over.new_best");
         caption.Outline = false;
-        over.HiScrTxt = UiKit.Label(banner, "Find_HighScore.HiScrTxt", "0", new Vector2(0, 22), new Vector2(360, 56), 48f, UiKit.Ink);
+        over.HiScrTxt = UiKit.Label(banner, "Find_HighScore.HiScrTxt", "0", new Vector2(0, 22), new Vector2(360, 56), 48f, Palette.Ink);
         over.HiScrTxt.Outline = false;
     }
 
@@ -203,14 +203,14 @@ public static class OutcomeLayout
         var art = ctx.Art;
         var pause = UiKit.Canvas(rt, "AutoPause_Control.PauseCnvs", 50);
         UiKit.Backdrop(pause, "PauseDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.8f));
-        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, UiKit.ScreenCentre, new Vector2(440, 360), Card, blocksTaps: true).Object;
+        var card = UiKit.Image(pause, "PauseCard", TallCard.Value, ReferenceScreen.Centre, new Vector2(440, 360), Card, blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -100), new Vector2(400, 80), 64f), "pause.title");
         UiKit.Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -28), new Vector2(400, 40), 24f, Soft), "pause.hint");
         var resume = UiKit.Button(card, "Reset.Resume_Screen", "Reset.Resume_Screen", () =>
         {
             ctx.Reset.Resume_Screen();
             pause.SetActive(false);
-        }, art.Pill, new Vector2(0, 90), new Vector2(340, 84), UiKit.Mint, "RESUME", 38f);
+        }, art.Pill, new Vector2(0, 90), new Vector2(340, 84), Palette.Mint, "RESUME", 38f);
         UiKit.Keyed(resume, "pause.resume");
         resume.AnswersBack = true;
         pause.SetActive(false);

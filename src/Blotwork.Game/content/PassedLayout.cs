@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blotwork.Engine.Animation;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
 
@@ -21,9 +22,9 @@ public static class PassedLayout
         // Rests above the screen. On a pass it comes down at once and fades in, and for the next shape it fades out quickly
         // (it keeps taps from the play area until it has gone) before going back up: a dim rectangle sliding over the screen
         // would show its hard edge as a band.
-        var dim = UiKit.Image(canvas, "Levels.Bg4Passed", art.White, new Vector2(300, -516), UiKit.ScreenSize, new Vector4(0.02f, 0.02f, 0.08f, 0.6f), blocksTaps: true);
+        var dim = UiKit.Image(canvas, "Levels.Bg4Passed", art.White, ReferenceScreen.Centre - new Vector2(0, ReferenceScreen.Height), ReferenceScreen.Size, new Vector4(0.02f, 0.02f, 0.08f, 0.6f), blocksTaps: true);
         var dimAnim = dim.Object.Add<Animator>();
-        var onScreen = new Vector3(0, 1032, 0);
+        var onScreen = new Vector3(0, ReferenceScreen.Height, 0);
         dimAnim.AddState(new AnimState("Glowing", 0.6f) { Ease = Ease.PingPong, MoveFrom = onScreen, MoveTo = onScreen, OpacityFrom = 0.8f, OpacityTo = 1f });
         dimAnim.AddState(new AnimState("Congo_Down", 0.4f) { MoveFrom = onScreen, MoveTo = onScreen, OpacityFrom = 0f, OpacityTo = 1f });
         dimAnim.AddState(new AnimState("Congo_Up", 0.15f)
@@ -42,14 +43,14 @@ public static class PassedLayout
         // score. The play screen's best follows at once, as it does after a loss.
         slide.AddState(new AnimState("SideBySide", 0.5f)
         {
-            Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(-600, 0, 0),
+            Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(-ReferenceScreen.Width, 0, 0),
             OnEnd = _ =>
             {
                 best.Calculate_AssignHighScore();
                 levels.HIghScoresss.Text = best.Assign_HighScore.Text;
             },
         });
-        slide.AddState(new AnimState("Side2", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(-600, 0, 0), MoveTo = new Vector3(-1200, 0, 0) });
+        slide.AddState(new AnimState("Side2", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(-ReferenceScreen.Width, 0, 0), MoveTo = new Vector3(-2 * ReferenceScreen.Width, 0, 0) });
         levels.LvlPassed_UI = slide;
 
         UiKit.Label(p, "PassedCaption", "LEVEL", new Vector2(0, -160), new Vector2(300, 40), 30f, new Vector4(1, 1, 1, 0.7f)).TextKey = "passed.level";

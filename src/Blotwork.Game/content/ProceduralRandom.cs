@@ -1,8 +1,10 @@
+using Blotwork.Engine.Core;
+
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// SplitMix64 generator. Content is generated from seeds at start-up, so the sequence must be
-/// identical on every runtime and platform, which System.Random does not promise.
+/// The content generators' random source: the seed mixer's values drawn one by one. Content is generated from seeds at
+/// start-up, so the sequence must be identical on every runtime and platform, which System.Random does not promise.
 /// </summary>
 public sealed class ProceduralRandom
 {
@@ -10,13 +12,7 @@ public sealed class ProceduralRandom
 
     public ProceduralRandom(int seed) => _state = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL);
 
-    public ulong NextULong()
-    {
-        ulong z = unchecked(_state += 0x9E3779B97F4A7C15UL);
-        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
-        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
-        return z ^ (z >> 31);
-    }
+    public ulong NextULong() => SeedMixer.Next(ref _state);
 
     /// <summary>Uniform in [0, 1).</summary>
     public float NextFloat() => (NextULong() >> 40) * (1f / (1UL << 24));

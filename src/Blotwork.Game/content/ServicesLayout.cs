@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Services;
@@ -57,8 +57,8 @@ public static class ServicesLayout
         var shareSize = new Vector2(ColumnWidth, 66);
         var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
         UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
-        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, UiKit.Gold, TextAlign.Right);
-        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), UiKit.Gold);
+        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, Palette.Gold, TextAlign.Right);
+        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), Palette.Gold);
         UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
         UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
     }
@@ -78,8 +78,8 @@ public static class ServicesLayout
                      ?? throw new InvalidOperationException($"the play scene has no '{RatingPromptName}'");
         var check = prompt.Add<Check_ForNxt>();
         UiKit.Backdrop(prompt, "RatingDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.75f));
-        var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, UiKit.ScreenCentre, new Vector2(480, 540), Card, blocksTaps: true).Object;
-        UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, UiKit.Gold).TextKey = "rating.title";
+        var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, ReferenceScreen.Centre, new Vector2(480, 540), Card, blocksTaps: true).Object;
+        UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, Palette.Gold).TextKey = "rating.title";
         UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
 
         // The slider and the stars only choose the rating; it counts once the player confirms it.
@@ -91,7 +91,7 @@ public static class ServicesLayout
         {
             var at = new Vector2((i - (RatingStars - 1) / 2f) * 76f, -56);
             var star = UiKit.Button(card, $"RatingStar{i + 1}", "RatingStars.Choose", ChooseStars(slider, i + 1), art.Star, at, new Vector2(64, 64), new Vector4(1f, 1f, 1f, 0.18f));
-            fills[i] = UiKit.Image(star.Object, $"RatingStar{i + 1}.Fill", art.Star, Vector2.Zero, new Vector2(64, 64), UiKit.Gold);
+            fills[i] = UiKit.Image(star.Object, $"RatingStar{i + 1}.Fill", art.Star, Vector2.Zero, new Vector2(64, 64), Palette.Gold);
             fills[i].Fill = FillMethod.Horizontal;
             fills[i].FillAmount = 0f;
         }
@@ -103,9 +103,9 @@ public static class ServicesLayout
             // The confirmed rating is the one read: the stars take no more input from here on.
             confirm!.Interactable = false;
             slider.Interactable = false;
-        }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), UiKit.Gold, "SUBMIT", 26f);
+        }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), Palette.Gold, "SUBMIT", 26f);
         UiKit.Keyed(confirm, "rating.confirm");
-        UiKit.Caption(confirm).Color = UiKit.Ink;
+        UiKit.Caption(confirm).Color = Palette.Ink;
         UiKit.Caption(confirm).Outline = false;
         confirm.Interactable = false;
         slider.OnValueChanged = value =>
@@ -116,9 +116,9 @@ public static class ServicesLayout
         check.Sld_Star = slider;
 
         var link = UiKit.Button(card, "Check_ForNxt.RatUsLink", "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
-            art.Pill, new Vector2(0, 166), new Vector2(340, 56), UiKit.Mint, "RATE ON THE STORE", 24f);
+            art.Pill, new Vector2(0, 166), new Vector2(340, 56), Palette.Mint, "RATE ON THE STORE", 24f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), UiKit.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
+        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), Palette.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
     }
 }

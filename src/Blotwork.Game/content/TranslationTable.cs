@@ -1,4 +1,4 @@
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 
 namespace Blotwork.Game.Content;
 

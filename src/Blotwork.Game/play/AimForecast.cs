@@ -1,3 +1,4 @@
+using Blotwork.Engine.Physics;
 using Blotwork.Engine.Core;
 
 namespace Blotwork.Game.Play;

@@ -4,14 +4,14 @@ using Blotwork.Engine.Physics;
 namespace Blotwork.Game.Play;
 
 /// <summary>On a trigger: when something enters, pushes its parent away with its force and removes it a second later.</summary>
-public sealed class DestroyWhenNext : Component
+public sealed class DestroyWhenNext : Component, ITriggerContact
 {
     public GameObject Parent_Obj = null!;
     private ConstantForce? m_ParentRigid;
 
     protected override void FirstFrame() => m_ParentRigid = Parent_Obj.Get<ConstantForce>();
 
-    protected override void TriggerContact(Collider other)
+    public void TriggerContact(Collider other)
     {
         if (!Enabled) return;
         if (m_ParentRigid is not null) m_ParentRigid.Enabled = true;

@@ -22,14 +22,19 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
         return Path.Combine(config, "blotwork-shapes", FileName);
     }
 
+    /// <summary>The shipped file alone, never the user's own: for tests and tools.</summary>
+    public static DeploymentSettings LoadShipped(Action<string> log, Func<string, string> readText) => Load(ShippedPath, overridePath: "", log, readText);
+
     /// <summary>The override file when it exists, else the shipped one.</summary>
-    public static DeploymentSettings Load(string shippedPath, string overridePath, Action<string> log)
+    /// <param name="readText">Reads a file whatever the player put at its name: it throws <see cref="FileNotFoundException"/>,
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> rather than wait on a pipe or fill memory.</param>
+    public static DeploymentSettings Load(string shippedPath, string overridePath, Action<string> log, Func<string, string> readText)
     {
         // Anything at the override's name was meant to override, and gets a message when it cannot.
         var path = File.Exists(overridePath) || Directory.Exists(overridePath) ? overridePath : shippedPath;
         try
         {
-            using var doc = JsonDocument.Parse(BoundedTextFile.Read(path));
+            using var doc = JsonDocument.Parse(readText(path));
             return Read(doc.RootElement, path, log);
         }
         catch (FileNotFoundException)

@@ -1,5 +1,5 @@
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;

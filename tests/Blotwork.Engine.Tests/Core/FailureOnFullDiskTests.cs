@@ -1,7 +1,9 @@
+using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Tests.Platform;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Engine.Tests.Core;
 
@@ -14,7 +16,7 @@ public sealed class FailureOnFullDiskTests
         var journal = new Journal();
         var terminal = new List<string>();
         var log = new DebugLog(new FullDiskWriter(), "/dev/full", terminal.Add);
-        var runtime = new Runtime(new SceneCatalog().Add("A", rt =>
+        var runtime = RuntimeFactory.Create(new SceneCatalog().Add("A", rt =>
         {
             rt.Create("A").AddProbe("A", journal).EachFrame = p => { p.Write("before"); throw new FormatException("'x1' is not an integer"); };
             rt.Create("B").AddProbe("B", journal).EachFrame = p => p.Write("frame");

@@ -7,7 +7,12 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Device;
+using Blotwork.Platform.Files;
+using Blotwork.Platform.Social;
 
 namespace Blotwork.Game.Tests.Harness;
 
@@ -26,6 +31,7 @@ public sealed class PlayHarness
         services.Set<IAdvertNetwork>(Ads);
         Social = social ?? new SimulatedSocialNetwork(seed: seed);
         services.Set<ISocialNetwork>(Social);
+        services.Set(DeploymentSettings.LoadShipped(Log.Write, BoundedTextFile.Read));
         Session = new GameSession(services, seed);
     }
 

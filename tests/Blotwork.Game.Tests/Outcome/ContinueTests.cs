@@ -1,11 +1,11 @@
 using Blotwork.Engine.Animation;
-using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Platform.Ads;
 
 namespace Blotwork.Game.Tests.Outcome;
 

@@ -1,4 +1,3 @@
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;

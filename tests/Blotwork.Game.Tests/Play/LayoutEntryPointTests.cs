@@ -1,3 +1,4 @@
+using Blotwork.Engine;
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
@@ -5,6 +6,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Play;
 
@@ -85,7 +87,7 @@ public sealed class LayoutEntryPointTests
             rt.Create("FindShuffle").Add<FindShuffle>();
             rt.Create("AddingDifficulty").Add<AddingDifficulty>();
         });
-        var rt = new Runtime(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), 1);
+        var rt = RuntimeFactory.Create(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), 1);
         rt.Start();
         rt.Step(MotionWorld.FrameSeconds);
 

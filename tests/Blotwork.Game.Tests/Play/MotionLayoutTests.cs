@@ -1,6 +1,8 @@
+using Blotwork.Engine.Ui;
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Play;
 
@@ -25,14 +27,14 @@ public sealed class MotionLayoutTests
         var hint = world.Runtime.FindObject("SwipeHint")!.Get<Animator>()!;
         var home = Marker(world).Transform.Position;
 
-        Assert.True(world.Runtime.PressByName("FindShuffle.Find_Apply_Shuffle"));
+        Assert.True(world.Runtime.Controls.PressByName("FindShuffle.Find_Apply_Shuffle"));
 
         Assert.Equal(95f, world.SpinNow.Length());
         Assert.Equal("SwpLft", hint.LastPlayed);
         world.RunFor(1);
         Assert.NotEqual(home, Marker(world).Transform.Position);
 
-        world.Runtime.PressByName("FindShuffle.Find_Apply_Shuffle");
+        world.Runtime.Controls.PressByName("FindShuffle.Find_Apply_Shuffle");
         Assert.Equal("SwpRht", hint.LastPlayed);
     }
 
@@ -42,7 +44,7 @@ public sealed class MotionLayoutTests
         var world = PlayScreen(MotionWorld.Still);
         int pending = world.Runtime.PendingCallCount;
 
-        Assert.True(world.Runtime.PressByName("AddingDifficulty.FindAndSet_Diff"));
+        Assert.True(world.Runtime.Controls.PressByName("AddingDifficulty.FindAndSet_Diff"));
 
         Assert.Contains(Enumerable.Range(1, 11), n => world.Surface.IsCallPending("Type" + n));
         Assert.Equal(150f, Marker(world).Get<Rotator>()!.rotateDegreesPerSecond.value.Y);

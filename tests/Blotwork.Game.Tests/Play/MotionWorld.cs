@@ -1,8 +1,10 @@
+using Blotwork.Engine;
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Play;
 
@@ -52,7 +54,7 @@ internal sealed class MotionWorld
             configure(surface);
             more?.Invoke(rt);
         });
-        var runtime = new Runtime(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), seed);
+        var runtime = RuntimeFactory.Create(scenes, new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), seed);
         runtime.Start();
         return new MotionWorld(runtime, surface!, spin!);
     }

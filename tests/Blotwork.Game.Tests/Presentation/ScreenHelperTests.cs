@@ -1,3 +1,4 @@
+using Blotwork.Engine;
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
@@ -5,6 +6,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Presentation;
 
@@ -12,7 +14,7 @@ public class ScreenHelperTests
 {
     private static Runtime Scene(Action<Runtime> build)
     {
-        var rt = new Runtime(new SceneCatalog().Add("T", build), new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), 1);
+        var rt = RuntimeFactory.Create(new SceneCatalog().Add("T", build), new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog()), 1);
         rt.Start();
         rt.Step(1.0 / 60.0);
         return rt;

@@ -5,6 +5,9 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Platform.Ads;
+using Blotwork.Platform.Device;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Game.Tests.Services;
 
@@ -59,7 +62,7 @@ public class AdsManagerLifecycleTests
     {
         var log = new DebugLog();
         var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), log);
-        var shipped = DeploymentSettings.Load(DeploymentSettings.ShippedPath, "", _ => { });
+        var shipped = DeploymentSettings.LoadShipped(_ => { }, BoundedTextFile.Read);
         services.Set(settings ? shipped : shipped with { Ads = null });
         if (network) services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(fills: true));
         var session = new GameSession(services, 1);

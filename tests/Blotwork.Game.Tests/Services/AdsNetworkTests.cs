@@ -1,5 +1,6 @@
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Platform.Ads;
 
 namespace Blotwork.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
@@ -7,6 +6,7 @@ using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
+using Blotwork.Platform.Ads;
 
 namespace Blotwork.Game.Tests.Services;
 

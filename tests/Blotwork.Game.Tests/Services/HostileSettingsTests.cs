@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Blotwork.Game.Services;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Game.Tests.Services;
 
@@ -40,7 +41,7 @@ public sealed class HostileSettingsTests : IDisposable
         var path = Make(hostile);
         var log = new List<string>();
 
-        var settings = DeploymentSettings.Load(DeploymentSettings.ShippedPath, path, log.Add);
+        var settings = DeploymentSettings.Load(DeploymentSettings.ShippedPath, path, log.Add, BoundedTextFile.Read);
 
         Assert.All(log, line => Assert.StartsWith($"settings: {path}", line));
         Assert.Contains(message, log[0]);

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;

@@ -1,4 +1,4 @@
-using Blotwork.Engine.Platform.Localisation;
+using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;

@@ -5,6 +5,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
 using Blotwork.Game.Tests.Harness;
+using Blotwork.Platform.Social;
 using static Blotwork.Game.Tests.Services.SocialSteps;
 
 namespace Blotwork.Game.Tests.Services;

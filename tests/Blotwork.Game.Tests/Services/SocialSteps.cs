@@ -1,8 +1,8 @@
-using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Services;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
+using Blotwork.Platform.Social;
 
 namespace Blotwork.Game.Tests.Services;
 

@@ -3,6 +3,7 @@ using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game.State;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.State;
 

@@ -1,9 +1,11 @@
+using Blotwork.Engine;
 using System.Numerics;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
+using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Window;
 
@@ -19,7 +21,7 @@ public sealed class ControlLooksTests
         Button? button = null;
         GameObject? caption = null;
         var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(), new DebugLog());
-        var rt = new Runtime(new SceneCatalog().Add("Buttons", r =>
+        var rt = RuntimeFactory.Create(new SceneCatalog().Add("Buttons", r =>
         {
             var canvas = r.Create("Canvas");
             canvas.Add<UiCanvas>();
