@@ -6,8 +6,8 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
-using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Desktop;
 using Blotwork.Platform.Files;
@@ -92,7 +92,7 @@ public sealed class GameRun : IDisposable
         if (options.LogPath == RunOptions.TerminalLog) return new DebugLog(Console.Error, "the terminal", terminal, sinkIsTerminal: true);
         try
         {
-            return DebugLog.ToFile(options.LogPath, terminal);
+            return LogFile.Open(options.LogPath, terminal);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,8 @@
 using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
-using Blotwork.Game.State;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game;
 
@@ -11,6 +12,7 @@ public sealed class GameSession
     public GameSession(PlatformServices services, ulong seed)
     {
         ProcessState.ResetAll();
+        if (services.Get<IClipRecord>() is null) services.Set<IClipRecord>(new ClipLog());
         Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
         Runtime.Start();
     }

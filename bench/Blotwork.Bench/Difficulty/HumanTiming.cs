@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Bench.Difficulty;
 

@@ -5,6 +5,7 @@ using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Device;
@@ -31,11 +32,11 @@ internal static class LevelTrial
         var store = new MemoryPreferenceStore();
         if (level > 1)
         {
-            store.SetInt("FirstComer_Tabriel", 1);
-            store.SetInt("Heart_Life", 1);
-            store.SetInt("YouRFirstTimeVisit", -1);
-            store.SetInt("DisplayLvlNo", level);
-            store.SetInt("OrgTab_LevelNo", first);
+            store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+            store.SetInt(PrefKeys.Heart_Life, 1);
+            store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
+            store.SetInt(PrefKeys.DisplayLvlNo, level);
+            store.SetInt(PrefKeys.OrgTab_LevelNo, first);
         }
         var services = new PlatformServices(store, new HeadlessDevice(), new DebugLog());
         services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(true, (ulong)seed));
@@ -61,7 +62,7 @@ internal static class LevelTrial
                 else if (ready) current.LongestWait = Math.Max(current.LongestWait, current.Wait += FrameSeconds);
             }
 
-            var shape = rt.SceneName == GameScenes.PlayScene ? CurrentShape.Of(rt) : null;
+            var shape = rt.SceneName == SceneNames.PlayScene ? CurrentShape.Of(rt) : null;
             if (shape is null || Levels.Instance is not { } levels) continue;
             if (!tracked.TryGetValue(shape, out current))
             {

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Game;
-using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Platform.Files;
 
 namespace Blotwork.Bench.Play;

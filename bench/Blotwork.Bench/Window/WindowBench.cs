@@ -121,7 +121,7 @@ internal static class WindowBench
         {
             var frame = Measure(rt, host, frames, causes);
             startUp.Add(frame);
-            if (switchFrame < 0 && rt.SceneName == GameScenes.PlayScene) (switchFrame, playStarted) = (frame.Number, rt.RealTime);
+            if (switchFrame < 0 && rt.SceneName == SceneNames.PlayScene) (switchFrame, playStarted) = (frame.Number, rt.RealTime);
         }
         var first = startUp[0];
         var loading = startUp.Where(f => f.Number > 0 && f.Number < switchFrame).ToList();
@@ -213,7 +213,7 @@ internal static class WindowBench
     /// <summary>Runs frames until the play scene is on, then <paramref name="seconds"/> of it.</summary>
     private static void IntoPlayScene(Runtime rt, PacedFrames frames, double seconds)
     {
-        while (rt.SceneName != GameScenes.PlayScene) frames.Run();
+        while (rt.SceneName != SceneNames.PlayScene) frames.Run();
         double started = rt.RealTime;
         while (rt.RealTime - started < seconds) frames.Run();
     }

@@ -51,7 +51,7 @@ public sealed class FrameStats
         _bytes[chunk][at] = bytes;
         _found[chunk][at] = causes;
         _frames++;
-        if (_runtime.SceneName == Game.State.GameScenes.PlayScene && _steadyFrom < 0 && ++_playFrames > SettleFrames) _steadyFrom = _frames;
+        if (_runtime.SceneName == Game.State.SceneNames.PlayScene && _steadyFrom < 0 && ++_playFrames > SettleFrames) _steadyFrom = _frames;
         if (_frames % ChunkSize == 0) AddChunk();
     }
 

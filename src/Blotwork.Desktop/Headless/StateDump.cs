@@ -2,7 +2,7 @@ using System.Text.Json;
 using Blotwork.Desktop.Cli;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
-using Blotwork.Game.State;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Desktop.Headless;
 

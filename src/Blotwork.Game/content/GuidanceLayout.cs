@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 
 namespace Blotwork.Game.Content;
@@ -22,21 +23,21 @@ public static class GuidanceLayout
 
         var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
         // Below the column of social controls, so it covers none of them.
-        var fire = UiKit.Image(hud, "FirstRunHints.FireHint", art.Pill, new Vector2(300, 640), new Vector2(480, 60), Backing).Object;
+        var fire = UiKit.Image(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.FireHint)}", art.Pill, new Vector2(300, 640), new Vector2(480, 60), Backing).Object;
         UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
         hints.FireHint = fire;
 
-        var controls = UiKit.Panel(hud, "FirstRunHints.ControlsHint", ReferenceScreen.Centre, Vector2.Zero);
+        var controls = UiKit.Panel(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.ControlsHint)}", ReferenceScreen.Centre, Vector2.Zero);
         Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-185, 324));
         Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 324));
         Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);
         hints.ControlsHint = controls;
         controls.SetActive(false);
-        hud.FindDescendant("Shoot.ShootNow")!.Require<Button>().OnPress += hints.Tapped;
+        hud.FindDescendant($"{nameof(Shoot)}.{nameof(Shoot.ShootNow)}")!.Require<Button>().OnPress += hints.Tapped;
 
         var canvas = UiKit.Canvas(rt, "ScreenNotice", 60);
         var notice = canvas.Add<ScreenNotice>();
-        var panel = UiKit.Image(canvas, "ScreenNotice.Panel", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 1f)).Object;
+        var panel = UiKit.Image(canvas, $"{nameof(ScreenNotice)}.{nameof(ScreenNotice.Panel)}", art.Pill, new Vector2(300, 470), new Vector2(500, 72), new Vector4(0.1f, 0.08f, 0.2f, 1f)).Object;
         UiKit.Keyed(UiKit.Label(panel, Continueeed.NoVideo, "No video available right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_video");
         UiKit.Keyed(UiKit.Label(panel, Services.PageLink.NotOpened, "The page could not be opened", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_page");
         UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.NoConnection, "No connection right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_connection");

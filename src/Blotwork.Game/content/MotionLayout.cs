@@ -32,7 +32,7 @@ public static class MotionLayout
         var difficulty = hud.CreateChild("AddingDifficulty").Add<AddingDifficulty>();
         var roller = hud.CreateChild("AI_Roller").Add<AI_Roller>();
 
-        var marker = UiKit.Image(hud, "AI_Roller.MainPipe", art.Ring, MarkerSpots[0], new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f)).Object;
+        var marker = UiKit.Image(hud, $"{nameof(AI_Roller)}.{nameof(AI_Roller.MainPipe)}", art.Ring, MarkerSpots[0], new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f)).Object;
         roller.MainPipe = marker;
         roller.AMAR = marker.Add<Rotator>();
         roller.Pipe_Pos = MarkerSpots.Select((spot, i) => UiKit.Panel(hud, $"AI_Roller.Pipe_Pos[{i}]", spot, Vector2.Zero)).ToArray();
@@ -44,14 +44,14 @@ public static class MotionLayout
         swipe.AddState(Slide("SwpLft", -1f, roller));
         swipe.AddState(Slide("SwpRht", 1f, roller));
 
-        var shuffleButton = UiKit.Button(hud, "FindShuffle.Find_Apply_Shuffle", "FindShuffle.Find_Apply_Shuffle", () =>
+        var shuffleButton = UiKit.Button(hud, $"{nameof(FindShuffle)}.{nameof(FindShuffle.Find_Apply_Shuffle)}", $"{nameof(FindShuffle)}.{nameof(FindShuffle.Find_Apply_Shuffle)}", () =>
         {
             shuffle.Find_Apply_Shuffle();
             shuffle.Play_Anims(swipe);
         }, art.SoftCircle, new Vector2(60, 892), ControlSize, ControlBack);
         UiKit.Image(shuffleButton.Object, "ShuffleIcon", swipeArrow, Vector2.Zero, new Vector2(44, 22), Tint);
 
-        var harderButton = UiKit.Button(hud, "AddingDifficulty.FindAndSet_Diff", "AddingDifficulty.FindAndSet_Diff", () =>
+        var harderButton = UiKit.Button(hud, $"{nameof(AddingDifficulty)}.{nameof(AddingDifficulty.FindAndSet_Diff)}", $"{nameof(AddingDifficulty)}.{nameof(AddingDifficulty.FindAndSet_Diff)}", () =>
         {
             difficulty.FindAndSet_Diff(ctx.Runtime.Random.Range(1, 12));
             roller.Call1();

@@ -38,7 +38,7 @@ public static class OutcomeLayout
 
         var cont = rt.Create("Continueeed").Add<Continueeed>();
         cont.FillingColor = new Material("Paint", Vector4.One);
-        cont.RatUsScreen = UiKit.Canvas(rt, "Continueeed.RatUsScreen", 40);
+        cont.RatUsScreen = UiKit.Canvas(rt, $"{nameof(Continueeed)}.{nameof(Continueeed.RatUsScreen)}", 40);
         cont.RatUsScreen.SetActive(false);
 
         var canvas = UiKit.Canvas(rt, "GameOverCanvas", 30);
@@ -52,7 +52,7 @@ public static class OutcomeLayout
     private static GameObject GameOverScreen(PlayContext ctx, GameObject canvas, Continueeed cont, TempInstance restarts)
     {
         var art = ctx.Art;
-        var screen = UiKit.Panel(canvas, "Reset.ResetBtn", ReferenceScreen.Centre, ReferenceScreen.Size, blocksTaps: true);
+        var screen = UiKit.Panel(canvas, $"{nameof(Reset)}.{nameof(Reset.ResetBtn)}", ReferenceScreen.Centre, ReferenceScreen.Size, blocksTaps: true);
         // Only the dim fades in. A fading card would show what its parts cover, such as the note under the offer.
         var dim = UiKit.Image(screen, "GameOverDim", art.White, Vector2.Zero, ReferenceScreen.Size, new Vector4(0.03f, 0.02f, 0.08f, 0.72f)).Object;
         var fade = dim.Add<Animator>();
@@ -72,22 +72,22 @@ public static class OutcomeLayout
         UiKit.Image(card, "OverSplatRight", art.Splat, new Vector2(212, -272), new Vector2(56, 56), new Vector4(0.35f, 0.75f, 1f, 0.85f)).Object.Add<tens>();
         UiKit.Keyed(UiKit.Label(card, "GameOverTitle", "OOPS!", new Vector2(0, -262), new Vector2(332, 96), 72f, Coral), "over.title");
         UiKit.Keyed(UiKit.Label(card, "GameOverReason", "That face was already painted", new Vector2(0, -206), new Vector2(460, 34), 26f, Soft), "over.reason");
-        result.Score = UiKit.Label(card, "RunResult.Score", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, Palette.Gold);
-        result.Best = UiKit.Label(card, "RunResult.Best", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
+        result.Score = UiKit.Label(card, $"{nameof(RunResult)}.{nameof(RunResult.Score)}", "SCORE 0", new Vector2(-110, -172), new Vector2(210, 26), 24f, Palette.Gold);
+        result.Best = UiKit.Label(card, $"{nameof(RunResult)}.{nameof(RunResult.Best)}", "BEST 0", new Vector2(110, -172), new Vector2(210, 26), 24f, Soft);
 
         ContinueOffer(ctx, card, over, cont);
 
-        var restart = UiKit.Button(card, "Find_HighScore.ResetBtn", "TempInstance.ResetCurntScene", () =>
+        var restart = UiKit.Button(card, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.ResetBtn)}", $"{nameof(TempInstance)}.{nameof(TempInstance.ResetCurntScene)}", () =>
         {
             restarts.ResetCurntScene();
             screen.SetActive(false);
         }, art.Pill, new Vector2(0, 130), new Vector2(300, 84), Sky, "RETRY", 40f);
         UiKit.Keyed(restart, "over.retry");
         over.ResetBtn = restart;
-        over.txtDispl = UiKit.Keyed(UiKit.Label(card, "Find_HighScore.txtDispl", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
+        over.txtDispl = UiKit.Keyed(UiKit.Label(card, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.txtDispl)}", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
 
         var menu = OptionsMenu(ctx, card, cont);
-        var menuButton = UiKit.Button(card, "Tmpos.Exit_Btn", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), Palette.Ghost, "OPTIONS", 26f);
+        var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), Palette.Ghost, "OPTIONS", 26f);
         UiKit.Keyed(menuButton, "over.options");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
@@ -103,22 +103,22 @@ public static class OutcomeLayout
         var art = ctx.Art;
         // The offer covers this note; once no continue is offered the note tells why the restart is all there is.
         UiKit.Keyed(UiKit.Label(card, "NoContinueNote", "No more continues\nfor this shape", new Vector2(0, -50), new Vector2(440, 100), 30f, Soft), "over.no_continue");
-        var offer = UiKit.Image(card, "Find_HighScore.StarUsing", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
+        var offer = UiKit.Image(card, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.StarUsing)}", WideCard.Value, new Vector2(0, -50), new Vector2(440, 220), OfferBack).Object;
         over.StarUsing = offer;
         UiKit.Keyed(UiKit.Label(offer, "ContinueCaption", "CONTINUE?", new Vector2(0, -74), new Vector2(400, 44), 36f, Palette.Gold), "over.continue");
 
-        var stars = UiKit.Panel(offer, "Find_HighScore.Heart_Icon", new Vector2(0, 10), new Vector2(380, 96));
+        var stars = UiKit.Panel(offer, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.Heart_Icon)}", new Vector2(0, 10), new Vector2(380, 96));
         over.Heart_Icon = stars;
-        var forStars = UiKit.Button(stars, "Continueeed.Continuee_Game", "Continueeed.Continuee_Game", cont.Continuee_Game, art.Pill, Vector2.Zero, new Vector2(380, 96), Amber);
-        var star = UiKit.Image(forStars.Object, "Find_HighScore.HeartIcon", art.Star, new Vector2(-124, 0), new Vector2(60, 60), new Vector4(1f, 0.95f, 0.55f, 1f)).Object;
+        var forStars = UiKit.Button(stars, $"{nameof(Continueeed)}.{nameof(Continueeed.Continuee_Game)}", $"{nameof(Continueeed)}.{nameof(Continueeed.Continuee_Game)}", cont.Continuee_Game, art.Pill, Vector2.Zero, new Vector2(380, 96), Amber);
+        var star = UiKit.Image(forStars.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.HeartIcon)}", art.Star, new Vector2(-124, 0), new Vector2(60, 60), new Vector4(1f, 0.95f, 0.55f, 1f)).Object;
         over.HeartIcon = Pulse(star);
-        over.Use_txt = UiKit.Label(forStars.Object, "Find_HighScore.Use_txt", DecimalText.Of(Continueeed.ContinuePrice), new Vector2(-76, 0), new Vector2(44, 60), 42f);
+        over.Use_txt = UiKit.Label(forStars.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.Use_txt)}", DecimalText.Of(Continueeed.ContinuePrice), new Vector2(-76, 0), new Vector2(44, 60), 42f);
         UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(58, 0), new Vector2(216, 60), 30f), "over.continue_stars");
 
-        var video = UiKit.Panel(offer, "Find_HighScore.Video_Icon", new Vector2(0, 10), new Vector2(380, 96));
+        var video = UiKit.Panel(offer, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.Video_Icon)}", new Vector2(0, 10), new Vector2(380, 96));
         over.Video_Icon = video;
-        var afterVideo = UiKit.Button(video, "Continueeed.Show_Video", "Continueeed.Show_Video", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), Palette.Mint);
-        var play = UiKit.Image(afterVideo.Object, "Find_HighScore.VideoIcon", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
+        var afterVideo = UiKit.Button(video, $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}", $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), Palette.Mint);
+        var play = UiKit.Image(afterVideo.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.VideoIcon)}", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
         over.VideoIcon = Pulse(play);
         UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(44, 0), new Vector2(236, 60), 32f), "over.watch");
 
@@ -132,10 +132,10 @@ public static class OutcomeLayout
         var reset = ctx.Reset;
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
-        MenuItem(ctx, menu, "Reset.Restart_Only", reset.Restart_Only, -168, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, Palette.Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, "GoogleMobileAdsDemoScript.MoreGames", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, Palette.Ghost, "MORE GAMES", "over.more_games");
-        MenuItem(ctx, menu, "Continueeed.PrivacyLink", cont.PrivacyLink, 60, Palette.Ghost, "PRIVACY", "over.privacy");
+        MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, -168, Sky, "NEW RUN", "over.reload");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, Palette.Ghost, "RATE US", "over.rate");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, Palette.Ghost, "MORE GAMES", "over.more_games");
+        MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, 60, Palette.Ghost, "PRIVACY", "over.privacy");
         GameObject? confirm = null;
         MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");
         UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(460, 30), 20f, Soft), "over.wipe_hint");
@@ -155,7 +155,7 @@ public static class OutcomeLayout
         var ask = UiKit.Image(menu, "OutcomeMenu.WipeConfirmation", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(ask, "WipeQuestion", "Erase all progress?", new Vector2(0, -120), new Vector2(440, 80), 40f, Coral), "over.wipe_ask");
         UiKit.Keyed(UiKit.Label(ask, "WipeWarning", "Stars, best score and levels are lost", new Vector2(0, -50), new Vector2(470, 30), 20f, Soft), "over.wipe_hint");
-        MenuItem(ctx, ask, "Reset.Reset_Scene", ctx.Reset.Reset_Scene, 60, Danger, "ERASE", "over.wipe_yes");
+        MenuItem(ctx, ask, $"{nameof(Reset)}.{nameof(Reset.Reset_Scene)}", ctx.Reset.Reset_Scene, 60, Danger, "ERASE", "over.wipe_yes");
         var keep = UiKit.Button(ask, "OutcomeMenu.KeepProgress", "OutcomeMenu.KeepProgress", () => ask.SetActive(false), art.Pill, new Vector2(0, 150), new Vector2(400, 64), Sky, "KEEP", 26f);
         UiKit.Keyed(keep, "over.wipe_no");
         keep.AnswersBack = true;
@@ -172,14 +172,14 @@ public static class OutcomeLayout
     /// <summary>Rests above the top edge; slides down with a new best score and back up when the screen hides.</summary>
     private static void NewBestBanner(PlayContext ctx, GameObject canvas, Find_HighScore over)
     {
-        var banner = UiKit.Image(canvas, "Find_HighScore.HighScore_txt", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), Palette.Gold).Object;
+        var banner = UiKit.Image(canvas, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.HighScore_txt)}", WideCard.Value, new Vector2(300, -80), new Vector2(400, 120), Palette.Gold).Object;
         var slide = banner.Add<Animator>();
         slide.AddState(new AnimState("SideDown", 0.5f) { Ease = Ease.OutBack, MoveFrom = Vector3.Zero, MoveTo = new Vector3(0, 200, 0) });
         slide.AddState(new AnimState("SlideUp", 0.4f) { Ease = Ease.InOut, MoveFrom = new Vector3(0, 200, 0), MoveTo = Vector3.Zero });
         over.HighScore_txt = slide;
         var caption = UiKit.Keyed(UiKit.Label(banner, "NewBestCaption", "NEW BEST!", new Vector2(0, -24), new Vector2(360, 40), 30f, Palette.Ink), "over.new_best");
         caption.Outline = false;
-        over.HiScrTxt = UiKit.Label(banner, "Find_HighScore.HiScrTxt", "0", new Vector2(0, 22), new Vector2(360, 56), 48f, Palette.Ink);
+        over.HiScrTxt = UiKit.Label(banner, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.HiScrTxt)}", "0", new Vector2(0, 22), new Vector2(360, 56), 48f, Palette.Ink);
         over.HiScrTxt.Outline = false;
     }
 
@@ -187,7 +187,7 @@ public static class OutcomeLayout
     private static Animator StarsAlert(PlayContext ctx, GameObject canvas)
     {
         // Over the offer's caption strip: clear of the run's score above it and of the continue control below.
-        var alert = UiKit.Image(canvas, "Continueeed.TagAlert", ctx.Art.Pill, new Vector2(300, 382), new Vector2(400, 56), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
+        var alert = UiKit.Image(canvas, $"{nameof(Continueeed)}.{nameof(Continueeed.TagAlert)}", ctx.Art.Pill, new Vector2(300, 382), new Vector2(400, 56), new Vector4(0.9f, 0.22f, 0.3f, 1f)).Object;
         alert.Opacity = 0f;
         UiKit.Keyed(UiKit.Label(alert, "NotEnoughStars", "Not enough stars!", Vector2.Zero, new Vector2(372, 44), 30f), "over.no_stars");
         var anim = alert.Add<Animator>();
@@ -201,12 +201,12 @@ public static class OutcomeLayout
     {
         var rt = ctx.Runtime;
         var art = ctx.Art;
-        var pause = UiKit.Canvas(rt, "AutoPause_Control.PauseCnvs", 50);
+        var pause = UiKit.Canvas(rt, $"{nameof(AutoPause_Control)}.{nameof(AutoPause_Control.PauseCnvs)}", 50);
         UiKit.Backdrop(pause, "PauseDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.8f));
         var card = UiKit.Image(pause, "PauseCard", TallCard.Value, ReferenceScreen.Centre, new Vector2(440, 360), Card, blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(card, "PauseTitle", "PAUSED", new Vector2(0, -100), new Vector2(400, 80), 64f), "pause.title");
         UiKit.Keyed(UiKit.Label(card, "PauseHint", "Your shape will wait for you", new Vector2(0, -28), new Vector2(400, 40), 24f, Soft), "pause.hint");
-        var resume = UiKit.Button(card, "Reset.Resume_Screen", "Reset.Resume_Screen", () =>
+        var resume = UiKit.Button(card, $"{nameof(Reset)}.{nameof(Reset.Resume_Screen)}", $"{nameof(Reset)}.{nameof(Reset.Resume_Screen)}", () =>
         {
             ctx.Reset.Resume_Screen();
             pause.SetActive(false);
@@ -218,7 +218,7 @@ public static class OutcomeLayout
         control.PauseCnvs = pause;
 
         // Beside the sound switches: two bars, the sign players know.
-        var pauseButton = SoundLayout.RoundControl(ctx, "AutoPause_Control.Pause_Now", "AutoPause_Control.Pause_Now", control.Pause_Now, PauseControl);
+        var pauseButton = SoundLayout.RoundControl(ctx, $"{nameof(AutoPause_Control)}.{nameof(AutoPause_Control.Pause_Now)}", $"{nameof(AutoPause_Control)}.{nameof(AutoPause_Control.Pause_Now)}", control.Pause_Now, PauseControl);
         pauseButton.AnswersBack = true;
         foreach (float x in new[] { -7f, 7f })
             UiKit.Image(pauseButton.Object, "PauseBar", art.Pill, new Vector2(x, 0), new Vector2(8, 24), new Vector4(1f, 1f, 1f, 0.95f));

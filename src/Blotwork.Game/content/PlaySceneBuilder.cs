@@ -59,7 +59,6 @@ public static class PlaySceneBuilder
     public static void Build(Runtime rt)
     {
         var art = GameArt.Of(rt);
-        if (rt.Services.Get<ClipLog>() is null) rt.Services.Set(new ClipLog());
         var ctx = new PlayContext(rt, art) { Themes = ThemeLibrary.Arrays };
         var shapes = PrepareShapes(rt);
         shapes.Taken = true;

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 

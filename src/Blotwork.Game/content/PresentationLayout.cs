@@ -4,6 +4,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
@@ -19,15 +20,15 @@ public static class PresentationLayout
         var rt = ctx.Runtime;
 
         // The next-level control appears once the bar has drained after a pass: it pops in rather than blinking on.
-        var next = Find(rt, "Fill_AccordParts.touchTonxt_FromPassScreen");
+        var next = Find(rt, $"{nameof(Fill_AccordParts)}.{nameof(Fill_AccordParts.touchTonxt_FromPassScreen)}");
         var pop = next.Add<Animator>();
         pop.AddState(new AnimState("FillS", 0.45f) { Ease = Ease.OutBack, ScaleFrom = new Vector3(0.35f), ScaleTo = Vector3.One, OpacityFrom = 0f, OpacityTo = 1f });
         next.Add<Start_Enabled>().FillS = pop;
 
         // The level-passed panel keeps its reference proportions within the passed screen's full-screen backdrop.
-        var panel = Find(rt, "Levels.LvlPassed_UI");
+        var panel = Find(rt, $"{nameof(Levels)}.{nameof(Levels.LvlPassed_UI)}");
         var fit = panel.Add<BTScale>();
-        fit.parentsize = Find(rt, "Levels.Bg4Passed").Require<RectArea>();
+        fit.parentsize = Find(rt, $"{nameof(Levels)}.{nameof(Levels.Bg4Passed)}").Require<RectArea>();
         var panelSize = panel.Require<RectArea>().Size;
         (fit.realwidth, fit.realheight) = (panelSize.X, panelSize.Y);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
@@ -13,7 +14,7 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public static class ServicesLayout
 {
-    public const string RatingPromptName = "Continueeed.RatUsScreen";
+    public const string RatingPromptName = $"{nameof(Continueeed)}.{nameof(Continueeed.RatUsScreen)}";
     public const int RatingStars = 5;
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
@@ -46,21 +47,21 @@ public static class ServicesLayout
         var social = rt.Create("FBscript").Add<FBscript>();
 
         var view = rt.Create("SocialProfileView").Add<SocialProfileView>();
-        var signIn = UiKit.Button(hud, "FBscript.FBlogin", "FBscript.FBlogin", social.FBlogin, art.Pill, new Vector2(Column, 140), new Vector2(ColumnWidth, 48), Social, "SIGN IN", 22f);
+        var signIn = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.FBlogin)}", $"{nameof(FBscript)}.{nameof(FBscript.FBlogin)}", social.FBlogin, art.Pill, new Vector2(Column, 140), new Vector2(ColumnWidth, 48), Social, "SIGN IN", 22f);
         UiKit.Keyed(signIn, "social.sign_in");
         view.SignIn = signIn.Object;
-        view.Picture = UiKit.Image(hud, "SocialProfileView.Picture", art.White, new Vector2(48, 140), new Vector2(52, 52));
+        view.Picture = UiKit.Image(hud, $"{nameof(SocialProfileView)}.{nameof(SocialProfileView.Picture)}", art.White, new Vector2(48, 140), new Vector2(52, 52));
         view.Picture.Object.SetActive(false);
-        view.FirstName = UiKit.Label(hud, "SocialProfileView.FirstName", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
+        view.FirstName = UiKit.Label(hud, $"{nameof(SocialProfileView)}.{nameof(SocialProfileView.FirstName)}", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
         view.FirstName.Object.SetActive(false);
 
         var shareSize = new Vector2(ColumnWidth, 66);
-        var share = UiKit.Button(hud, "FBscript.Share", "FBscript.Share", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
+        var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
         UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
         UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, Palette.Gold, TextAlign.Right);
         UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), Palette.Gold);
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.Invite", "FBscript.Invite", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
-        UiKit.Keyed(UiKit.Button(hud, "FBscript.ShareWithUsers", "FBscript.ShareWithUsers", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
     }
 
     /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>
@@ -83,7 +84,7 @@ public static class ServicesLayout
         UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
 
         // The slider and the stars only choose the rating; it counts once the player confirms it.
-        var slider = UiKit.Panel(card, "Check_ForNxt.Sld_Star", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
+        var slider = UiKit.Panel(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Sld_Star)}", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
         slider.Min = 0f;
         slider.Max = RatingStars;
         var fills = new Image[RatingStars];
@@ -97,7 +98,7 @@ public static class ServicesLayout
         }
 
         Button? confirm = null;
-        confirm = UiKit.Button(card, "Check_ForNxt.CheckVals", "Check_ForNxt.CheckVals", () =>
+        confirm = UiKit.Button(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.CheckVals)}", $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.CheckVals)}", () =>
         {
             check.CheckVals();
             // The confirmed rating is the one read: the stars take no more input from here on.
@@ -115,10 +116,10 @@ public static class ServicesLayout
         };
         check.Sld_Star = slider;
 
-        var link = UiKit.Button(card, "Check_ForNxt.RatUsLink", "GoogleMobileAdsDemoScript.RateUs", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
+        var link = UiKit.Button(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.RatUsLink)}", $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
             art.Pill, new Vector2(0, 166), new Vector2(340, 56), Palette.Mint, "RATE ON THE STORE", 24f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;
-        UiKit.Keyed(UiKit.Button(card, "Check_ForNxt.Close", "Check_ForNxt.Close", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), Palette.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
+        UiKit.Keyed(UiKit.Button(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Close)}", $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Close)}", check.Close, art.Pill, new Vector2(0, 228), new Vector2(220, 50), Palette.Ghost, "NOT NOW", 24f), "rating.close").AnswersBack = true;
     }
 }

@@ -36,10 +36,10 @@ public static class SoundLayout
         clips.Loop = false;
         sound.AudiSrc = clips;
 
-        sound.Sound_On = Switch(ctx, "SoundManager.Sound_On", "SoundManager.SetSaveData_Sound", art.SpeakerOn, SoundSwitch, OnIcon, () => SetSound(sound, 1));
-        sound.Sound_Off = Switch(ctx, "SoundManager.Sound_Off", "SoundManager.SetSaveData_Sound", art.SpeakerOff, SoundSwitch, OffIcon, () => SetSound(sound, 0));
-        sound.Music_On = Switch(ctx, "SoundManager.Music_On", "SoundManager.SetSaveData_Music", art.NoteOn, MusicSwitch, OnIcon, () => sound.SetSaveData_Music(1));
-        sound.Music_Off = Switch(ctx, "SoundManager.Music_Off", "SoundManager.SetSaveData_Music", art.NoteOff, MusicSwitch, OffIcon, () => sound.SetSaveData_Music(0));
+        sound.Sound_On = Switch(ctx, $"{nameof(SoundManager)}.{nameof(SoundManager.Sound_On)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSaveData_Sound)}", art.SpeakerOn, SoundSwitch, OnIcon, () => SetSound(sound, 1));
+        sound.Sound_Off = Switch(ctx, $"{nameof(SoundManager)}.{nameof(SoundManager.Sound_Off)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSaveData_Sound)}", art.SpeakerOff, SoundSwitch, OffIcon, () => SetSound(sound, 0));
+        sound.Music_On = Switch(ctx, $"{nameof(SoundManager)}.{nameof(SoundManager.Music_On)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSaveData_Music)}", art.NoteOn, MusicSwitch, OnIcon, () => sound.SetSaveData_Music(1));
+        sound.Music_Off = Switch(ctx, $"{nameof(SoundManager)}.{nameof(SoundManager.Music_Off)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSaveData_Music)}", art.NoteOff, MusicSwitch, OffIcon, () => sound.SetSaveData_Music(0));
         sound.Sound_Off.SetActive(false);
         sound.Music_Off.SetActive(false);
     }

@@ -37,7 +37,7 @@ public static class WorldLayout
         music.Volume = 0.55f;
         ctx.Sound.BgMusic_MainCams = music;
 
-        var background = rt.Create("SetBG.Spr");
+        var background = rt.Create($"{nameof(SetBG)}.{nameof(SetBG.Spr)}");
         float distance = 60f;
         background.Transform.Position = CameraPosition + camObject.Transform.Forward * distance;
         background.Transform.Rotation = camObject.Transform.Rotation;
@@ -59,7 +59,7 @@ public static class WorldLayout
         launcher.Transform.Position = LauncherPosition;
         var aim = launcher.Add<ThrowRay>();
 
-        var marker = rt.Create("ThrowRay.SpherePos");
+        var marker = rt.Create($"{nameof(ThrowRay)}.{nameof(ThrowRay.SpherePos)}");
         marker.Layer = Layers.IgnoreRaycast;
         marker.Transform.Position = new Vector3(0f, 0f, -1.5f);
         var markerLook = marker.Add<SpriteRenderer>();
@@ -75,7 +75,7 @@ public static class WorldLayout
         aim.SpherePos = marker;
         rt.Create("SetColor").Add<SetColor>().Mats = ctx.PointerLook;
 
-        var line = rt.Create("SetLineColor.SpritLine");
+        var line = rt.Create($"{nameof(SetLineColor)}.{nameof(SetLineColor.SpritLine)}");
         float front = ShapeFactory.Center.Z - ShapeFactory.Scale;
         float length = front - LauncherPosition.Z;
         line.Transform.Position = LauncherPosition + new Vector3(0f, 0f, length / 2f);

@@ -28,7 +28,7 @@ public sealed class AddingStar : Component
     {
         var stars = Levels.Instance!.StarCntr;
         txt_Show.Text = DecimalText.Of(stars);
-        this.Store().SetInt("Heart_Life", stars);
+        this.Store().SetInt(PrefKeys.Heart_Life, stars);
         CancelCalls(nameof(AddingToTots));
     }
 }

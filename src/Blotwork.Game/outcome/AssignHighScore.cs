@@ -18,5 +18,5 @@ public sealed class AssignHighScore : Component
         ShowBest();
     }
 
-    private void ShowBest() => Assign_HighScore.Text = DecimalText.Of(this.Store().GetInt("HighScore_Tabrel"));
+    private void ShowBest() => Assign_HighScore.Text = DecimalText.Of(this.Store().GetInt(PrefKeys.HighScore_Tabrel));
 }

@@ -28,15 +28,15 @@ public sealed class Continueeed : Component
     protected override void EveryFrame()
     {
         var store = this.Store();
-        if (store.GetInt("DisplayLvlNo") != 3 || store.GetInt("freePrefebs_TP") != 0) return;
+        if (store.GetInt(PrefKeys.DisplayLvlNo) != 3 || store.GetInt(PrefKeys.freePrefebs_TP) != 0) return;
         RatUsScreen.SetActive(true);
-        store.SetInt("freePrefebs_TP", 1);
+        store.SetInt(PrefKeys.freePrefebs_TP, 1);
     }
 
     /// <summary>The star continue: 3 stars restore the run; with fewer the alert opens for a moment.</summary>
     public void Continuee_Game()
     {
-        // Nothing to continue: a second press after a continue must not charge again.
+        // Nothing to continue: a second press after a continue would take the stars again for nothing.
         if (!Ball_Touched.GameOver) return;
         var levels = Levels.Instance!;
         if (levels.StarCntr < ContinuePrice)

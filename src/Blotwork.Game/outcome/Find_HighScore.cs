@@ -66,7 +66,7 @@ public sealed class Find_HighScore : Component
         var store = this.Store();
         if (HighScoreRule.Raise(store))
         {
-            HiScrTxt.Text = DecimalText.Of(store.GetInt("HighScore_Tabrel"));
+            HiScrTxt.Text = DecimalText.Of(store.GetInt(PrefKeys.HighScore_Tabrel));
             HighScore_txt.Play("SideDown");
             bl = true;
         }

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Platform;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
 
@@ -8,9 +9,9 @@ public static class HighScoreRule
     /// <summary>True when the best score was raised.</summary>
     public static bool Raise(IPreferenceStore store)
     {
-        int score = store.GetInt("ShootFace");
-        if (store.GetInt("HighScore_Tabrel") >= score) return false;
-        store.SetInt("HighScore_Tabrel", score);
+        int score = store.GetInt(PrefKeys.ShootFace);
+        if (store.GetInt(PrefKeys.HighScore_Tabrel) >= score) return false;
+        store.SetInt(PrefKeys.HighScore_Tabrel, score);
         return true;
     }
 }

@@ -18,12 +18,12 @@ public sealed class Reset : Component
 
     protected override void FirstFrame() => Runtime.TimeScale = 1f;
 
-    public void Restart_Only() => Runtime.LoadScene(GameScenes.PlaySceneNumber);
+    public void Restart_Only() => Runtime.LoadScene(SceneNames.PlaySceneNumber);
 
     /// <summary>Wipes every saved key; the reloaded scene starts as a first run.</summary>
     public void Reset_Scene()
     {
-        Runtime.LoadScene(GameScenes.PlaySceneNumber);
+        Runtime.LoadScene(SceneNames.PlaySceneNumber);
         this.Store().DeleteAll();
     }
 

@@ -16,8 +16,8 @@ public sealed class RunResult : Component
     protected override void OnEnabled()
     {
         var store = this.Store();
-        int score = store.GetInt("ShootFace");
-        int best = Math.Max(store.GetInt("HighScore_Tabrel"), score);
+        int score = store.GetInt(PrefKeys.ShootFace);
+        int best = Math.Max(store.GetInt(PrefKeys.HighScore_Tabrel), score);
         Score.Text = "SCORE " + DecimalText.Of(score);
         Best.Text = "BEST " + DecimalText.Of(best);
         if (Levels.Instance?.HIghScoresss is { } hud) hud.Text = DecimalText.Of(best);

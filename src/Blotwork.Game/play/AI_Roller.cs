@@ -26,7 +26,7 @@ public sealed class AI_Roller : Component
     public void DeletePrefs()
     {
         var store = this.Store();
-        for (int n = 1; n <= 4; n++) store.SetInt("MyBrakeNo" + DecimalText.Of(n), 0);
+        for (int n = 1; n <= 4; n++) store.SetInt(PrefKeys.MyBrakeNoOf(n), 0);
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public sealed class AI_Roller : Component
         Runtime.Log("AI_Roller.ResetPipe: every candidate is blocked; the marker stays where it is");
     }
 
-    private bool IsFree(int candidate) => this.Store().GetInt("MyBrakeNo" + DecimalText.Of(candidate)) == 0;
+    private bool IsFree(int candidate) => this.Store().GetInt(PrefKeys.MyBrakeNoOf(candidate)) == 0;
 
     private void PlaceAt(int candidate) => MainPipe.Transform.Position = Pipe_Pos[candidate].Transform.Position;
 }

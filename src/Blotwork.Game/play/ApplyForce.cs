@@ -18,7 +18,7 @@ public sealed class ApplyForce : Component
     public void ForceTo_Obj()
     {
         if (Ball_Touched.GameOver || !Levels.AllowToMove) return;
-        SoundManager.Instance!.OneShot_Play(4);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Shot);
         Object.Require<ConstantForce>().Force = new Vector3(0, 0, ForceVal);
         CallLater(nameof(ApplyVals), 0.1f, _applyVals ??= ApplyVals);
         CallLater(nameof(IfNotdest), 0.35f, _ifNotdest ??= IfNotdest);
@@ -30,10 +30,11 @@ public sealed class ApplyForce : Component
     public void ApplyVals()
     {
         CancelCalls(nameof(ApplyVals));
-        // The shape this shot was fired at is complete and out of play: its arming must strike neither it nor the next shape.
+        // The shape this shot was fired at is complete: arming now would strike it after it was counted, or the next shape
+        // before the player has aimed at it.
         if (!Levels.AllowToMove) return;
         ThrowRay.GlobalPaint = true;
-        SoundManager.Instance!.OneShot_Play(2);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Splat);
     }
 
     public void IfNotdest()

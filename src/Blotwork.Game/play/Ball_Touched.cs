@@ -62,7 +62,7 @@ public sealed class Ball_Touched : Component
             StartBlinks();
             Blinks = false;
         }
-        // A complete shape is out of play: an arming still pending must not strike it.
+        // A complete shape is out of play: a pending arming would paint, or lose on, a shape already counted as cleared.
         if (CMC.IsComplete) return;
         bool armed = ThrowRay.GlobalPaint;
         bool aimedAt = ThrowRay.hit.Collider is { } struck && struck.Object.Name == Object.Name;
@@ -81,7 +81,7 @@ public sealed class Ball_Touched : Component
         }
         catch (Exception)
         {
-            // Guarded: a failure ends the hit steps silently for this frame.
+            // A failure ends this frame's hit steps and nothing more: the face looks again next frame and play goes on.
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class Ball_Touched : Component
     private void Fatal(bool repeatHit)
     {
         ApplyDecal();
-        SoundManager.Instance!.OneShot_Play(5);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.RunLost);
         ThrowRay.GlobalPaint = false;
         if (SparkParticle is not null) Runtime.Clone(SparkParticle, ThrowRay.hit.Point, SparkParticle.Transform.LocalRotation);
         Blinks = true;
@@ -173,7 +173,7 @@ public sealed class Ball_Touched : Component
     public void CheckStar_Existance()
     {
         if (!Has_Star) return;
-        SoundManager.Instance!.OneShot_Play(8);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Star);
         Levels.Instance!.StarCntr += 1;
         AddingStar.Instance!.ShowTxt();
         Star_Obj?.SetActive(false);
@@ -186,7 +186,7 @@ public sealed class Ball_Touched : Component
         levels.DisplayCurrentAmnt = DecimalText.Parse(levels.LvlNo.Text);
         levels.StartAnim_Scr();
         var store = this.Store();
-        store.SetInt("ShootFace", store.GetInt("ShootFace") + levels.DisplayCurrentAmnt);
+        store.SetInt(PrefKeys.ShootFace, store.GetInt(PrefKeys.ShootFace) + levels.DisplayCurrentAmnt);
     }
 
     private static Vector3 StruckPointNudged() => ThrowRay.hit.Point - new Vector3(0, 0, 0.05f);

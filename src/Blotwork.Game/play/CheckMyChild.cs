@@ -70,7 +70,7 @@ public sealed class CheckMyChild : Component
 
     public void ApplyBrake()
     {
-        this.Store().SetInt("MyBrakeNo" + DecimalText.Of(MyBrakeNo), MyBrakeNo);
+        this.Store().SetInt(PrefKeys.MyBrakeNoOf(MyBrakeNo), MyBrakeNo);
         AMAR!.Enabled = false;
         DestTo_Shape();
     }
@@ -79,7 +79,7 @@ public sealed class CheckMyChild : Component
     {
         MainShape.SetActive(false);
         Explo_Shape!.Require<ParticleSystem>().Play(withChildren: true);
-        SoundManager.Instance!.OneShot_Play(0);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Burst);
     }
 
     public void DestThis()

@@ -272,7 +272,8 @@ public sealed class Crazy_Surface : Component
 
     /// <summary>
     /// One burst. The speed comes from the integer range draw with <see cref="MinSpeed"/> first and <see cref="MaxSpeed"/>
-    /// second; with the defaults (170 above 140) the reversed bounds give 141 to 170.
+    /// second; with the defaults (170 above 140) the reversed bounds give 141 to 170. They stay reversed because the
+    /// shapes' bursts were tuned with those speeds, and a seeded run meets the same bursts as it always has.
     /// </summary>
     public void RareCase() => Type14(Runtime.Random.Range(MinSpeed, MaxSpeed));
 
@@ -288,7 +289,8 @@ public sealed class Crazy_Surface : Component
                 X(random.Range(0.5f, 2.5f), 0); X(random.Range(0.3f, 1f), speed);
                 break;
             case 2:
-                // The y branch swaps the two delay ranges.
+                // The y branch swaps the two delay ranges, so a y burst starts sooner and spins longer than the others:
+                // the difficulty was paced with it, and seeded runs depend on the draws in this order.
                 Y(random.Range(0.3f, 1f), 0); Y(random.Range(0.5f, 2.5f), speed);
                 Y(random.Range(0.3f, 1f), 0); Y(random.Range(0.5f, 2.5f), speed);
                 break;

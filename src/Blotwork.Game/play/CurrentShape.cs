@@ -4,7 +4,7 @@ namespace Blotwork.Game.Play;
 
 /// <summary>
 /// The shape just brought in: the newest shape not on its way out. Right after a clone the old shape may still be in the
-/// scene until the end of the frame, and the counters must show the new one.
+/// scene until the end of the frame, and the counters are to show the new one.
 /// </summary>
 public static class CurrentShape
 {

@@ -32,7 +32,7 @@ public sealed class FindShuffle : Component
 
     public void ResetSaveData()
     {
-        this.Store().SetInt("ShootFace", 0);
+        this.Store().SetInt(PrefKeys.ShootFace, 0);
         txtCurntScr.Text = "0";
     }
 }

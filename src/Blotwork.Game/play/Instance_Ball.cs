@@ -25,7 +25,7 @@ public sealed class Instance_Ball : Component
     public void CheckAbility_()
     {
         if (count < 3 || count > 8) return;
-        SoundManager.Instance!.OneShot_Play(6);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Praise);
         Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
         count = 0;
     }

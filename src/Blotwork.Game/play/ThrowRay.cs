@@ -12,7 +12,10 @@ public sealed class ThrowRay : Component
     public static Vector3 direction;
     /// <summary>The latest aiming ray: the struck collider, or none, and the struck point.</summary>
     public static RayHit hit;
-    /// <summary>A shot has armed painting and no face has consumed it yet.</summary>
+    /// <summary>
+    /// A shot has armed painting and no face has consumed it yet. One flag for all balls, not one per ball: the paint lands
+    /// on whichever face holds the aim line as it arms, which is the moment a player times.
+    /// </summary>
     public static bool GlobalPaint;
 
     public GameObject? SpherePos;

@@ -10,8 +10,6 @@ namespace Blotwork.Game.Presentation;
 /// </summary>
 public sealed class FirstRunHints : Component
 {
-    public const string FireKey = "FireHintShown";
-    public const string ControlsKey = "ControlHintsShown";
     public const float ControlsSeconds = 5f;
 
     public GameObject FireHint = null!;
@@ -19,7 +17,7 @@ public sealed class FirstRunHints : Component
 
     protected override void FirstFrame()
     {
-        FireHint.SetActive(this.Store().GetInt(FireKey) == 0);
+        FireHint.SetActive(this.Store().GetInt(PrefKeys.FireHintShown) == 0);
         ControlsHint.SetActive(false);
     }
 
@@ -30,10 +28,10 @@ public sealed class FirstRunHints : Component
         if (FireHint.ActiveSelf)
         {
             FireHint.SetActive(false);
-            store.SetInt(FireKey, 1);
+            store.SetInt(PrefKeys.FireHintShown, 1);
         }
-        if (store.GetInt(ControlsKey) != 0) return;
-        store.SetInt(ControlsKey, 1);
+        if (store.GetInt(PrefKeys.ControlHintsShown) != 0) return;
+        store.SetInt(PrefKeys.ControlHintsShown, 1);
         ControlsHint.SetActive(true);
         CallLater(nameof(HideControls), ControlsSeconds, HideControls);
     }

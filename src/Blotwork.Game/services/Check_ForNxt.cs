@@ -1,6 +1,5 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
-using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;
 

@@ -186,8 +186,8 @@ public sealed class FacebookManager : Component
     private void RaiseSavedKeys()
     {
         var store = this.Store();
-        store.SetInt("Diamond", store.GetInt("Diamond") + 3);
-        store.SetInt("Coin", store.GetInt("Coin") + 100);
+        store.SetInt(PrefKeys.Diamond, store.GetInt(PrefKeys.Diamond) + 3);
+        store.SetInt(PrefKeys.Coin, store.GetInt(PrefKeys.Coin) + 100);
     }
 
     /// <summary>Back to the process-start values.</summary>

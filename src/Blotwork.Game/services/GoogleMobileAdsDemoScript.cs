@@ -59,7 +59,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
 
     protected override void FirstFrame()
     {
-        // A second copy is on its way out and must not start the network again.
+        // A second copy is on its way out: starting the network again would load every advert twice.
         if (!ReferenceEquals(instance, this)) return;
         var found = Runtime.Services.Get<IAdvertNetwork>();
         if (found is null || appID is null || ad_ID is null)
@@ -70,8 +70,8 @@ public sealed class GoogleMobileAdsDemoScript : Component
         network = found;
         network.Initialise(appID.App_Id, Runtime);
         Runtime.KeepAcrossScenes(Object);
-        InterstitialAdCount = Store.GetInt("InterstitialAdCount", InterstitialAdCount);
-        InterstitialNextAdShow = Store.GetInt("InterstitialNextAdShow", InterstitialNextAdShow);
+        InterstitialAdCount = Store.GetInt(PrefKeys.InterstitialAdCount, InterstitialAdCount);
+        InterstitialNextAdShow = Store.GetInt(PrefKeys.InterstitialNextAdShow, InterstitialNextAdShow);
         adInterstitialUnitId = ad_ID.interstitial_AD_ID;
         adRewardedUnitId = ad_ID.rewarded_AD_ID;
         RequestInterstitial();
@@ -129,7 +129,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
         if (network is null) return;
         Say("SHOW INTERSTITIAL! \n " + DecimalText.Of(InterstitialAdCount + 1) + "=" + DecimalText.Of(InterstitialNextAdShow));
         InterstitialAdCount += 1;
-        Store.SetInt("InterstitialAdCount", InterstitialAdCount);
+        Store.SetInt(PrefKeys.InterstitialAdCount, InterstitialAdCount);
         if (interstitial is not { IsLoaded: true })
         {
             RequestInterstitial();
@@ -139,7 +139,7 @@ public sealed class GoogleMobileAdsDemoScript : Component
         // The reset to 0 stays in memory: the next request saves the count again.
         InterstitialAdCount = 0;
         InterstitialNextAdShow = instance!.Runtime.Random.Range(InterstitialMinNextAdShow, InterstitialMaxNextAdShow);
-        Store.SetInt("InterstitialNextAdShow", InterstitialNextAdShow);
+        Store.SetInt(PrefKeys.InterstitialNextAdShow, InterstitialNextAdShow);
         interstitial.Show();
     }
 

@@ -21,10 +21,10 @@ public sealed class FNF : Component
     public void CheckTheStates()
     {
         var store = this.Store();
-        if (store.GetInt("YouRFirstTimeVisit") == 0 && !Ball_Touched.GameOver)
+        if (store.GetInt(PrefKeys.YouRFirstTimeVisit) == 0 && !Ball_Touched.GameOver)
         {
             ShuffleGuidence.SetActive(true);
-            store.SetInt("YouRFirstTimeVisit", -1);
+            store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
         }
         CancelCalls(nameof(CheckTheStates));
     }

@@ -1,5 +1,4 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Content;
 
 namespace Blotwork.Game.State;
 

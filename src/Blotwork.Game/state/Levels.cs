@@ -59,28 +59,28 @@ public sealed class Levels : Component
     protected override void FirstFrame()
     {
         var store = this.Store();
-        if (store.GetInt("FirstComer_Tabriel") == 0)
+        if (store.GetInt(PrefKeys.FirstComer_Tabriel) == 0)
         {
-            store.SetInt("Heart_Life", 1);
-            store.SetInt("DisplayLvlNo", 1);
+            store.SetInt(PrefKeys.Heart_Life, 1);
+            store.SetInt(PrefKeys.DisplayLvlNo, 1);
             LvlsPlayed = 1;
-            store.SetInt("FirstComer_Tabriel", 1);
+            store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
         }
-        HIghScoresss.Text = DecimalText.Of(store.GetInt("HighScore_Tabrel"));
-        lk = StoredRange.Read(this, "OrgTab_LevelNo", 0, Group_Shapes.Instance!.ShapeNo.Length - 1);
-        int level = store.GetInt("DisplayLvlNo");
+        HIghScoresss.Text = DecimalText.Of(store.GetInt(PrefKeys.HighScore_Tabrel));
+        lk = StoredRange.Read(this, PrefKeys.OrgTab_LevelNo, 0, Group_Shapes.Instance!.ShapeNo.Length - 1);
+        int level = store.GetInt(PrefKeys.DisplayLvlNo);
         // 0 is what a missing key reads: the label shows 1 for it, below, as it always has.
-        if (level != 0) level = StoredRange.Within(this, "DisplayLvlNo", level, 1, LevelLimit);
+        if (level != 0) level = StoredRange.Within(this, PrefKeys.DisplayLvlNo, level, 1, LevelLimit);
         LvlsPlayed = level;
         LvlNo.Text = DecimalText.Of(level);
         if (DecimalText.Parse(LvlNo.Text) == 0) LvlNo.Text = "1";
         Txt1.Text = LvlNo.Text;
         // The next-level label is otherwise only set after a pass, and would show the layout's number on a resumed level.
         Txt2.Text = DecimalText.Of(DecimalText.Parse(LvlNo.Text) + 1);
-        store.DeleteKey("ShootFace");
+        store.DeleteKey(PrefKeys.ShootFace);
         NextLevel();
         AllowToChngeCloth();
-        StarCntr = StoredRange.Read(this, "Heart_Life", 0, StarLimit);
+        StarCntr = StoredRange.Read(this, PrefKeys.Heart_Life, 0, StarLimit);
         AddingStar.Instance!.AddingToTots();
     }
 
@@ -99,7 +99,7 @@ public sealed class Levels : Component
     /// <summary>Saves the level start and draws a new theme.</summary>
     public void AllowToChngeCloth()
     {
-        this.Store().SetInt("OrgTab_LevelNo", lk);
+        this.Store().SetInt(PrefKeys.OrgTab_LevelNo, lk);
         tmp_Lk = lk;
         tmp_Cnt = cnt;
         Clear_Counter = 0;
@@ -138,7 +138,7 @@ public sealed class Levels : Component
         Bg4Passed.Play("Glowing");
         LvlPassed_UI.Play("SideBySide");
         Bg4Passed.Play("Congo_Down");
-        SoundManager.Instance!.OneShot_Play(7);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.LevelPassed);
         CallLater(nameof(TakeRest), 2.1f, TakeRest);
     }
 
@@ -161,14 +161,14 @@ public sealed class Levels : Component
         FillAmnt = 0f;
         Txt1.Text = LvlNo.Text;
         int level = DecimalText.Parse(LvlNo.Text);
-        this.Store().SetInt("DisplayLvlNo", level);
+        this.Store().SetInt(PrefKeys.DisplayLvlNo, level);
         Txt2.Text = DecimalText.Of(level + 1);
         Fill_AccordParts.Instance!.FillImage(0f, true);
     }
 
     /// <summary>
     /// The next-level control of the level-passed screen: at most one call a second takes effect, and none while a shape is in
-    /// play (the control is live, off screen, whenever the progress bar is empty; a press by name must not bring a second shape).
+    /// play (the control is live, off screen, whenever the progress bar is empty; so a press by name could otherwise bring a second shape).
     /// </summary>
     public void TouchTo_NxtShape()
     {
@@ -202,13 +202,13 @@ public sealed class Levels : Component
     public void StartAnim_Scr()
     {
         Runtime.Clone(CurntScore);
-        SoundManager.Instance!.OneShot_Play(3);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Points);
         CallLater(nameof(After1Sec_FM), 1f, _after1Sec_FM ??= After1Sec_FM);
     }
 
     public void After1Sec_FM()
     {
-        CurntUserScr.Text = DecimalText.Of(this.Store().GetInt("ShootFace"));
+        CurntUserScr.Text = DecimalText.Of(this.Store().GetInt(PrefKeys.ShootFace));
         CancelCalls(nameof(After1Sec_FM));
     }
 

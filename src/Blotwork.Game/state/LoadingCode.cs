@@ -11,7 +11,7 @@ public sealed class LoadingCode : Component
     protected override void FirstFrame()
     {
         Runtime.TimeScale = 1f;
-        ASY = Runtime.LoadSceneAsync(GameScenes.PlayScene);
+        ASY = Runtime.LoadSceneAsync(SceneNames.PlayScene);
         ASY.AllowActivation = false;
         StartRoutine(StartCounter(), nameof(StartCounter));
     }

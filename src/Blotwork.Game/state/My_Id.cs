@@ -7,7 +7,7 @@ public sealed class My_Id : Component
 {
     public int Lvl_No;
 
-    protected override void OnEnabled() => this.Store().SetInt("SetMyIdNo", Lvl_No);
+    protected override void OnEnabled() => this.Store().SetInt(PrefKeys.SetMyIdNo, Lvl_No);
 
     /// <summary>Destroys the shape in play, if there is one; tells whether there was.</summary>
     public static bool DestroyInPlay(Runtime rt)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Rendering;
-using Blotwork.Game.Content;
+using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;

@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -70,8 +71,8 @@ public class ShapeSequenceTests
     public void A_shape_waits_for_its_shots_and_one_ball_at_most_waits_at_the_launcher(int position)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("OrgTab_LevelNo", position);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.OrgTab_LevelNo, position);
         var game = new PlayHarness(store).StartPlay();
         game.Seconds(2);
         var shape = game.Shape;
@@ -101,8 +102,8 @@ public class ShapeSequenceTests
     public void A_shape_that_flips_or_stops_keeps_its_belt_under_the_aim_line(int position)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("OrgTab_LevelNo", position);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.OrgTab_LevelNo, position);
         var game = new PlayHarness(store).StartPlay();
         var shape = game.Shape.Object;
         var axis = OpeningAxis(shape);

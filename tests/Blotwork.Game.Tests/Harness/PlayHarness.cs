@@ -7,6 +7,7 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Platform.Ads;
@@ -48,7 +49,7 @@ public sealed class PlayHarness
     /// <summary>Runs the loading scene until the play scene has had its first frame.</summary>
     public PlayHarness StartPlay()
     {
-        while (Runtime.SceneName != GameScenes.PlayScene) Step();
+        while (Runtime.SceneName != SceneNames.PlayScene) Step();
         Step();
         return this;
     }
@@ -115,7 +116,7 @@ public sealed class PlayHarness
         }
     }
 
-    public int ClipCount(int clip) => Runtime.Services.Get<ClipLog>()!.Played.Count(p => p.Clip == clip);
+    public int ClipCount(int clip) => Runtime.Services.Get<IClipRecord>()!.Played.Count(p => p.Clip == clip);
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
     {

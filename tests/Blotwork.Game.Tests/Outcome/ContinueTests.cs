@@ -38,11 +38,11 @@ public class ContinueTests
         Assert.Equal(continues ? null : "Open", alert.LastPlayed);
         if (continues)
         {
-            Assert.Equal(0, game.Store.GetInt("Heart_Life", -1));
+            Assert.Equal(0, game.Store.GetInt(PrefKeys.Heart_Life, -1));
             Assert.Equal("0", game.Label("AddingStar.txt_Show"));
             return;
         }
-        Assert.Equal(1, game.Store.GetInt("Heart_Life"));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Heart_Life));
         game.Seconds(1.4);
         Assert.Equal("Open", alert.LastPlayed);
         game.Seconds(0.2);

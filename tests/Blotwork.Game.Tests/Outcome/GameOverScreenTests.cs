@@ -2,6 +2,7 @@ using Blotwork.Engine.Animation;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Services;
 
@@ -125,12 +126,12 @@ public class GameOverScreenTests
     public void A_new_best_is_raised_only_above_the_old_one_and_slides_in_until_the_screen_hides(int best, int score, bool raised)
     {
         var game = new PlayHarness().StartPlay();
-        game.Store.SetInt("HighScore_Tabrel", best);
-        game.Store.SetInt("ShootFace", score - 1); // the painting hit of the loss adds the level number, 1
+        game.Store.SetInt(PrefKeys.HighScore_Tabrel, best);
+        game.Store.SetInt(PrefKeys.ShootFace, score - 1); // the painting hit of the loss adds the level number, 1
         Losses.PaintTwice(game);
 
-        Assert.Equal(score, game.Store.GetInt("ShootFace"));
-        Assert.Equal(raised ? score : best, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(score, game.Store.GetInt(PrefKeys.ShootFace));
+        Assert.Equal(raised ? score : best, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
         var banner = game.Runtime.FindObject("Find_HighScore.HighScore_txt")!.Require<Animator>();
         Assert.Equal(raised ? "SideDown" : null, banner.LastPlayed);
         if (raised) Assert.Equal(score.ToString(), game.Label("Find_HighScore.HiScrTxt"));
@@ -147,13 +148,13 @@ public class GameOverScreenTests
         var best = game.Runtime.Create("Best");
         var assign = best.Add<AssignHighScore>();
         assign.Assign_HighScore = best.Add<TextLabel>();
-        game.Store.SetInt("HighScore_Tabrel", 40);
-        game.Store.SetInt("ShootFace", 40);
+        game.Store.SetInt(PrefKeys.HighScore_Tabrel, 40);
+        game.Store.SetInt(PrefKeys.ShootFace, 40);
         assign.Calculate_AssignHighScore();
         Assert.Equal("40", assign.Assign_HighScore.Text);
-        game.Store.SetInt("ShootFace", 41);
+        game.Store.SetInt(PrefKeys.ShootFace, 41);
         assign.Calculate_AssignHighScore();
-        Assert.Equal((41, "41"), (game.Store.GetInt("HighScore_Tabrel"), assign.Assign_HighScore.Text));
+        Assert.Equal((41, "41"), (game.Store.GetInt(PrefKeys.HighScore_Tabrel), assign.Assign_HighScore.Text));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Services;
 
@@ -84,16 +85,16 @@ public class NoDeadEndsTests
     public void Erasing_all_progress_asks_first_and_keeping_it_changes_nothing()
     {
         var game = new PlayHarness().StartPlay();
-        game.Store.SetInt("HighScore_Tabrel", 90);
+        game.Store.SetInt(PrefKeys.HighScore_Tabrel, 90);
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
         game.Press("OutcomeMenu.AskWipe");
         Assert.True(Losses.CanPress(game, "Reset.Reset_Scene"));
-        Assert.Equal(90, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(90, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
 
         game.Press("OutcomeMenu.KeepProgress");
         Assert.Null(game.Runtime.FindObject("Reset.Reset_Scene"));
-        Assert.Equal(90, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(90, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
     }
 
     [Theory]
@@ -102,8 +103,8 @@ public class NoDeadEndsTests
     public void The_card_shows_the_score_and_the_best_and_the_play_screen_follows_a_new_best(int bestBefore, string best, string hudBest)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("HighScore_Tabrel", bestBefore);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.HighScore_Tabrel, bestBefore);
         var game = new PlayHarness(store).StartPlay();
         Assert.Equal(bestBefore.ToString(), game.Label("Levels.HIghScoresss"));
         Losses.PaintTwice(game);

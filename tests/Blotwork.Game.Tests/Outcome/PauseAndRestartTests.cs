@@ -78,9 +78,9 @@ public class PauseAndRestartTests
     public void The_wipe_leaves_no_key_and_the_next_start_is_a_first_run()
     {
         var game = new PlayHarness().StartPlay();
-        game.Store.SetInt("HighScore_Tabrel", 90);
-        game.Store.SetInt("Heart_Life", 12);
-        game.Store.SetInt("DisplayLvlNo", 5);
+        game.Store.SetInt(PrefKeys.HighScore_Tabrel, 90);
+        game.Store.SetInt(PrefKeys.Heart_Life, 12);
+        game.Store.SetInt(PrefKeys.DisplayLvlNo, 5);
         Losses.PaintTwice(game);
         game.Press("Tmpos.Exit_Btn");
         game.Press("OutcomeMenu.AskWipe");
@@ -88,9 +88,9 @@ public class PauseAndRestartTests
         Assert.Empty(game.Store.Snapshot());
 
         game.Step();
-        Assert.Equal(GameScenes.PlayScene, game.Runtime.SceneName);
-        Assert.False(game.Store.HasKey("HighScore_Tabrel"));
-        Assert.Equal(1, game.Store.GetInt("Heart_Life"));
+        Assert.Equal(SceneNames.PlayScene, game.Runtime.SceneName);
+        Assert.False(game.Store.HasKey(PrefKeys.HighScore_Tabrel));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Heart_Life));
         Assert.Equal("1", game.Label("Levels.LvlNo"));
         Assert.Equal("0", game.Label("Levels.HIghScoresss"));
     }
@@ -100,13 +100,13 @@ public class PauseAndRestartTests
     {
         var game = new PlayHarness().StartPlay();
         Losses.PaintTwice(game);
-        game.Store.SetInt("Heart_Life", 7);
+        game.Store.SetInt(PrefKeys.Heart_Life, 7);
         game.Press("Tmpos.Exit_Btn");
         game.Press("Reset.Restart_Only");
         game.Step();
         Assert.False(Losses.ScreenShows());
-        Assert.False(game.Store.HasKey("ShootFace"));
-        Assert.Equal(1, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
         Assert.Equal("7", game.Label("AddingStar.txt_Show"));
     }
 }

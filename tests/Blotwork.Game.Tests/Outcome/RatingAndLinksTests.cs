@@ -1,5 +1,6 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Game.Tests.Outcome;
@@ -14,12 +15,12 @@ public class RatingAndLinksTests
     public void The_rating_prompt_shows_once_when_the_displayed_level_is_three(int level, bool shown)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("DisplayLvlNo", level);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.DisplayLvlNo, level);
         var game = new PlayHarness(store).StartPlay();
         var prompt = Continueeed.Instance!.RatUsScreen;
         Assert.Equal(shown, prompt.ActiveSelf);
-        Assert.Equal(shown ? 1 : 0, store.GetInt("freePrefebs_TP"));
+        Assert.Equal(shown ? 1 : 0, store.GetInt(PrefKeys.freePrefebs_TP));
 
         prompt.SetActive(false);
         game.Step(3);

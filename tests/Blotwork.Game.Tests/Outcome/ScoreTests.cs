@@ -1,4 +1,5 @@
 using Blotwork.Engine.Store;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -9,10 +10,10 @@ public class ScoreTests
     private static PlayHarness AtLevel(int level)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("DisplayLvlNo", level);
-        store.SetInt("Heart_Life", 4);
-        store.SetInt("ShootFace", 55); // a score left from the last start counts for nothing
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.DisplayLvlNo, level);
+        store.SetInt(PrefKeys.Heart_Life, 4);
+        store.SetInt(PrefKeys.ShootFace, 55); // a score left from the last start counts for nothing
         return new PlayHarness(store).StartPlay();
     }
 
@@ -30,10 +31,10 @@ public class ScoreTests
     {
         var game = AtLevel(level);
         Paint(game, 0);
-        Assert.Equal(level, game.Store.GetInt("ShootFace"));
+        Assert.Equal(level, game.Store.GetInt(PrefKeys.ShootFace));
         Assert.Equal("0", game.Label("Levels.CurntUserScr"));
         Paint(game, 1);
-        Assert.Equal(2 * level, game.Store.GetInt("ShootFace"));
+        Assert.Equal(2 * level, game.Store.GetInt(PrefKeys.ShootFace));
         game.Seconds(1 - 8 / 60.0);
         Assert.Equal((2 * level).ToString(), game.Label("Levels.CurntUserScr"));
     }
@@ -55,7 +56,7 @@ public class ScoreTests
         Paint(game, 1);
         Assert.Equal(2, game.Runtime.Roots.Count(r => r.Name == "StarPickUp(Clone)"));
         Assert.Equal(6, Levels.Instance.StarCntr);
-        Assert.Equal(4, game.Store.GetInt("Heart_Life")); // saved only by the refresh
+        Assert.Equal(4, game.Store.GetInt(PrefKeys.Heart_Life)); // saved only by the refresh
         for (int i = 0; i < 120; i++)
         {
             game.Step();
@@ -65,8 +66,8 @@ public class ScoreTests
 
         Assert.Equal(new[] { "4", "6" }, seen.Select(s => s.Text));
         Assert.Equal(firstPickUp + 60, seen[1].Frame);
-        Assert.Equal(6, game.Store.GetInt("Heart_Life"));
-        Assert.Equal(2, game.ClipCount(8));
+        Assert.Equal(6, game.Store.GetInt(PrefKeys.Heart_Life));
+        Assert.Equal(2, game.ClipCount(ClipIndex.Star));
     }
 
     [Theory]
@@ -75,9 +76,9 @@ public class ScoreTests
     public void Passing_a_level_keeps_the_best_score_even_when_the_run_ends_without_a_loss(int storedBest, bool raised)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("DisplayLvlNo", 2);
-        store.SetInt("HighScore_Tabrel", storedBest);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.DisplayLvlNo, 2);
+        store.SetInt(PrefKeys.HighScore_Tabrel, storedBest);
         var game = new PlayHarness(store).StartPlay();
         Assert.Equal(storedBest.ToString(), game.Label("AssignHighScore.Assign_HighScore"));
         for (int shape = 0; shape < 3; shape++)
@@ -86,19 +87,19 @@ public class ScoreTests
             game.Seconds(1.2);
         }
         Assert.True(Levels.Instance!.StopWhileSec);
-        int score = game.Store.GetInt("ShootFace");
+        int score = game.Store.GetInt(PrefKeys.ShootFace);
         Assert.True(score > 0);
 
         int best = raised ? score : storedBest;
-        Assert.Equal(best, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.Equal(best, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
         Assert.Equal(best.ToString(), game.Label("AssignHighScore.Assign_HighScore"));
         Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
 
         // The player stops here: the next start drops the run's score and keeps the best.
         Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
         game.Step(2);
-        Assert.False(game.Store.HasKey("ShootFace"));
-        Assert.Equal(best, game.Store.GetInt("HighScore_Tabrel"));
+        Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
+        Assert.Equal(best, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
         Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
     }
 }

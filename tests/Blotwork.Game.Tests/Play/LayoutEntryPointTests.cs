@@ -6,6 +6,7 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
+using Blotwork.Game.State;
 using Blotwork.Platform.Device;
 
 namespace Blotwork.Game.Tests.Play;
@@ -60,13 +61,13 @@ public sealed class LayoutEntryPointTests
     {
         var world = WithControls();
         var store = world.Runtime.Services.Store;
-        store.SetInt("ShootFace", 57);
+        store.SetInt(PrefKeys.ShootFace, 57);
         var shuffle = world.Runtime.FindFirst<FindShuffle>()!;
 
         shuffle.ResetSaveData();
 
         Assert.Equal("0", shuffle.txtCurntScr.Text);
-        Assert.Equal(0, store.GetInt("ShootFace", -1));
+        Assert.Equal(0, store.GetInt(PrefKeys.ShootFace, -1));
     }
 
     [Fact]
@@ -123,7 +124,7 @@ public sealed class LayoutEntryPointTests
         var world = WithRoller(3);
         var roller = world.Runtime.FindFirst<AI_Roller>()!;
         var store = world.Runtime.Services.Store;
-        store.SetInt("MyBrakeNo1", 9);
+        store.SetInt(PrefKeys.MyBrakeNoOf(1), 9);
 
         for (int i = 0; i < 20; i++)
         {
@@ -131,7 +132,7 @@ public sealed class LayoutEntryPointTests
             Assert.Equal(2, roller.RndNo);
         }
 
-        store.SetInt("MyBrakeNo2", 9);
+        store.SetInt(PrefKeys.MyBrakeNoOf(2), 9);
         roller.MainPipe.Transform.Position = new Vector3(0, 5, 0);
         roller.ResetPipe();
 
@@ -141,7 +142,7 @@ public sealed class LayoutEntryPointTests
         roller.DeletePrefs();
         roller.ResetPipe();
         Assert.Equal(roller.Pipe_Pos[roller.RndNo].Transform.Position, roller.MainPipe.Transform.Position);
-        Assert.All(new[] { "MyBrakeNo1", "MyBrakeNo2", "MyBrakeNo3", "MyBrakeNo4" }, key => Assert.Equal(0, store.GetInt(key, -1)));
+        Assert.All(new[] { PrefKeys.MyBrakeNoOf(1), PrefKeys.MyBrakeNoOf(2), PrefKeys.MyBrakeNoOf(3), PrefKeys.MyBrakeNoOf(4) }, key => Assert.Equal(0, store.GetInt(key, -1)));
     }
 
     [Theory]
@@ -153,7 +154,7 @@ public sealed class LayoutEntryPointTests
         var roller = world.Runtime.FindFirst<AI_Roller>()!;
         var store = world.Runtime.Services.Store;
         for (int n = 1; n < candidates; n++)
-            if (n != free) store.SetInt("MyBrakeNo" + n, 9);
+            if (n != free) store.SetInt(PrefKeys.MyBrakeNoOf(n), 9);
 
         for (int i = 0; i < 1000; i++)
         {

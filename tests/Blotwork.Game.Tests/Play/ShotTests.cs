@@ -1,5 +1,6 @@
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -33,8 +34,8 @@ public class ShotTests
         Assert.False(face.Object.Get<Blotwork.Engine.Rendering.MeshRenderer>()!.Enabled);
         Assert.Equal((total - 1).ToString(), game.Label("MyVal.txtDisplay"));
         Assert.Equal(total.ToString(), game.Label("TotsBals.txtDisplay"));
-        Assert.Equal(1, game.Store.GetInt("ShootFace"));
-        Assert.Equal(new[] { 4, 2, 3 }, game.Runtime.Services.Get<ClipLog>()!.Played.Select(p => p.Clip).Where(c => c is 2 or 3 or 4));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.ShootFace));
+        Assert.Equal(new[] { ClipIndex.Shot, ClipIndex.Splat, ClipIndex.Points }, game.Runtime.Services.Get<IClipRecord>()!.Played.Select(p => p.Clip).Where(c => c is ClipIndex.Splat or ClipIndex.Points or ClipIndex.Shot));
     }
 
     [Fact]
@@ -71,8 +72,8 @@ public class ShotTests
         game.Seconds(0.6);
         Assert.Equal(loses, Ball_Touched.GameOver);
         Assert.Equal(!loses, face.IsPainted);
-        Assert.Equal(2, game.ClipCount(4));
-        Assert.Equal(loses ? 2 : 1, game.ClipCount(2));
+        Assert.Equal(2, game.ClipCount(ClipIndex.Shot));
+        Assert.Equal(loses ? 2 : 1, game.ClipCount(ClipIndex.Splat));
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public class ShotTests
         Assert.False(face.CMC.Object.Get<Rotator>()!.Enabled);
         Assert.Same(face.Transform, Continueeed.Instance!.Out_Face);
         Assert.NotNull(game.Runtime.FindObject("Decal(Clone)"));
-        Assert.Equal(1, game.ClipCount(5));
+        Assert.Equal(1, game.ClipCount(ClipIndex.RunLost));
 
         var second = new PlayHarness().StartPlay();
         var target = second.Faces[1];
@@ -106,7 +107,7 @@ public class ShotTests
         Assert.False(target.Disp_GameOvr);
         Assert.False(target.IsPainted);
         Assert.Equal(0, second.Device.Vibrations);
-        Assert.Equal(1, second.ClipCount(5));
+        Assert.Equal(1, second.ClipCount(ClipIndex.RunLost));
     }
 
     [Fact]
@@ -120,9 +121,9 @@ public class ShotTests
         game.Step(5);
         Assert.True(ThrowRay.GlobalPaint);
         Assert.False(face.IsPainted);
-        int shots = game.ClipCount(4);
+        int shots = game.ClipCount(ClipIndex.Shot);
         game.Tap();
-        Assert.Equal(shots, game.ClipCount(4));
+        Assert.Equal(shots, game.ClipCount(ClipIndex.Shot));
     }
 
     [Fact]
@@ -138,7 +139,7 @@ public class ShotTests
         Assert.True(shape.MainShape.ActiveSelf);
         game.Seconds(0.2);
         Assert.False(shape.MainShape.ActiveSelf);
-        Assert.Equal(1, game.ClipCount(0));
+        Assert.Equal(1, game.ClipCount(ClipIndex.Burst));
         game.Seconds(0.5);
         Assert.True(shape.Object.IsRemoved);
         Assert.NotSame(shape, game.Shape);
@@ -159,7 +160,7 @@ public class ShotTests
             game.Tap();
             game.Step(9);
         }
-        Assert.Equal(1, game.ClipCount(6));
+        Assert.Equal(1, game.ClipCount(ClipIndex.Praise));
         Assert.NotNull(game.Runtime.Roots.FirstOrDefault(r => r.Name.StartsWith("Praise ", StringComparison.Ordinal)));
         Assert.Equal(0, Instance_Ball.Instance!.count);
     }
@@ -202,7 +203,7 @@ public class ShotTests
         Assert.False(Ball_Touched.GameOver);
         Assert.False(Losses.ScreenShows());
         Assert.False(ThrowRay.GlobalPaint);
-        Assert.Equal(0, game.ClipCount(5));
+        Assert.Equal(0, game.ClipCount(ClipIndex.RunLost));
         game.Seconds(0.7);
         Assert.NotSame(shape, game.Shape);
         Assert.True(Levels.AllowToMove);

@@ -2,6 +2,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 
@@ -27,8 +28,8 @@ public class FirstRunHintsTests
         Assert.True(Shows(game, "HarderHint"));
         game.Seconds(FirstRunHints.ControlsSeconds + 0.1);
         Assert.False(Shows(game, "FirstRunHints.ControlsHint"));
-        Assert.Equal(1, game.Store.GetInt(FirstRunHints.FireKey));
-        Assert.Equal(1, game.Store.GetInt(FirstRunHints.ControlsKey));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.FireHintShown));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.ControlHintsShown));
 
         Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
         game.Step(2);
@@ -57,8 +58,8 @@ public class FirstRunHintsTests
     public void A_wipe_shows_the_hints_again()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(FirstRunHints.FireKey, 1);
-        store.SetInt(FirstRunHints.ControlsKey, 1);
+        store.SetInt(PrefKeys.FireHintShown, 1);
+        store.SetInt(PrefKeys.ControlHintsShown, 1);
         var game = new PlayHarness(store).StartPlay();
         Assert.False(Shows(game, "FirstRunHints.FireHint"));
         Losses.PaintTwice(game);

@@ -2,8 +2,8 @@ using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
-using Blotwork.Game.Content;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Game.Tests.Presentation;
@@ -13,8 +13,8 @@ public class SoundSwitchTests
     private static (PlayHarness Game, HeardClips Heard) Start(int? sound = null, int? music = null)
     {
         var store = new MemoryPreferenceStore();
-        if (sound is { } s) store.SetInt("Sound", s);
-        if (music is { } m) store.SetInt("Music", m);
+        if (sound is { } s) store.SetInt(PrefKeys.Sound, s);
+        if (music is { } m) store.SetInt(PrefKeys.Music, m);
         var game = new PlayHarness(store);
         var heard = new HeardClips();
         game.Runtime.Services.Audio = heard;
@@ -36,7 +36,7 @@ public class SoundSwitchTests
     {
         var (game, heard) = Start(sound: stored);
 
-        SoundManager.Instance!.OneShot_Play(8);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Star);
 
         Assert.Equal((onShown, !onShown), (Shown(game, "SoundManager.Sound_On"), Shown(game, "SoundManager.Sound_Off")));
         Assert.Equal(onShown, ClipSource.IsActiveAndEnabled);
@@ -53,7 +53,7 @@ public class SoundSwitchTests
     {
         var (game, heard) = Start(music: stored);
 
-        SoundManager.Instance!.OneShot_Play(3);
+        SoundManager.Instance!.OneShot_Play(ClipIndex.Points);
 
         Assert.Equal((on, !on), (Shown(game, "SoundManager.Music_On"), Shown(game, "SoundManager.Music_Off")));
         Assert.Equal(on, MusicSource.IsPlayingLoop);
@@ -67,13 +67,13 @@ public class SoundSwitchTests
         var sound = SoundManager.Instance!;
 
         sound.SetSaveData_Sound(1);
-        sound.OneShot_Play(3);
+        sound.OneShot_Play(ClipIndex.Points);
         Assert.Empty(heard.Names);
         Assert.True(MusicSource.IsPlayingLoop);
         Assert.True(Shown(game, "SoundManager.Sound_On"));
 
         sound.SetSaveData_Sound(0);
-        sound.OneShot_Play(3);
+        sound.OneShot_Play(ClipIndex.Points);
         Assert.Equal(new[] { "ScoreTick" }, heard.Names);
     }
 
@@ -83,17 +83,17 @@ public class SoundSwitchTests
         var (game, heard) = Start();
 
         game.Press("SoundManager.Sound_On");
-        Assert.Equal(1, game.Store.GetInt("Sound"));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Sound));
         Assert.True(Shown(game, "SoundManager.Sound_Off"));
         Assert.False(ClipSource.IsActiveAndEnabled);
         game.Press("SoundManager.Music_On");
-        Assert.Equal(1, game.Store.GetInt("Music"));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Music));
         Assert.True(Shown(game, "SoundManager.Music_Off"));
         Assert.False(MusicSource.IsPlayingLoop);
 
         game.Press("SoundManager.Sound_Off");
         game.Press("SoundManager.Music_Off");
-        Assert.Equal((0, 0), (game.Store.GetInt("Sound"), game.Store.GetInt("Music")));
+        Assert.Equal((0, 0), (game.Store.GetInt(PrefKeys.Sound), game.Store.GetInt(PrefKeys.Music)));
         Assert.True(Shown(game, "SoundManager.Sound_On") && Shown(game, "SoundManager.Music_On"));
         Assert.True(ClipSource.IsActiveAndEnabled && MusicSource.IsPlayingLoop);
     }

@@ -69,7 +69,7 @@ public class AdsManagerLifecycleTests
         session.Run(200);
         GoogleMobileAdsDemoScript.Instance!.Show_I();
         GoogleMobileAdsDemoScript.Instance.Show_R();
-        session.Runtime.LoadScene(GameScenes.PlaySceneNumber);
+        session.Runtime.LoadScene(SceneNames.PlaySceneNumber);
         session.Run(200);
 
         var adLines = log.Lines.Where(l => l.StartsWith(GoogleMobileAdsDemoScript.StarPrefix, StringComparison.Ordinal)).ToList();

@@ -1,6 +1,6 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
-using Blotwork.Game.Services;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 using Ads = Blotwork.Game.Services.GoogleMobileAdsDemoScript;
@@ -31,9 +31,9 @@ public class AdsPacingTests
 
         Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "Interstitial opening" }, AdsLog.Of(game, from));
         Assert.True(AdvertShows(game));
-        Assert.InRange(game.Store.GetInt("InterstitialNextAdShow", -1), 0, 3);
-        Assert.Equal(Ads.InterstitialNextAdShow, game.Store.GetInt("InterstitialNextAdShow"));
-        Assert.Equal((0, 1), (Ads.InterstitialAdCount, game.Store.GetInt("InterstitialAdCount")));
+        Assert.InRange(game.Store.GetInt(PrefKeys.InterstitialNextAdShow, -1), 0, 3);
+        Assert.Equal(Ads.InterstitialNextAdShow, game.Store.GetInt(PrefKeys.InterstitialNextAdShow));
+        Assert.Equal((0, 1), (Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
 
         game.Press("AdOverlay.Close");
         Assert.False(AdvertShows(game));
@@ -50,7 +50,7 @@ public class AdsPacingTests
     public void The_threshold_is_the_number_of_requests_that_show_the_next_interstitial(int threshold, int showingRequest)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("InterstitialNextAdShow", threshold);
+        store.SetInt(PrefKeys.InterstitialNextAdShow, threshold);
         var game = Loaded(store);
         int request = 0;
         while (!AdvertShows(game) && request < 5)
@@ -71,7 +71,7 @@ public class AdsPacingTests
         int from = game.Log.Lines.Count;
         Ads.Instance!.Show_I();
         Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "REQUESTING INTERSTITIAL" }, AdsLog.Of(game, from));
-        Assert.Equal((1, 1), (Ads.InterstitialAdCount, game.Store.GetInt("InterstitialAdCount")));
+        Assert.Equal((1, 1), (Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
         game.Seconds(LoadTime);
         Assert.False(AdvertShows(game));
     }
@@ -82,7 +82,7 @@ public class AdsPacingTests
     public void After_a_restart_the_count_resumes_from_its_saved_value_not_from_the_reset_in_memory(string shown)
     {
         var store = new MemoryPreferenceStore();
-        if (shown == "rewarded video") store.SetInt("InterstitialNextAdShow", 3);
+        if (shown == "rewarded video") store.SetInt(PrefKeys.InterstitialNextAdShow, 3);
         var game = Loaded(store);
         Ads.Instance!.Show_I();
         if (shown == "rewarded video") Ads.Instance.Show_R();
@@ -177,16 +177,16 @@ public class AdsPacingTests
     public void The_wipe_removes_the_pacing_keys_and_the_next_request_saves_the_count_again()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("InterstitialNextAdShow", 3);
+        store.SetInt(PrefKeys.InterstitialNextAdShow, 3);
         var game = Loaded(store);
         Ads.Instance!.Show_I();
         Ads.Instance.Show_I();
         Reset.Instance!.Reset_Scene();
         game.Step(2);
-        Assert.False(store.HasKey("InterstitialAdCount") || store.HasKey("InterstitialNextAdShow"));
+        Assert.False(store.HasKey(PrefKeys.InterstitialAdCount) || store.HasKey(PrefKeys.InterstitialNextAdShow));
         Assert.Equal((2, 3), (Ads.InterstitialAdCount, Ads.InterstitialNextAdShow));
 
         Ads.Instance!.Show_I();
-        Assert.Equal(3, store.GetInt("InterstitialAdCount"));
+        Assert.Equal(3, store.GetInt(PrefKeys.InterstitialAdCount));
     }
 }

@@ -4,6 +4,7 @@ using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 using static Blotwork.Game.Tests.Services.SocialSteps;
@@ -27,8 +28,8 @@ public class LanguageCoverageTests
     public void Every_text_of_every_screen_comes_from_the_table_in_the_language_in_use(string language)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("DisplayLvlNo", 3);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.DisplayLvlNo, 3);
         var game = new PlayHarness(store, language: language).StartPlay();
         game.Seconds(1.6);
         var untranslated = new List<string>();

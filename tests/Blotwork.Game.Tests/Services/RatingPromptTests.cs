@@ -3,6 +3,7 @@ using Blotwork.Engine.Input;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 
@@ -15,8 +16,8 @@ public class RatingPromptTests
     private static PlayHarness AtLevel(int level)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("DisplayLvlNo", level);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.DisplayLvlNo, level);
         return new PlayHarness(store).StartPlay();
     }
 
@@ -61,16 +62,16 @@ public class RatingPromptTests
         game.Press("OutcomeMenu.AskWipe");
         game.Press("Reset.Reset_Scene");
         game.Step();
-        Assert.False(game.Store.HasKey("freePrefebs_TP"));
-        Assert.Equal(1, game.Store.GetInt("DisplayLvlNo"));
+        Assert.False(game.Store.HasKey(PrefKeys.freePrefebs_TP));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.DisplayLvlNo));
 
         PassLevel(game, shapes: 3);
-        Assert.Equal(2, game.Store.GetInt("DisplayLvlNo"));
+        Assert.Equal(2, game.Store.GetInt(PrefKeys.DisplayLvlNo));
         Assert.False(Prompt.ActiveSelf);
         PassLevel(game, shapes: 4);
-        Assert.Equal(3, game.Store.GetInt("DisplayLvlNo"));
+        Assert.Equal(3, game.Store.GetInt(PrefKeys.DisplayLvlNo));
         Assert.True(Prompt.ActiveSelf);
-        Assert.Equal(1, game.Store.GetInt("freePrefebs_TP"));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.freePrefebs_TP));
     }
 
     private static void PassLevel(PlayHarness game, int shapes)

@@ -22,7 +22,7 @@ public class SocialSharingTests
         Assert.Empty(game.Social.PostsAsked);
         Assert.Empty(game.Social.InvitesAsked);
         Assert.Equal(stars, Levels.Instance.StarCntr);
-        Assert.False(game.Store.HasKey("Diamond"));
+        Assert.False(game.Store.HasKey(PrefKeys.Diamond));
         Assert.Contains("FB is logged in", game.Log.Lines);
 
         game.Press(control);
@@ -40,9 +40,9 @@ public class SocialSharingTests
             Act(game, "FBscript.Share", "SocialDialog.Post");
             Assert.Equal(stars + 10 * shares, Levels.Instance.StarCntr);
             Assert.Equal(DecimalText.Of(stars + 10 * shares), game.Label("AddingStar.txt_Show"));
-            Assert.Equal(stars + 10 * shares, game.Store.GetInt("Heart_Life"));
-            Assert.Equal(3 * shares, game.Store.GetInt("Diamond"));
-            Assert.Equal(100 * shares, game.Store.GetInt("Coin"));
+            Assert.Equal(stars + 10 * shares, game.Store.GetInt(PrefKeys.Heart_Life));
+            Assert.Equal(3 * shares, game.Store.GetInt(PrefKeys.Diamond));
+            Assert.Equal(100 * shares, game.Store.GetInt(PrefKeys.Coin));
         }
         Assert.Equal(4, game.Log.Lines.Count(l => l == "Success on share"));
     }
@@ -72,8 +72,8 @@ public class SocialSharingTests
 
         Assert.Equal(new[] { line }, LinesSince(game, from).Where(l => ResultLines.Contains(l)));
         Assert.Equal(before + stars, Levels.Instance.StarCntr);
-        Assert.Equal(diamonds, game.Store.GetInt("Diamond"));
-        Assert.Equal(coins, game.Store.GetInt("Coin"));
+        Assert.Equal(diamonds, game.Store.GetInt(PrefKeys.Diamond));
+        Assert.Equal(coins, game.Store.GetInt(PrefKeys.Coin));
         Assert.Equal(1f, game.Runtime.TimeScale);
     }
 

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Services;
+using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 using Blotwork.Platform.Social;
@@ -25,8 +26,8 @@ public static class SocialSteps
     public static PlayHarness Start(SimulatedSocialNetwork? social = null, string language = "English")
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("Heart_Life", 5);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.Heart_Life, 5);
         var game = new PlayHarness(store, language: language, social: social).StartPlay();
         game.Seconds(SimulatedSocialNetwork.ReadySeconds + 0.1);
         return game;

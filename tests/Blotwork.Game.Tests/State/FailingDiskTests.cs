@@ -1,5 +1,6 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -47,15 +48,15 @@ public class FailingDiskTests
         Assert.NotNull(CurrentShape.Of(game.Runtime));
         Assert.True(NoticeShown(game));
         Assert.Contains("No space left on device", Assert.Single(_storeLog));
-        Assert.NotEqual(2, _disk.GetInt("DisplayLvlNo"));
+        Assert.NotEqual(2, _disk.GetInt(PrefKeys.DisplayLvlNo));
 
         _failing = false;
         game.Seconds(UnsavedNotice.RetrySeconds + 0.1);
         Assert.False(NoticeShown(game));
         Assert.Equal(game.Store.Snapshot(), _disk.Snapshot());
-        Assert.Equal(2, _disk.GetInt("DisplayLvlNo"));
-        Assert.Equal(3, _disk.GetInt("OrgTab_LevelNo"));
-        Assert.Equal(1, _disk.GetInt("FirstComer_Tabriel"));
+        Assert.Equal(2, _disk.GetInt(PrefKeys.DisplayLvlNo));
+        Assert.Equal(3, _disk.GetInt(PrefKeys.OrgTab_LevelNo));
+        Assert.Equal(1, _disk.GetInt(PrefKeys.FirstComer_Tabriel));
     }
 
     [Theory]

@@ -15,19 +15,19 @@ public class LevelFlowTests
         Assert.Equal("1", game.Label("Levels.LvlNo"));
         Assert.Equal(1, Levels.Instance!.StarCntr);
         Assert.Equal(0, Levels.Instance.lk);
-        Assert.Equal(1, game.Store.GetInt("FirstComer_Tabriel"));
-        Assert.Equal(1, game.Store.GetInt("Heart_Life"));
-        Assert.Equal(1, game.Store.GetInt("DisplayLvlNo"));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.FirstComer_Tabriel));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Heart_Life));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.DisplayLvlNo));
         Assert.Equal("1", game.Label("AddingStar.txt_Show"));
 
-        game.Store.SetInt("Heart_Life", 5);
-        game.Store.SetInt("DisplayLvlNo", 4);
-        game.Store.SetInt("ShootFace", 33);
+        game.Store.SetInt(PrefKeys.Heart_Life, 5);
+        game.Store.SetInt(PrefKeys.DisplayLvlNo, 4);
+        game.Store.SetInt(PrefKeys.ShootFace, 33);
         Reset().Restart_Only();
         game.Step(2);
         Assert.Equal(5, Levels.Instance!.StarCntr);
         Assert.Equal("4", game.Label("Levels.LvlNo"));
-        Assert.False(game.Store.HasKey("ShootFace"));
+        Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
     }
 
     private static Blotwork.Game.Outcome.Reset Reset() => Blotwork.Game.Outcome.Reset.Instance!;
@@ -36,9 +36,9 @@ public class LevelFlowTests
     public void A_saved_resume_point_clones_that_sequence_position()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
-        store.SetInt("OrgTab_LevelNo", 7);
-        store.SetInt("DisplayLvlNo", 3);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.OrgTab_LevelNo, 7);
+        store.SetInt(PrefKeys.DisplayLvlNo, 3);
         var game = new PlayHarness(store).StartPlay();
         var groups = Group_Shapes.Instance!;
         Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[7]].Name + "(Clone)", game.Shape.Object.Name);
@@ -74,8 +74,8 @@ public class LevelFlowTests
         game.Seconds(2.3);
         Assert.False(levels.StopWhileSec);
         Assert.Null(CurrentShape.Of(game.Runtime)); // the last shape's removal brought no new one
-        Assert.Equal(2, game.Store.GetInt("DisplayLvlNo"));
-        Assert.Equal(3, game.Store.GetInt("OrgTab_LevelNo"));
+        Assert.Equal(2, game.Store.GetInt(PrefKeys.DisplayLvlNo));
+        Assert.Equal(3, game.Store.GetInt(PrefKeys.OrgTab_LevelNo));
         Assert.Equal("2", game.Label("Levels.Txt1"));
         Assert.Equal("3", game.Label("Levels.Txt2"));
         Assert.Equal("FillZero", stages.LastPlayed);
@@ -103,16 +103,16 @@ public class LevelFlowTests
     {
         var game = new PlayHarness().StartPlay();
         game.ClearShape();
-        Assert.True(game.Store.GetInt("ShootFace") > 0);
+        Assert.True(game.Store.GetInt(PrefKeys.ShootFace) > 0);
         Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
         game.Step(2);
-        Assert.Equal(0, game.Store.GetInt("ShootFace"));
+        Assert.Equal(0, game.Store.GetInt(PrefKeys.ShootFace));
     }
 
     private static PlayHarness StartedWith(string key, int value)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("FirstComer_Tabriel", 1);
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
         store.SetInt(key, value);
         return new PlayHarness(store).StartPlay();
     }
@@ -127,12 +127,12 @@ public class LevelFlowTests
     [InlineData(int.MaxValue)]
     public void A_saved_position_outside_the_sequence_plays_from_the_nearest_one(int saved)
     {
-        var game = StartedWith("OrgTab_LevelNo", saved);
+        var game = StartedWith(PrefKeys.OrgTab_LevelNo, saved);
         var groups = Group_Shapes.Instance!;
         int expected = Math.Clamp(saved, 0, groups.ShapeNo.Length - 1);
         Assert.Equal(expected, Levels.Instance!.lk);
         Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[expected]].Name + "(Clone)", game.Shape.Object.Name);
-        Assert.Equal(expected, game.Store.GetInt("OrgTab_LevelNo"));
+        Assert.Equal(expected, game.Store.GetInt(PrefKeys.OrgTab_LevelNo));
         var lines = RangeLines(game);
         if (saved == expected) Assert.Empty(lines);
         else Assert.Contains($"\"OrgTab_LevelNo\" = {saved}", Assert.Single(lines));
@@ -146,17 +146,17 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData("Heart_Life", 12, 12)]
-    [InlineData("Heart_Life", -5, 0)]
-    [InlineData("Heart_Life", int.MaxValue, Levels.StarLimit)]
-    [InlineData("DisplayLvlNo", 6, 6)]
-    [InlineData("DisplayLvlNo", -3, 1)]
-    [InlineData("DisplayLvlNo", int.MaxValue, Levels.LevelLimit)]
+    [InlineData(PrefKeys.Heart_Life, 12, 12)]
+    [InlineData(PrefKeys.Heart_Life, -5, 0)]
+    [InlineData(PrefKeys.Heart_Life, int.MaxValue, Levels.StarLimit)]
+    [InlineData(PrefKeys.DisplayLvlNo, 6, 6)]
+    [InlineData(PrefKeys.DisplayLvlNo, -3, 1)]
+    [InlineData(PrefKeys.DisplayLvlNo, int.MaxValue, Levels.LevelLimit)]
     public void Saved_stars_and_levels_outside_what_the_game_can_count_read_as_the_nearest_it_can(string key, int saved, int read)
     {
         var game = StartedWith(key, saved);
         var levels = Levels.Instance!;
-        bool stars = key == "Heart_Life";
+        bool stars = key == PrefKeys.Heart_Life;
         Assert.Equal(read, stars ? levels.StarCntr : Levels.LvlsPlayed);
         Assert.Equal(read.ToString(), game.Label(stars ? "AddingStar.txt_Show" : "Levels.LvlNo"));
         var lines = RangeLines(game);
@@ -170,6 +170,6 @@ public class LevelFlowTests
         game.Tap();
         game.Step(8);
         Assert.Equal(stars ? read + 1 : 1, levels.StarCntr);
-        Assert.Equal(stars ? 1 : read, game.Store.GetInt("ShootFace"));
+        Assert.Equal(stars ? 1 : read, game.Store.GetInt(PrefKeys.ShootFace));
     }
 }

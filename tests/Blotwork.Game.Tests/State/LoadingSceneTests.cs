@@ -48,9 +48,9 @@ public sealed class LoadingSceneTests
             if (frame == 99) Assert.True(code.ASY is { Loaded: true, AllowActivation: false, IsDone: false });
         }
 
-        Assert.Equal(Enumerable.Repeat(GameScenes.LoadingScene, 100), scenes.Take(100));
-        Assert.Equal([GameScenes.PlayScene, GameScenes.PlayScene], scenes.Skip(100));
-        Assert.Equal(GameScenes.PlaySceneNumber, runtime.SceneIndex);
+        Assert.Equal(Enumerable.Repeat(SceneNames.LoadingScene, 100), scenes.Take(100));
+        Assert.Equal([SceneNames.PlayScene, SceneNames.PlayScene], scenes.Skip(100));
+        Assert.Equal(SceneNames.PlaySceneNumber, runtime.SceneIndex);
         Assert.Equal(100f, code.COUNTER);
         Assert.True(code.ASY!.IsDone);
         Assert.False(code.IsLive);
@@ -65,6 +65,6 @@ public sealed class LoadingSceneTests
         session.Run(1);
 
         Assert.Equal(1f, session.Runtime.TimeScale);
-        Assert.Equal(GameScenes.LoadingScene, session.Runtime.SceneName);
+        Assert.Equal(SceneNames.LoadingScene, session.Runtime.SceneName);
     }
 }

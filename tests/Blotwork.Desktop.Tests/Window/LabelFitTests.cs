@@ -1,0 +1,166 @@
+using System.Numerics;
+using Blotwork.Desktop.Window.Text;
+using Blotwork.Engine.Core;
+using Blotwork.Engine.Ui;
+using Blotwork.Game.Tests.Harness;
+using Blotwork.Game.Tests.Services;
+
+namespace Blotwork.Desktop.Tests.Window;
+
+/// <summary>
+/// Every label of the play scene and of the services' overlays, shown or hidden, in every interface language, laid out as
+/// the window lays it out with the font the window finds: it must fit its area at a readable size, a caption must keep clear
+/// of its control's edges, and controls keep clear of the screen's edges at the reference screen.
+/// </summary>
+public sealed class LabelFitTests
+{
+    /// <summary>The smallest text a player reads without effort, in reference pixels per em.</summary>
+    private const float Readable = 14f;
+    /// <summary>How far a label may be set below the size it was designed at before it reads as squeezed.</summary>
+    private const float LeastShare = 0.8f;
+    /// <summary>Room between the screen's edges and any control on it.</summary>
+    private const float ScreenMargin = 12f;
+
+    private static readonly Lazy<TrueTypeGlyphs?> Font = new(() =>
+    {
+        var faces = FontLocator.FindFaces();
+        return faces.Count == 0 ? null : new TrueTypeGlyphs(faces, _ => { });
+    });
+
+    [Theory]
+    [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
+    public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language)
+    {
+        if (Font.Value is not { } font)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "no TrueType face found through fontconfig");
+            return;
+        }
+        var game = new PlayHarness(language: language).StartPlay();
+        game.Step(2);
+        var problems = new List<string>();
+
+        foreach (var label in AllLabels(game.Runtime))
+        {
+            var text = label.Text ?? "";
+            if (string.IsNullOrWhiteSpace(text)) continue;
+            var area = label.Object.Get<RectArea>()!;
+            var layout = new TextLayout();
+            layout.Build(text, label.FontSize, area.Size, label.Align, font, generation: 0);
+            string what = $"{label.Object.Name} \"{text.Replace('\n', ' ')}\"";
+
+            float least = Math.Min(label.FontSize, Math.Max(Readable, label.FontSize * LeastShare));
+            if (layout.PixelsPerEm < least - 0.01f)
+                problems.Add($"{what}: set at {layout.PixelsPerEm:F1} px, designed at {label.FontSize:F0}");
+            if (layout.Extent.X > area.Size.X + 0.5f || layout.Extent.Y > area.Size.Y * TextLayout.TallestOverflow + 0.5f)
+                problems.Add($"{what}: {layout.Extent.X:F0} x {layout.Extent.Y:F0} in a {area.Size.X:F0} x {area.Size.Y:F0} area");
+
+            if (label.Object.Parent?.Get<Button>() is { } button)
+            {
+                var control = button.Object.Get<RectArea>()!;
+                float margin = CaptionMargin(control.Size.Y);
+                var (left, right) = Ink(label, area, layout);
+                float half = control.Size.X / 2f;
+                if (left < -half + margin - 0.5f || right > half - margin + 0.5f)
+                    problems.Add($"{what}: ink from {left + half:F0} to {right + half:F0} of a {control.Size.X:F0} wide control, margin {margin:F0}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_control_on_the_reference_screen_keeps_clear_of_its_edges()
+    {
+        var game = new PlayHarness().StartPlay();
+        var problems = new List<string>();
+        var controls = new List<Button>();
+        foreach (var root in game.Runtime.Roots) root.GetAllInChildren(controls, includeInactive: true);
+
+        foreach (var control in controls)
+        {
+            var area = control.Object.Get<RectArea>()!;
+            var half = area.Size / 2f;
+            var (min, max) = (area.Center - half, area.Center + half);
+            // Panels waiting off the screen, to slide in later, are judged where they come to rest, which these never are.
+            bool offScreen = max.X <= 0 || max.Y <= 0 || min.X >= ReferenceScreen.Width || min.Y >= ReferenceScreen.Height;
+            // The play area's tap covers the screen on purpose.
+            bool wholeScreen = area.Size.X >= ReferenceScreen.Width && area.Size.Y >= ReferenceScreen.Height;
+            if (offScreen || wholeScreen) continue;
+            float clearance = new[] { min.X, min.Y, ReferenceScreen.Width - max.X, ReferenceScreen.Height - max.Y }.Min();
+            if (clearance < ScreenMargin) problems.Add($"{control.Object.Name}: {clearance:F0} px from the screen's edge");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_label_on_the_reference_screen_lies_within_it()
+    {
+        var game = new PlayHarness().StartPlay();
+        var problems = new List<string>();
+
+        foreach (var label in AllLabels(game.Runtime))
+        {
+            var area = label.Object.Get<RectArea>()!;
+            var half = area.WorldSize / 2f;
+            var (min, max) = (area.Center - half, area.Center + half);
+            // Panels waiting off the screen, to slide in later, are judged where they come to rest.
+            bool offScreen = max.X <= 0 || max.Y <= 0 || min.X >= ReferenceScreen.Width || min.Y >= ReferenceScreen.Height;
+            if (offScreen) continue;
+            if (min.X < 0 || min.Y < 0 || max.X > ReferenceScreen.Width || max.Y > ReferenceScreen.Height)
+                problems.Add($"{label.Object.Name} \"{label.Text}\": from {min.X:F0},{min.Y:F0} to {max.X:F0},{max.Y:F0}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void No_label_of_the_play_screen_lies_under_a_spot_of_the_hopping_marker()
+    {
+        var game = new PlayHarness().StartPlay();
+        var marker = game.Runtime.FindObject("AI_Roller.MainPipe")!.Require<RectArea>();
+        var reach = marker.WorldSize / 2f;
+        var spots = game.Runtime.FindObject("Hud")!.Children.Where(c => c.Name.StartsWith("AI_Roller.Pipe_Pos")).ToList();
+        Assert.NotEmpty(spots);
+        var problems = new List<string>();
+
+        foreach (var spot in spots)
+        {
+            var at = new Vector2(spot.Transform.Position.X, spot.Transform.Position.Y);
+            foreach (var label in AllLabels(game.Runtime))
+            {
+                var area = label.Object.Require<RectArea>();
+                var d = Vector2.Abs(area.Center - at);
+                var room = area.WorldSize / 2f + reach;
+                if (d.X < room.X && d.Y < room.Y) problems.Add($"{label.Object.Name} \"{label.Text}\" under {spot.Name}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Room at each end of a caption: a pill's round ends take about half its height, and text there reads as touching.</summary>
+    private static float CaptionMargin(float controlHeight) => Math.Max(8f, controlHeight * 0.25f);
+
+    /// <summary>Left and right end of a label's drawn text, from the centre of its control.</summary>
+    private static (float Left, float Right) Ink(TextLabel label, RectArea area, TextLayout layout)
+    {
+        float centre = label.Transform.LocalPosition.X;
+        float width = layout.Extent.X;
+        float left = label.Align switch
+        {
+            TextAlign.Left => centre - area.Size.X / 2f,
+            TextAlign.Right => centre + area.Size.X / 2f - width,
+            _ => centre - width / 2f,
+        };
+        return (left, left + width);
+    }
+
+    private static List<TextLabel> AllLabels(Runtime rt)
+    {
+        var labels = new List<TextLabel>();
+        foreach (var root in rt.Roots) root.GetAllInChildren(labels, includeInactive: true);
+        return labels;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Blotwork.Desktop.Window;
+using Blotwork.Desktop.Tests.Cli;
+using Xunit.Abstractions;
+
+namespace Blotwork.Desktop.Tests.Window;
+
+/// <summary>
+/// Clicks with no hold at all, as a touchpad tap gives them, in the real window: the press and the release reach the game in
+/// the same frame, and every one must still count. The challenge control opens a dialog whose cancel logs a line, so each
+/// pair of clicks leaves one line in the log. Without a display or xdotool it is skipped, except on CI.
+/// </summary>
+public sealed class QuickClickTests
+{
+    private const int Clicks = 15;
+    private static readonly Vector2 Challenge = new(68, 556), Cancel = new(175, 766);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly ITestOutputHelper _output;
+
+    public QuickClickTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void Every_click_without_a_hold_counts()
+    {
+        using var display = VirtualDisplay.ForTest(_output, "xdotool");
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-click-test-");
+        var log = Path.Combine(dir.FullName, "game.log");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { GameProcess.Dll(), "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--log", log, "--seed", "1", "--frames", "100000" })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            // The social manager's first line comes once the play scene runs.
+            Assert.True(WaitFor(() => Count(log, "FB is not logged in") > 0), "the play scene did not start");
+            var id = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
+            var place = Geometry(display.Run("xdotool", "getwindowgeometry", "--shell", id)!);
+            var view = new LetterboxView(place.Width, place.Height);
+
+            int counted = 0;
+            for (int i = 1; i <= Clicks; i++)
+            {
+                Click(display, place.Corner + view.ToWindow(Challenge));
+                Thread.Sleep(400);
+                Click(display, place.Corner + view.ToWindow(Cancel));
+                if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
+            }
+            Assert.Equal(Clicks, counted);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static void Click(VirtualDisplay display, Vector2 at) =>
+        display.Run("xdotool", "mousemove", "--sync", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
+
+    private static int Count(string log, string line)
+    {
+        if (!File.Exists(log)) return 0;
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        int n = 0;
+        while (reader.ReadLine() is { } l) if (l.Contains(line, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static bool WaitFor(Func<bool> done, TimeSpan? limit = null)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < (limit ?? Patience))
+        {
+            if (done()) return true;
+            Thread.Sleep(100);
+        }
+        return done();
+    }
+
+    private static (Vector2 Corner, int Width, int Height) Geometry(string shell)
+    {
+        var values = shell.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (new Vector2(values["X"], values["Y"]), values["WIDTH"], values["HEIGHT"]);
+    }
+}

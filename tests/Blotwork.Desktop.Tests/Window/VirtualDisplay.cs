@@ -1,0 +1,115 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Blotwork.Desktop.Tests.Window;
+
+/// <summary>
+/// A private X display (Xvfb) for window tests. Xvfb picks a free display number itself and tells it (-displayfd),
+/// so tests running side by side never take each other's. Disposing ends it.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1100;
+
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    /// <summary>":N", for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Starts a display, or returns null and says why when none can be had.</summary>
+    public static VirtualDisplay? TryStart(out string why)
+    {
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(a);
+        Process? server;
+        try { server = Process.Start(start); }
+        catch (Win32Exception ex)
+        {
+            why = $"Xvfb cannot be started ({ex.Message}); install it with apt-get install xvfb";
+            return null;
+        }
+        if (server is null)
+        {
+            why = "Xvfb did not start";
+            return null;
+        }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var number))
+        {
+            Stop(server);
+            why = "Xvfb started but named no display within 15 s";
+            return null;
+        }
+        why = "";
+        return new VirtualDisplay(server, ":" + number);
+    }
+
+    /// <summary>
+    /// A display for a test, or null when the test is to be skipped (said on <paramref name="output"/>); on CI a missing display
+    /// (or a missing <paramref name="tool"/>) is a failure instead.
+    /// </summary>
+    public static VirtualDisplay? ForTest(ITestOutputHelper output, string? tool = null)
+    {
+        var display = TryStart(out var why);
+        if (display is not null && tool is not null && display.Run(tool, "--version") is null)
+        {
+            display.Dispose();
+            display = null;
+            why = $"{tool} is not installed";
+        }
+        if (display is not null) return display;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for a window test on CI: {why}");
+        output.WriteLine($"skipped: {why}");
+        return null;
+    }
+
+    /// <summary>Runs a tool on this display to its end and hands back what it printed, or null when it cannot be started.</summary>
+    public string? Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Name;
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return output.Result;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        server.Dispose();
+    }
+
+    public void Dispose() => Stop(_server);
+}

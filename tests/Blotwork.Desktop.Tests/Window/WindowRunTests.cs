@@ -1,0 +1,118 @@
+using Blotwork.Desktop.Window;
+using Blotwork.Desktop.Tests.Cli;
+using Xunit.Abstractions;
+
+namespace Blotwork.Desktop.Tests.Window;
+
+/// <summary>
+/// The built game in a real window on a private virtual display: it must run its frames, save the last one at the window's
+/// size, and show a picture rather than a flat colour. Without a display it is skipped, except on CI, where that is a failure.
+/// </summary>
+public sealed class WindowRunTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public WindowRunTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void A_windowed_run_saves_its_last_frame_at_the_window_size()
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "out.png");
+            var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--seed", "1", "--frames", "300", "--screenshot", shot);
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+
+            var picture = PngPicture.Read(shot);
+            var (width, height) = WindowSizing.Fit(VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            var debugLog = File.ReadAllText(Path.Combine(dir.FullName, "debug.log"));
+            Assert.Contains($"window: {width} x {height}", debugLog);
+            // Without the window's own events a click shorter than a frame is lost.
+            Assert.DoesNotContain("a click shorter than a frame may be missed", debugLog);
+            // The terminal says where the saves and the log are, not what the log says.
+            Assert.Contains($"blotwork: saves in {Path.Combine(dir.FullName, "prefs.db")}; debug log in {Path.Combine(dir.FullName, "debug.log")}", log);
+            Assert.DoesNotContain("REQUESTING INTERSTITIAL", log);
+            Assert.DoesNotContain("FB is not logged in", log);
+
+            // A drawn frame has shapes, text and shading: hundreds of colours all over it, not one fill.
+            var colours = new HashSet<int>();
+            int rowsWithDetail = 0;
+            for (int y = 0; y < picture.Height; y += 4)
+            {
+                var rowColours = new HashSet<int>();
+                for (int x = 0; x < picture.Width; x += 2)
+                {
+                    var (r, g, b) = picture.At(x, y);
+                    rowColours.Add(r << 16 | g << 8 | b);
+                }
+                if (rowColours.Count > 3) rowsWithDetail++;
+                colours.UnionWith(rowColours);
+            }
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours in the frame");
+            Assert.True(rowsWithDetail > picture.Height / 4 / 2, $"only {rowsWithDetail} of {picture.Height / 4} sampled rows show anything");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Samples only soften edges: the same frame drawn with them and resolved onto the window must match the frame drawn
+    /// without, pixel for pixel but at the edges (a resolve that flips, darkens or swaps the channels differs by far more).
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_frame_with_samples_resolves_to_the_frame_without(int samples)
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            // The window runs on real time, and a loaded machine draws samples slower: paused as soon as the shape is in,
+            // both runs show the same moment, where a spinning shape would have turned further in the slower one.
+            var script = Path.Combine(dir.FullName, "pause.txt");
+            File.WriteAllText(script, "102 press AutoPause_Control.Pause_Now\n");
+            PngPicture Shot(int msaa)
+            {
+                var run = Path.Combine(dir.FullName, $"msaa{msaa}");
+                var shot = Path.Combine(run, "out.png");
+                var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(run, "prefs.db"), "--log", Path.Combine(run, "debug.log"),
+                    "--seed", "1", "--frames", "150", "--msaa", msaa.ToString(), "--input", script, "--screenshot", shot);
+                _output.WriteLine(log);
+                Assert.Equal(0, exit);
+                return PngPicture.Read(shot);
+            }
+            var without = Shot(0);
+            var with = Shot(samples);
+            Assert.Equal((without.Width, without.Height), (with.Width, with.Height));
+            long difference = 0;
+            for (int y = 0; y < with.Height; y++)
+                for (int x = 0; x < with.Width; x++)
+                {
+                    var (r0, g0, b0) = without.At(x, y);
+                    var (r1, g1, b1) = with.At(x, y);
+                    difference += Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1);
+                }
+            double mean = difference / (3.0 * with.Width * with.Height);
+            Assert.True(mean < 4.0, $"the frame with {samples} samples differs from the one without by {mean:F1} of 255 on average");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int Exit, string Log) RunGame(string display, params string[] args)
+    {
+        var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, asUnprivileged: false, args);
+        return (exit, stdout + stderr);
+    }
+}
