@@ -6,7 +6,10 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
+using Blotwork.Game.Replay;
 using Blotwork.Game.Services;
+using Blotwork.Game.State;
+using Blotwork.Platform.Replays;
 using Blotwork.Game.Session;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Desktop;
@@ -21,6 +24,8 @@ public sealed class GameRun : IDisposable
 {
     private int _nextScripted;
     private bool _failureShown;
+    private bool _endChecked;
+    private readonly int _bestAtStart;
 
     public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device)
     {
@@ -29,14 +34,24 @@ public sealed class GameRun : IDisposable
         Log = log;
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
+        var startingStore = store.Snapshot();
+        _bestAtStart = store.GetInt(PrefKeys.HighScore_Tabrel);
         Services = new PlatformServices(store, device, log);
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
+        if (options.Replay is { } replay) Player = new RecordPlayer(Runtime, replay);
+        else Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore));
         Runtime.Failure += ShowFirstFailure;
     }
+
+    /// <summary>Records this run; null while a record is played instead.</summary>
+    public RunRecorder? Recorder { get; }
+
+    /// <summary>Plays the record of --replay into this run.</summary>
+    public RecordPlayer? Player { get; }
 
     /// <summary>The bot of --autoplay, if it plays.</summary>
     public AutoPlayer? Bot { get; }
@@ -49,14 +64,72 @@ public sealed class GameRun : IDisposable
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
 
-    /// <summary>Hands the runtime the scripted events of the frame about to run.</summary>
-    public void BeforeFrame()
+    /// <summary>
+    /// Hands the runtime the input of the frame about to run (the record's, or the script's and the bot's) and returns the
+    /// frame's length: the record's, or <paramref name="seconds"/> as the runner measured it.
+    /// </summary>
+    /// <exception cref="RecordRefusedException">A played record went another way.</exception>
+    public double BeforeFrame(double seconds)
     {
+        if (Player is { } player)
+        {
+            if (!player.Done) return Refused(player.Next);
+            CheckEnd();
+            return seconds;
+        }
         var script = Options.Script;
         long frame = Runtime.Frame + 1;
         while (_nextScripted < script.Count && script[_nextScripted].Frame <= frame)
             Runtime.Queue(script[_nextScripted++].Event);
         Bot?.BeforeFrame();
+        return seconds;
+    }
+
+    /// <summary>
+    /// Ends the run: a played record is checked to have ended as recorded; a recorded run is kept in the replays folder beside
+    /// the store (as the best run too when it raised the best score) and written where --record asked.
+    /// </summary>
+    /// <exception cref="RecordRefusedException">A played record went another way.</exception>
+    /// <exception cref="UnusablePathException">--record's file cannot be written.</exception>
+    public void Finish()
+    {
+        if (Player is not null)
+        {
+            CheckEnd();
+            return;
+        }
+        if (Recorder is null) return;
+        var bytes = RecordFile.Write(Recorder.Record());
+        if (Options.RecordPath is { } path)
+        {
+            try { File.WriteAllBytes(path, bytes); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new UnusablePathException($"--record: cannot write {Path.GetFullPath(path)}: {ex.Message}");
+            }
+        }
+        try
+        {
+            new ReplayFolder(Options.PrefsPath, RecordFile.Extension).Keep(bytes, Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Tell($"replays: this run's record was not kept: {ex.Message}");
+        }
+    }
+
+    private void CheckEnd()
+    {
+        if (_endChecked || Player is null) return;
+        _endChecked = true;
+        Refused(() => { Player.CheckEnd(); return 0; });
+    }
+
+    // A replay that goes wrong names its file, as a record refused before the run does.
+    private T Refused<T>(Func<T> play)
+    {
+        try { return play(); }
+        catch (RecordRefusedException ex) { throw new RecordRefusedException($"--replay: {Options.ReplayPath}: {ex.Message}"); }
     }
 
     /// <summary>Opens the log and the store the options name.</summary>
@@ -66,6 +139,8 @@ public sealed class GameRun : IDisposable
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
     {
         var log = OpenLog(options, terminal);
+        // A replay runs on a copy of the store it began with: the player's own store is never opened.
+        if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null));
         IPreferenceStore store;
         try
         {
@@ -78,6 +153,13 @@ public sealed class GameRun : IDisposable
         }
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, windowed ? DesktopOpener.Start : null);
         return new GameRun(options, store, log, device);
+    }
+
+    private static MemoryPreferenceStore StoreOf(RunRecord record)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in record.StartingStore) store.SetInt(key, value);
+        return store;
     }
 
     /// <summary>Where the saves and the log are, for the player at the terminal.</summary>

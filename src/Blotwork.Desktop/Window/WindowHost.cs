@@ -24,7 +24,7 @@ public sealed class WindowHost : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly Runtime _runtime;
-    private readonly Action? _beforeStep;
+    private readonly Func<double, double>? _beforeStep;
     private readonly List<Component> _components = new();
     private readonly WindowInput _input;
     private readonly CameraShake _shake = new();
@@ -33,7 +33,7 @@ public sealed class WindowHost : IDisposable
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
 
-    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
+    private WindowHost(Runtime runtime, Func<double, double>? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
         _runtime = runtime;
         _beforeStep = beforeStep;
@@ -53,9 +53,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
-    /// <paramref name="beforeStep"/> runs before each step (scripted input of the frame).
+    /// <paramref name="beforeStep"/> runs before each step (scripted or recorded input of the frame) and may give the frame another length.
     /// </summary>
-    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null) =>
+    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Func<double, double>? beforeStep = null) =>
         OpenWindow(settings) is { } window ? Attach(window, runtime, beforeStep) : null;
 
     /// <summary>
@@ -103,8 +103,8 @@ public sealed class WindowHost : IDisposable
         return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa);
     }
 
-    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
-    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
+    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted or recorded input of the frame) and may give the frame another length.</summary>
+    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Func<double, double>? beforeStep = null)
     {
         window.Log.PassOnTo(runtime.Services.Log);
         var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
@@ -134,7 +134,7 @@ public sealed class WindowHost : IDisposable
                 return;
             }
             long start = Stopwatch.GetTimestamp();
-            double seconds = frame == 0 ? FrameSeconds : Math.Min(Stopwatch.GetElapsedTime(previous, start).TotalSeconds, MaxFrameSeconds);
+            double seconds = frame == 0 ? FrameSeconds : Math.Min(WholeMicroseconds(start - previous), MaxFrameSeconds);
             previous = start;
             stats?.BeginFrame();
             Advance(seconds);
@@ -168,8 +168,7 @@ public sealed class WindowHost : IDisposable
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Poll(_runtime, _view);
-        _beforeStep?.Invoke();
-        _runtime.Step(seconds);
+        _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
         _components.Clear();
         _runtime.FindAll(_components);
         Audio.Update(_components);
@@ -183,6 +182,9 @@ public sealed class WindowHost : IDisposable
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    // Whole microseconds: a run's record keeps such a length in two or three bytes, exactly.
+    private static double WholeMicroseconds(long ticks) => ticks * 1_000_000 / Stopwatch.Frequency / 1e6;
 
     /// <summary>Holds 60 frames a second whether or not the display waits for its refresh.</summary>
     private void Pace(long frameStart)
