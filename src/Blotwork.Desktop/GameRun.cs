@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Replay;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
@@ -27,7 +28,8 @@ public sealed class GameRun : IDisposable
     private bool _endChecked;
     private readonly int _bestAtStart;
 
-    public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device)
+    /// <param name="windowed">The run is shown in a window, where the player can watch runs again.</param>
+    public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device, bool windowed = false)
     {
         Options = options;
         Store = store;
@@ -40,12 +42,25 @@ public sealed class GameRun : IDisposable
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
+        // A played record's screens are built as the recorded run's were; it asks for nothing itself.
+        bool watchable = options.Replay?.Watchable ?? windowed;
+        if (watchable) Services.Set<IRunWatching>(Requests = new WatchRequests());
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
         if (options.Replay is { } replay) Player = new RecordPlayer(Runtime, replay);
-        else Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore));
+        else Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable));
         Runtime.Failure += ShowFirstFailure;
     }
+
+    /// <summary>A record to watch in the window. The player's run is left as it is: its store, its log and its networks are not the watched run's.</summary>
+    private GameRun(GameRun player, RunRecord record, string origin, DebugLog log)
+        : this(player.Options with { Replay = record, ReplayPath = origin, PrefWrites = [], Script = [], Autoplay = false, RecordPath = null },
+            StoreOf(record), log, new DesktopDevice(record.Language, record.Online, log, opener: null))
+    {
+    }
+
+    /// <summary>What the player asked to watch, in a window; null where runs cannot be watched.</summary>
+    public WatchRequests? Requests { get; }
 
     /// <summary>Records this run; null while a record is played instead.</summary>
     public RunRecorder? Recorder { get; }
@@ -118,6 +133,23 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one, if it did).</summary>
+    /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
+    public GameRun? Watching(WatchedRun which)
+    {
+        if (Recorder is null) return null;
+        var folder = new ReplayFolder(Options.PrefsPath, RecordFile.Extension);
+        bool thisRun = which == WatchedRun.ThisRun || Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart || !File.Exists(folder.BestPath);
+        if (thisRun) return new GameRun(this, Recorder.Record(), "this run", new DebugLog());
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(folder.BestPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordRefusedException($"cannot read it: {ex.Message}");
+        }
+        return new GameRun(this, RecordFile.Read(bytes), folder.BestPath, new DebugLog());
+    }
+
     private void CheckEnd()
     {
         if (_endChecked || Player is null) return;
@@ -140,7 +172,7 @@ public sealed class GameRun : IDisposable
     {
         var log = OpenLog(options, terminal);
         // A replay runs on a copy of the store it began with: the player's own store is never opened.
-        if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null));
+        if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null), windowed);
         IPreferenceStore store;
         try
         {
@@ -152,7 +184,7 @@ public sealed class GameRun : IDisposable
             throw new UnusablePathException($"{options.PrefsOrigin}: cannot use {Path.GetFullPath(options.PrefsPath)} as the preference store: {ex.Message}");
         }
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, windowed ? DesktopOpener.Start : null);
-        return new GameRun(options, store, log, device);
+        return new GameRun(options, store, log, device, windowed);
     }
 
     private static MemoryPreferenceStore StoreOf(RunRecord record)

@@ -92,6 +92,8 @@ static int Run(string[] args)
             Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
             return 1;
         }
+        if (run.Player is not null) host.Watch(run);
+        else host.OfferWatching(run);
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
     run.Finish();

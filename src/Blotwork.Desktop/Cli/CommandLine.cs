@@ -92,7 +92,7 @@ public static class CommandLine
         return new RunOptions
         {
             Headless = headless,
-            Frames = frames ?? (int?)replay?.FrameCount,
+            Frames = frames ?? (headless ? (int?)replay?.FrameCount : null),
             Seed = replay?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
             PrefsOrigin = prefsOrigin,

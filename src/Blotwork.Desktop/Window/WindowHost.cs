@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Replay;
 using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
 using Raylib_cs;
 
@@ -32,6 +34,10 @@ public sealed class WindowHost : IDisposable
     private LetterboxView _view;
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
+    private GameRun? _player;
+    private ReplayWatch? _watch;
+    private bool _closeAfterWatch;
+    private bool _closed;
 
     private WindowHost(Runtime runtime, Func<double, double>? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
     {
@@ -48,6 +54,10 @@ public sealed class WindowHost : IDisposable
     }
 
     public SceneRenderer Renderer { get; }
+    /// <summary>The run on screen: the one being watched, else the player's.</summary>
+    public Runtime OnScreen => _watch?.Run.Runtime ?? _runtime;
+    /// <summary>The record being watched, if one is.</summary>
+    public ReplayWatch? Watching => _watch;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
 
@@ -121,13 +131,30 @@ public sealed class WindowHost : IDisposable
         return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
+    /// <summary>Lets the player watch runs again from the screens of <paramref name="player"/>'s run, coming back to it after.</summary>
+    public void OfferWatching(GameRun player) => _player = player;
+
+    /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
+    public void Watch(GameRun replay)
+    {
+        _watch = Shown(new ReplayWatch(replay, player: null));
+        _closeAfterWatch = true;
+    }
+
+    private ReplayWatch Shown(ReplayWatch watch)
+    {
+        watch.Run.Runtime.Services.Audio = Audio;
+        watch.Run.Runtime.Services.Set(new RenderPreload());
+        return watch;
+    }
+
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
     public void Run(int? frames, string? screenshotPath, FrameStats? stats)
     {
         long previous = 0;
         for (int frame = 0; frames is not { } limit || frame < limit; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _closed)
             {
                 // The frame on screen can no longer be read back: draw it once more to save it.
                 if (screenshotPath is not null && frame > 0) Present(screenshotPath);
@@ -167,18 +194,53 @@ public sealed class WindowHost : IDisposable
         _uploadsAtStart = Renderer.Uploads;
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.Poll(_runtime, _view);
-        _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
+        if (_watch is { } watch)
+        {
+            _input.Poll(watch.Bar, _view);
+            try { watch.Advance(seconds); }
+            catch (RecordRefusedException ex) when (!_closeAfterWatch)
+            {
+                _runtime.Services.Log.Tell($"replay: {ex.Message}");
+                watch.Exit();
+            }
+        }
+        else
+        {
+            _input.Poll(_runtime, _view);
+            _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
+        }
+        SwitchWatching();
         _components.Clear();
-        _runtime.FindAll(_components);
+        OnScreen.FindAll(_components);
         Audio.Update(_components);
+    }
+
+    /// <summary>Ends a watch the player left, or begins the one the player's run asked for.</summary>
+    private void SwitchWatching()
+    {
+        if (_watch is { ExitAsked: true } ended)
+        {
+            _watch = null;
+            ended.Dispose();
+            _closed = _closeAfterWatch;
+            return;
+        }
+        if (_watch is not null || _player?.Requests?.Take() is not { } which) return;
+        try
+        {
+            if (ReplayWatch.From(_player, which) is { } watch) _watch = Shown(watch);
+        }
+        catch (RecordRefusedException ex)
+        {
+            _runtime.Services.Log.Tell($"replay: the best run cannot be watched: {ex.Message}");
+        }
     }
 
     /// <summary>Draws the frame and shows it; with a path, saves it first.</summary>
     public void Present(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(_runtime, _components, _view, _shake.Offset(_runtime.RealTime));
+        Renderer.Draw(OnScreen, _components, _view, _shake.Offset(_runtime.RealTime), _watch?.Bar);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }

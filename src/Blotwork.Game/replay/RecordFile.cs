@@ -19,7 +19,7 @@ public static class RecordFile
         var body = new ByteWriter(record.Frames.Length + 1024);
         body.UInt64(record.Seed);
         body.Text(record.Language);
-        body.Byte((byte)((record.Online ? 1 : 0) | (record.AdsFill ? 2 : 0)));
+        body.Byte((byte)((record.Online ? 1 : 0) | (record.AdsFill ? 2 : 0) | (record.Watchable ? 4 : 0)));
         body.Varint((ulong)record.StartingStore.Count);
         foreach (var (key, value) in record.StartingStore)
         {
@@ -79,7 +79,7 @@ public static class RecordFile
         byte flags = body.Byte();
         int keys = body.Count();
         var store = new List<KeyValuePair<string, int>>(keys);
-        for (int i = 0; i < keys; i++) store.Add(new(body.Text(), checked((int)body.Signed())));
+        for (int i = 0; i < keys; i++) store.Add(new(body.Text(), StoredValue(body.Signed())));
         ulong frameCount = body.Varint();
         ulong endCheck = body.UInt64();
         var frames = body.Bytes(body.Count());
@@ -91,12 +91,16 @@ public static class RecordFile
             Language = language,
             Online = (flags & 1) != 0,
             AdsFill = (flags & 2) != 0,
+            Watchable = (flags & 4) != 0,
             StartingStore = store,
             FrameCount = (long)frameCount,
             Frames = frames,
             EndCheck = endCheck,
         };
     }
+
+    private static int StoredValue(long value) =>
+        value is >= int.MinValue and <= int.MaxValue ? (int)value : throw new RecordRefusedException("the record is damaged: a stored value beyond 32 bits");
 
     // Before the checksum is known good, running off the end means the file was cut short.
     private static T Truncated<T>(Func<T> read)

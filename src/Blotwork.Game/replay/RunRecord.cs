@@ -11,6 +11,8 @@ public sealed record RunRecord
     public required string Language { get; init; }
     public required bool Online { get; init; }
     public required bool AdsFill { get; init; }
+    /// <summary>The run's screens offered watching runs, as a window's do.</summary>
+    public bool Watchable { get; init; }
     public required IReadOnlyList<KeyValuePair<string, int>> StartingStore { get; init; }
     public required long FrameCount { get; init; }
     public required byte[] Frames { get; init; }

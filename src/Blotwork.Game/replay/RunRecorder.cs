@@ -41,6 +41,7 @@ public sealed class RunRecorder : IInputRecorder
         Language = _start.Language,
         Online = _start.Online,
         AdsFill = _start.AdsFill,
+        Watchable = _start.Watchable,
         StartingStore = _start.Store,
         FrameCount = FrameCount,
         Frames = _frames.Written.ToArray(),
