@@ -15,14 +15,20 @@ public static class RecordLoader
         var full = PathCheck.Text("--replay", path);
         var kind = FileKinds.Of(full);
         if (kind == FileKind.Missing) throw new UsageException($"--replay: {full} does not exist");
-        if (kind is FileKind.Directory) throw new UnusablePathException($"--replay: {full} is a folder, not a file");
+        switch (kind)
+        {
+            case FileKind.Directory: throw new UnusablePathException($"--replay: {full} is a folder, not a file");
+            // A pipe may never end and a device is no record: a record is a file.
+            case FileKind.Pipe: throw new UnusablePathException($"--replay: {full} is a pipe, not a regular file");
+            case FileKind.Device: throw new UnusablePathException($"--replay: {full} is a device, not a regular file");
+            case FileKind.DanglingLink: throw new UsageException($"--replay: {full} is a symbolic link to nothing");
+        }
         byte[] bytes;
         try
         {
             using var stream = new FileStream(full, FileMode.Open, FileAccess.Read);
             var memory = new MemoryStream();
             var chunk = new byte[81920];
-            // Read in bounded steps: a device or a pipe may never end.
             for (int n; (n = stream.Read(chunk)) > 0;)
             {
                 memory.Write(chunk, 0, n);

@@ -11,13 +11,15 @@ public sealed class RunRecorder : IInputRecorder
 {
     private readonly Runtime _rt;
     private readonly RunStart _start;
-    private readonly ByteWriter _frames = new();
+    private readonly ByteWriter _frames;
     private readonly Dictionary<string, int> _names = new(StringComparer.Ordinal);
     private double _previousLength = double.NaN;
 
     /// <summary>Starts recording <paramref name="rt"/> from its next frame; it must not have run one yet.</summary>
-    public RunRecorder(Runtime rt, RunStart start)
+    /// <param name="capacity">Bytes the record has room for before its buffer first grows: about ten minutes of ordinary play.</param>
+    public RunRecorder(Runtime rt, RunStart start, int capacity = 128 * 1024)
     {
+        _frames = new ByteWriter(capacity);
         _rt = rt;
         _start = start;
         rt.Recorder = this;
