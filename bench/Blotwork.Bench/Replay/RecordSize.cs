@@ -1,8 +1,6 @@
 using Blotwork.Game;
 using Blotwork.Game.Replay;
-using Blotwork.Game.Services;
 using Blotwork.Game.Session;
-using Blotwork.Platform.Files;
 
 namespace Blotwork.Bench.Replay;
 
@@ -17,9 +15,7 @@ public static class RecordSize
     public static int Run(string[] args)
     {
         double minutes = args.Length > 1 && args[0] == "--minutes" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
-        var services = HeadlessRuntime.Services();
-        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
-        var session = new GameSession(services, seed: 5);
+        var session = HeadlessRuntime.Game(seed: 5);
         var recorder = new RunRecorder(session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []));
         var bot = new AutoPlayer(session.Runtime);
         double played = 0;

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Game;
 using Blotwork.Game.Replay;
-using Blotwork.Game.Services;
 using Blotwork.Game.Session;
-using Blotwork.Platform.Files;
 
 namespace Blotwork.Bench.Replay;
 
@@ -25,9 +23,7 @@ public class RecordingBench
     [GlobalSetup]
     public void Setup()
     {
-        var services = HeadlessRuntime.Services();
-        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
-        _session = new GameSession(services, seed: 5);
+        _session = HeadlessRuntime.Game(seed: 5);
         if (Recording) _ = new RunRecorder(_session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []));
         _session.Run(200);
         _bot = new AutoPlayer(_session.Runtime);
