@@ -7,7 +7,7 @@ using Blotwork.Game.Replay;
 namespace Blotwork.Bench.Replay;
 
 /// <summary>The recorder alone, 1000 frames an operation on the window's frame lengths: a quiet frame, and one with a tap and a press.</summary>
-[MemoryDiagnoser, InvocationCount(64)]
+[MemoryDiagnoser, InvocationCount(2048)]
 public class RecorderBench
 {
     private const int Frames = 1000;
@@ -22,7 +22,7 @@ public class RecorderBench
 
     // A fresh record each iteration with room for all of it, so the frames measured never wait for its buffer to grow.
     [IterationSetup]
-    public void NewRecord() => _recorder = new RunRecorder(_rt, new RunStart(1, "English", Online: true, AdsFill: true, []), capacity: 8 << 20);
+    public void NewRecord() => _recorder = new RunRecorder(_rt, new RunStart(1, "English", Online: true, AdsFill: true, []), capacity: 32 << 20);
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void QuietFrame()
