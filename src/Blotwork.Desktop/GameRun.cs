@@ -54,7 +54,11 @@ public sealed class GameRun : IDisposable
 
     /// <summary>A record to watch in the window. The player's run is left as it is: its store, its log and its networks are not the watched run's.</summary>
     private GameRun(GameRun player, RunRecord record, string origin, DebugLog log)
-        : this(player.Options with { Replay = record, ReplayPath = origin, PrefWrites = [], Script = [], Autoplay = false, RecordPath = null },
+        : this(player.Options with
+            {
+                Replay = record, ReplayOrigin = origin, Seed = record.Seed, Language = record.Language, Online = record.Online, AdsFill = record.AdsFill,
+                PrefWrites = [], Script = [], Autoplay = false, RecordPath = null,
+            },
             StoreOf(record), log, new DesktopDevice(record.Language, record.Online, log, opener: null))
     {
     }
@@ -133,7 +137,7 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one, if it did).</summary>
+    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one if it did, or if none is kept).</summary>
     /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
     public GameRun? Watching(WatchedRun which)
     {
@@ -141,13 +145,12 @@ public sealed class GameRun : IDisposable
         var folder = new ReplayFolder(Options.PrefsPath, RecordFile.Extension);
         bool thisRun = which == WatchedRun.ThisRun || Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart || !File.Exists(folder.BestPath);
         if (thisRun) return new GameRun(this, Recorder.Record(), "this run", new DebugLog());
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(folder.BestPath); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordRefusedException($"cannot read it: {ex.Message}");
-        }
-        return new GameRun(this, RecordFile.Read(bytes), folder.BestPath, new DebugLog());
+        var origin = $"the best run {folder.BestPath}";
+        RunRecord best;
+        try { best = RecordFile.Read(File.ReadAllBytes(folder.BestPath)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new RecordRefusedException($"{origin}: cannot be read: {ex.Message}"); }
+        catch (RecordRefusedException ex) { throw new RecordRefusedException($"{origin}: {ex.Message}"); }
+        return new GameRun(this, best, origin, new DebugLog());
     }
 
     private void CheckEnd()
@@ -161,7 +164,7 @@ public sealed class GameRun : IDisposable
     private T Refused<T>(Func<T> play)
     {
         try { return play(); }
-        catch (RecordRefusedException ex) { throw new RecordRefusedException($"--replay: {Options.ReplayPath}: {ex.Message}"); }
+        catch (RecordRefusedException ex) { throw new RecordRefusedException($"{Options.ReplayOrigin}: {ex.Message}"); }
     }
 
     /// <summary>Opens the log and the store the options name.</summary>

@@ -108,7 +108,7 @@ public static class CommandLine
             Stats = result.GetValue(Stats),
             Msaa = msaa,
             Replay = replay,
-            ReplayPath = replayPath is null ? null : Path.GetFullPath(replayPath),
+            ReplayOrigin = replayPath is null ? null : $"--replay: {Path.GetFullPath(replayPath)}",
             RecordPath = record,
         };
     }

@@ -27,8 +27,8 @@ public sealed record RunOptions
     public bool Stats { get; init; }
     /// <summary>The record --replay plays: its seed, device, store and input stand in for the run's own.</summary>
     public Blotwork.Game.Replay.RunRecord? Replay { get; init; }
-    /// <summary>The file the record came from, absolute, for messages about it.</summary>
-    public string? ReplayPath { get; init; }
+    /// <summary>Where the played record came from, for messages about it: the option and its file, or the run being watched.</summary>
+    public string? ReplayOrigin { get; init; }
     /// <summary>Where --record writes this run's record, besides the replays folder.</summary>
     public string? RecordPath { get; init; }
     /// <summary>Anti-aliasing samples of the window; null: chosen for the renderer.</summary>

@@ -232,7 +232,7 @@ public sealed class WindowHost : IDisposable
         }
         catch (RecordRefusedException ex)
         {
-            _runtime.Services.Log.Tell($"replay: the best run cannot be watched: {ex.Message}");
+            _runtime.Services.Log.Tell($"replay: {ex.Message}");
         }
     }
 

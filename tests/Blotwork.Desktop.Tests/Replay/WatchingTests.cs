@@ -44,6 +44,29 @@ public sealed class WatchingTests : IDisposable
         Assert.True(atTheEnd, "the watched run did not end where the player asked to watch it");
     }
 
+    [Fact]
+    public void The_best_run_plays_to_its_end_whatever_its_seed_device_and_store()
+    {
+        var best = CommandLine.Parse(["--headless", "--frames", "2400", "--autoplay", "--seed", "9", "--language", "French", "--ads", "nofill", "--prefs", At("prefs.db")])!;
+        using (var run = GameRun.Open(best, windowed: true))
+        {
+            new HeadlessRunner(run).Run(best.Frames!.Value, stats: null);
+            run.Finish();
+        }
+        File.WriteAllLines(At("taps.txt"), Enumerable.Range(0, 20).Select(i => $"{150 + 3 * i} tap 300 600"));
+        var options = CommandLine.Parse(["--seed", "4", "--input", At("taps.txt"), "--prefs", At("prefs.db")])!;
+        using var player = GameRun.Open(options, windowed: true);
+        for (int frame = 0; frame < AskAt; frame++) player.Runtime.Step(player.BeforeFrame(Frame));
+
+        using var watching = ReplayWatch.From(player, WatchedRun.BestRun)!;
+        watching.SetSpeed(4);
+        for (int shown = 0; !watching.Ended && shown < 2400; shown++) watching.Advance(Frame);
+
+        Assert.True(watching.Ended, $"the best run stopped at frame {watching.Run.Runtime.Frame}");
+        Assert.Equal(2399, watching.Run.Runtime.Frame);
+        Assert.Equal("French", watching.Run.Device.Language);
+    }
+
     private string Play(string name, bool watch, out bool endedWhereAsked)
     {
         endedWhereAsked = false;
