@@ -137,14 +137,17 @@ public sealed class WindowHost : IDisposable
     /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
     public void Watch(GameRun replay)
     {
+        // The only run of the window: its pictures are named ahead, as the player's are.
+        replay.Runtime.Services.Set(new RenderPreload());
         _watch = Shown(new ReplayWatch(replay, player: null));
         _closeAfterWatch = true;
     }
 
+    // A run watched from the player's names nothing ahead: what is named ahead stays on the card for good, and each watch
+    // brings pictures of its own; these go once they are no longer drawn.
     private ReplayWatch Shown(ReplayWatch watch)
     {
         watch.Run.Runtime.Services.Audio = Audio;
-        watch.Run.Runtime.Services.Set(new RenderPreload());
         return watch;
     }
 
