@@ -93,12 +93,13 @@ public static class OutcomeLayout
 
         // Where runs can be watched (a window), the options share their row with watching this run.
         var watching = ctx.Runtime.Services.Get<IRunWatching>();
+        // Made before the menu, which covers it while open.
+        if (watching is not null)
+            UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "watch this run", 22f), "over.watch_run");
         var menu = OptionsMenu(ctx, card, cont, watching);
         var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill,
             new Vector2(watching is null ? 0 : -120, 268), new Vector2(watching is null ? 190 : 226, 56), Palette.Ghost, "OPTIONS", 26f);
         UiKit.Keyed(menuButton, "over.options");
-        if (watching is not null)
-            UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "watch this run", 22f), "over.watch_run");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
         NewBestBanner(ctx, canvas, over);
