@@ -56,8 +56,6 @@ public sealed class WindowHost : IDisposable
     public SceneRenderer Renderer { get; }
     /// <summary>The run on screen: the one being watched, else the player's.</summary>
     public Runtime OnScreen => _watch?.Run.Runtime ?? _runtime;
-    /// <summary>The record being watched, if one is.</summary>
-    public ReplayWatch? Watching => _watch;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
 

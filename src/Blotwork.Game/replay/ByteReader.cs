@@ -17,7 +17,6 @@ public sealed class ByteReader
     }
 
     public int Position { get; private set; }
-    public bool AtEnd => Position >= _end;
 
     public byte Byte()
     {

@@ -24,9 +24,6 @@ public sealed class ReplayFolder
     public string Path { get; }
     public string BestPath => System.IO.Path.Combine(Path, BestName + _extension);
 
-    /// <summary>The newest run kept, if any.</summary>
-    public string? Latest => Runs().LastOrDefault();
-
     /// <summary>Keeps a run's record, and as the best run too when it set the best score; deletes runs beyond the latest <see cref="Kept"/>.</summary>
     /// <returns>Where the run was saved.</returns>
     /// <exception cref="IOException">The folder or the file could not be written.</exception>

@@ -18,7 +18,6 @@ public sealed class ReplayFolderTests : IDisposable
 
         var runs = Directory.GetFiles(folder.Path, "run-*.blotrun").Order(StringComparer.Ordinal).ToList();
         Assert.Equal(Enumerable.Range(5, 20).Select(r => (byte)r), runs.Select(r => File.ReadAllBytes(r).Single()));
-        Assert.Equal(runs[^1], folder.Latest);
         Assert.Equal([3], File.ReadAllBytes(folder.BestPath));
         Assert.Equal(Path.Combine(_dir, "replays"), folder.Path);
         Assert.Empty(Directory.GetFiles(folder.Path, "*.partial"));
