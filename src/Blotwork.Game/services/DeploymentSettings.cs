@@ -18,7 +18,7 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
     public static string OverridePath()
     {
         var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config)) config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        if (string.IsNullOrEmpty(config)) config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".config");
         return Path.Combine(config, "blotwork-shapes", FileName);
     }
 
