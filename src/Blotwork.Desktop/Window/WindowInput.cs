@@ -57,7 +57,7 @@ public sealed class WindowInput : IDisposable
         var mouse = Raylib.GetMousePosition();
         rt.Ui.Hover = Raylib.IsCursorOnScreen() ? view.ToReference(mouse) : null;
         if (!_pointerDown) _dragging = null;
-        else if (!wentDown && _dragging is { } slider) Drag(slider, view.ToReferenceUnbounded(mouse));
+        else if (!wentDown && _dragging is { } slider) Drag(rt, slider, view.ToReferenceUnbounded(mouse));
     }
 
     private static void Key(Runtime rt, KeyboardKey key)
@@ -87,7 +87,8 @@ public sealed class WindowInput : IDisposable
             if (Raylib.IsKeyPressed(key)) into.Add(new(WindowEvents.Kind.KeyDown, mouse, (int)key));
     }
 
-    private void Drag(Slider slider, Vector2 point)
+    // The move goes in as the frame's input, so a run's record holds it.
+    private void Drag(Runtime rt, Slider slider, Vector2 point)
     {
         if (!slider.Interactable || !slider.IsActiveAndEnabled || slider.Object.Get<RectArea>() is not { } area)
         {
@@ -98,7 +99,7 @@ public sealed class WindowInput : IDisposable
         float fraction = width <= 0f ? 0f : Math.Clamp((point.X - (area.Center.X - width / 2f)) / width, 0f, 1f);
         if (fraction == _dragFraction) return;
         _dragFraction = fraction;
-        slider.SetFraction(fraction);
+        rt.Queue(new InputEvent.Slide(slider.Object.Name, slider.Min + fraction * (slider.Max - slider.Min)));
     }
 
     private void UpdatePause(Runtime rt)

@@ -142,8 +142,7 @@ public static class SettingsLayout
     private static void About(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
         RowLabel(card, "VersionCaption", "Version", "settings.version", 346f, width: 150f);
-        var version = typeof(SettingsScreen).Assembly.GetName().Version ?? new Version(0, 0, 0);
-        UiKit.Label(card, "VersionNumber", version.ToString(3), new Vector2(-40f, 346f), new Vector2(90f, 32f), 22f, Soft, TextAlign.Left);
+        UiKit.Label(card, "VersionNumber", Replay.GameVersion.Text, new Vector2(-40f, 346f), new Vector2(90f, 32f), 22f, Soft, TextAlign.Left);
         var privacy = UiKit.Button(card, "AboutPrivacy", $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", () => Continueeed.Instance?.PrivacyLink(), ctx.Art.Pill,
             new Vector2(120f, 392f), new Vector2(260f, 46f), Palette.Ghost, "PRIVACY", 20f);
         UiKit.Keyed(privacy, "over.privacy");
