@@ -29,15 +29,20 @@ public sealed class WindowHost : IDisposable
     private readonly WindowInput _input;
     private readonly CameraShake _shake = new();
     private readonly DesktopDevice? _device;
+    private readonly WindowMemory? _memory;
+    private WindowPlacement? _windowed;
     private LetterboxView _view;
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
 
-    private WindowHost(Runtime runtime, Action? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
+    private WindowHost(Runtime runtime, Action? beforeStep, OpenedWindow window)
     {
+        var (glyphs, firstGlyphs, antiAliasing) = (window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Restored, runtime.Log);
+        _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
-        _input = new WindowInput(runtime.Log);
+        _input = new WindowInput(runtime);
         Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         // A missing device is for the player to know, not only the log.
         Audio = new DeviceAudio(runtime.Services.Log.Tell);
@@ -78,7 +83,14 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
-        if (settings.Size is null)
+        var restored = settings.Size is null ? Restore(settings.Placement, monitor, log.Write) : null;
+        if (restored is { } place)
+        {
+            (width, height) = (place.Width, place.Height);
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        else if (settings.Size is null)
         {
             (width, height) = WindowSizing.Fit(displayWidth, displayHeight);
             var corner = Raylib.GetMonitorPosition(monitor);
@@ -100,14 +112,33 @@ public sealed class WindowHost : IDisposable
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa);
+        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa, settings.Placement, restored);
+    }
+
+    /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>
+    private static WindowPlacement? Restore(WindowPlacementFile? file, int monitor, Action<string> log)
+    {
+        if (file?.Load(log) is not { } saved) return null;
+        var displays = new List<DisplayArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            displays.Add(new DisplayArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (displays.Count == 0) return null;
+        if (saved.On(displays) is { } display) return saved with { Width = Math.Min(saved.Width, display.Width), Height = Math.Min(saved.Height, display.Height) };
+        var current = displays[Math.Clamp(monitor, 0, displays.Count - 1)];
+        log($"window: the remembered place {saved.X}, {saved.Y} is off every display; the window is centred");
+        return saved.CentredOn(current);
     }
 
     /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
     public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
     {
         window.Log.PassOnTo(runtime.Services.Log);
-        var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        var host = new WindowHost(runtime, beforeStep, window);
+        // Full screen once the window shows: a hidden window has no screen to fill.
+        if (window.Restored is { Fullscreen: true }) Raylib.ToggleBorderlessWindowed();
         host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         return host;
     }
@@ -168,11 +199,22 @@ public sealed class WindowHost : IDisposable
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Poll(_runtime, _view);
+        if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
         _beforeStep?.Invoke();
         _runtime.Step(seconds);
         _components.Clear();
         _runtime.FindAll(_components);
         Audio.Update(_components);
+    }
+
+    /// <summary>The window as it stands; while it fills the screen, with the size and place it had before.</summary>
+    private WindowPlacement Placement()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && _windowed is { } before) return before with { Fullscreen = true };
+        var corner = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        _windowed = now;
+        return now;
     }
 
     /// <summary>Draws the frame and shows it; with a path, saves it first.</summary>
@@ -191,11 +233,16 @@ public sealed class WindowHost : IDisposable
         if (left > 0) Raylib.WaitTime(left);
     }
 
-    private void OnVibrated() => _shake.Start(_runtime.RealTime);
+    private void OnVibrated()
+    {
+        _shake.Start(_runtime.RealTime);
+        Gamepads.Rumble();
+    }
 
     public void Dispose()
     {
         if (_device is not null) _device.Vibrated -= OnVibrated;
+        _memory?.Flush();
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
         _input.Dispose();
         Renderer.Dispose();
