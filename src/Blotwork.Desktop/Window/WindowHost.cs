@@ -38,7 +38,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(Runtime runtime, Action? beforeStep, OpenedWindow window)
     {
         var (glyphs, firstGlyphs, antiAliasing) = (window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
-        if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Restored, runtime.Log);
+        if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Remembered, runtime.Log);
         _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
@@ -83,7 +83,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
-        var restored = settings.Size is null ? Restore(settings.Placement, monitor, log.Write) : null;
+        var remembered = settings.Size is null ? settings.Placement?.Load(log.Write) : null;
+        var restored = remembered is { } saved ? Restore(saved, monitor, log.Write) : null;
         if (restored is { } place)
         {
             (width, height) = (place.Width, place.Height);
@@ -112,13 +113,12 @@ public sealed class WindowHost : IDisposable
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa, settings.Placement, restored);
+        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa, settings.Placement, remembered, restored);
     }
 
     /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>
-    private static WindowPlacement? Restore(WindowPlacementFile? file, int monitor, Action<string> log)
+    private static WindowPlacement? Restore(WindowPlacement saved, int monitor, Action<string> log)
     {
-        if (file?.Load(log) is not { } saved) return null;
         var displays = new List<DisplayArea>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {

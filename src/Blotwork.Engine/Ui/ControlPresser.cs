@@ -69,6 +69,8 @@ public sealed class ControlPresser : IFrameControls
 
     void IFrameControls.Back()
     {
+        // Escape is a key too: the ring shows, and follows to whatever opens or closes.
+        Focus.Wake();
         if (_order.BackControl() is { } back) Press(back);
     }
 

@@ -99,7 +99,7 @@ public sealed class UiOrder
     }
 
     /// <summary>Whether any of the area lies on the reference screen (panels wait off screen to slide in).</summary>
-    internal static bool OnScreen(RectArea a)
+    public static bool OnScreen(RectArea a)
     {
         var half = a.WorldSize / 2f;
         var c = a.Center;

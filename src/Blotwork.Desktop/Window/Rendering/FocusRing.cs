@@ -21,6 +21,8 @@ public static class FocusRing
     public static void Draw(Runtime rt)
     {
         var focus = rt.Focus;
+        // The frame's step may have opened or closed a panel since the focus last looked.
+        focus.Follow();
         if (!focus.RingShown || focus.Focused is not { IsActiveAndEnabled: true } control || control.Object.Get<RectArea>() is not { } area) return;
         var size = area.WorldSize + new Vector2(2f * Gap);
         var centre = area.Center;
