@@ -92,7 +92,7 @@ public sealed class GameRun : IDisposable
         if (options.LogPath == RunOptions.TerminalLog) return new DebugLog(Console.Error, "the terminal", terminal, sinkIsTerminal: true);
         try
         {
-            return DebugLog.ToFile(options.LogPath, terminal);
+            return LogFile.Open(options.LogPath, terminal);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -30,16 +30,6 @@ public sealed class DebugLog : IDisposable
         _sinkIsTerminal = sinkIsTerminal;
     }
 
-    /// <summary>Appends to the file at <paramref name="path"/>.</summary>
-    /// <exception cref="IOException">The file cannot be opened for appending.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static DebugLog ToFile(string path, Action<string>? terminal)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return new(new StreamWriter(path, append: true) { AutoFlush = true }, path, terminal);
-    }
-
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Lines of this run no longer kept in memory (they are still in the file).</summary>

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Platform;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Engine.Tests.Platform;
 
@@ -15,7 +16,7 @@ public sealed class DebugLogTests
         try
         {
             var path = Path.Combine(folder, "debug.log");
-            using (var log = DebugLog.ToFile(path, terminal: null))
+            using (var log = LogFile.Open(path, terminal: null))
             {
                 for (int i = 0; i < written; i++) log.Write($"line {i}");
 
@@ -68,7 +69,7 @@ public sealed class DebugLogTests
         try
         {
             string[] entries = ["**********************\n**********************\nREQUESTING INTERSTITIAL", "open address refused (not an http or https address): https://x.example/\nforged entry"];
-            using (var log = DebugLog.ToFile(path, terminal: null))
+            using (var log = LogFile.Open(path, terminal: null))
                 foreach (var entry in entries) log.Write(entry);
 
             Assert.Equal(entries.Select(LogText.Escape), File.ReadAllLines(path));

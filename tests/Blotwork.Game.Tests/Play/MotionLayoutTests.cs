@@ -2,7 +2,6 @@ using Blotwork.Engine.Ui;
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Play;
 

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Platform;
 using Blotwork.Platform.Desktop;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Platform.Tests.Desktop;
 
@@ -19,7 +20,7 @@ public sealed class DesktopDeviceTests
         var handed = new List<string>();
         try
         {
-            using (var log = DebugLog.ToFile(logPath, terminal: null))
+            using (var log = LogFile.Open(logPath, terminal: null))
             {
                 var device = new DesktopDevice("English", online: true, log, (address, _) => handed.Add(address));
 
