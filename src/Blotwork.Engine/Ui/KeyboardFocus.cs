@@ -21,7 +21,7 @@ public sealed class KeyboardFocus
     /// <summary>Controls whose centres lie this close in height read as one row.</summary>
     private const float RowTolerance = 12f;
     /// <summary>A step of the arrow keys moves a slider by this share of its range.</summary>
-    private const float SliderStep = 0.05f;
+    private const float SliderStep = 0.1f;
 
     private readonly Runtime _runtime;
     private readonly UiOrder _order;

@@ -160,8 +160,8 @@ public sealed class KeyboardFocusTests
     }
 
     [Theory]
-    [InlineData(FocusMove.Right, 55f, "Slider")]
-    [InlineData(FocusMove.Left, 45f, "Slider")]
+    [InlineData(FocusMove.Right, 60f, "Slider")]
+    [InlineData(FocusMove.Left, 40f, "Slider")]
     [InlineData(FocusMove.Up, 50f, "C")]
     public void Left_and_Right_move_a_focused_slider_while_Up_and_Down_move_the_focus(FocusMove move, float value, string focused)
     {
