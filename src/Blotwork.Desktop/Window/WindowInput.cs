@@ -68,7 +68,7 @@ public sealed class WindowInput : IDisposable
 
         var mouse = Raylib.GetMousePosition();
         // A mouse that moves is in use: the ring hides until the next key.
-        if (Vector2.DistanceSquared(mouse, _lastMouse) > 4f && !float.IsNaN(_lastMouse.X)) rt.Focus.HideRing();
+        if (!float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f) rt.Focus.HideRing();
         _lastMouse = mouse;
         rt.Ui.Hover = Raylib.IsCursorOnScreen() ? view.ToReference(mouse) : null;
         if (!_pointerDown) _dragging = null;
