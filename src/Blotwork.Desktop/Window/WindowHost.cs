@@ -156,6 +156,7 @@ public sealed class WindowHost : IDisposable
     public void Run(int? frames, string? screenshotPath, FrameStats? stats)
     {
         long previous = 0;
+        string? startScene = null;
         for (int frame = 0; frames is not { } limit || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose())
@@ -171,11 +172,26 @@ public sealed class WindowHost : IDisposable
             Advance(seconds);
             Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
             stats?.EndFrame();
-            if (frame == 0) _runtime.Log($"window: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
-            else Shown(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (frame == 0)
+            {
+                _runtime.Log($"window: first frame shown {SinceStart():F0} ms after start");
+                startScene = _runtime.SceneName;
+            }
+            else
+            {
+                Shown(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                // How long a player waits for the game proper, loading included.
+                if (startScene is not null && _runtime.SceneName != startScene)
+                {
+                    _runtime.Log($"window: {_runtime.SceneName} shown at frame {frame}, {SinceStart():F0} ms after start");
+                    startScene = null;
+                }
+            }
             Pace(start);
         }
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>
     /// Tells how long the frame just shown took, from its input to shown. An ordinary one (nothing new put on the card, nothing

@@ -61,7 +61,7 @@ public static class ThemeLibrary
     /// </summary>
     public static PixelImage Tint(PixelImage pattern, uint rgba)
     {
-        var paint = new Vector3((rgba >> 24) & 0xFF, (rgba >> 16) & 0xFF, (rgba >> 8) & 0xFF) / 255f;
+        var paint = ColourMath.ToVector(rgba);
         var shadow = paint * PaintShadow;
         var gloss = Vector3.Lerp(paint, Vector3.One, PaintGloss);
         var px = (byte[])pattern.Rgba.Clone();

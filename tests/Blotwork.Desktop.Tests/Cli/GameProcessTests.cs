@@ -73,6 +73,17 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(exitCode == 2 ? ["Try --help."] : [], lines[1..]);
     }
 
+    [Fact]
+    public void A_home_folder_that_does_not_exist_yet_still_gets_the_saves_not_the_working_folder()
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = At("new-home"), ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null };
+
+        var (exit, _, stderr) = GameProcess.Run(environment, asUnprivileged: false, ["--headless", "--frames", "5"]);
+
+        Assert.True(exit == 0, stderr);
+        Assert.True(File.Exists(At("new-home/.local/share/blotwork-shapes/prefs.db")), stderr);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
