@@ -1,12 +1,16 @@
 using System.Data.Common;
 using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Replay;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
+using Blotwork.Game.Replay;
 using Blotwork.Game.Services;
+using Blotwork.Game.State;
+using Blotwork.Platform.Replays;
 using Blotwork.Game.Session;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Desktop;
@@ -21,22 +25,52 @@ public sealed class GameRun : IDisposable
 {
     private int _nextScripted;
     private bool _failureShown;
+    private bool _endChecked;
+    private readonly int _bestAtStart;
 
-    public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device)
+    /// <param name="windowed">The run is shown in a window, where the player can watch runs again.</param>
+    public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device, bool windowed = false)
     {
         Options = options;
         Store = store;
         Log = log;
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
+        var startingStore = store.Snapshot();
+        _bestAtStart = store.GetInt(PrefKeys.HighScore_Tabrel);
         Services = new PlatformServices(store, device, log);
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
+        // A played record's screens are built as the recorded run's were; it asks for nothing itself.
+        bool watchable = options.Replay?.Watchable ?? windowed;
+        if (watchable) Services.Set<IRunWatching>(Requests = new WatchRequests());
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
+        if (options.Replay is { } replay) Player = new RecordPlayer(Runtime, replay);
+        else Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable));
         Runtime.Failure += ShowFirstFailure;
     }
+
+    /// <summary>A record to watch in the window. The player's run is left as it is: its store, its log and its networks are not the watched run's.</summary>
+    private GameRun(GameRun player, RunRecord record, string origin, DebugLog log)
+        : this(player.Options with
+            {
+                Replay = record, ReplayOrigin = origin, Seed = record.Seed, Language = record.Language, Online = record.Online, AdsFill = record.AdsFill,
+                PrefWrites = [], Script = [], Autoplay = false, RecordPath = null,
+            },
+            StoreOf(record), log, new DesktopDevice(record.Language, record.Online, log, opener: null))
+    {
+    }
+
+    /// <summary>What the player asked to watch, in a window; null where runs cannot be watched.</summary>
+    public WatchRequests? Requests { get; }
+
+    /// <summary>Records this run; null while a record is played instead.</summary>
+    public RunRecorder? Recorder { get; }
+
+    /// <summary>Plays the record of --replay into this run.</summary>
+    public RecordPlayer? Player { get; }
 
     /// <summary>The bot of --autoplay, if it plays.</summary>
     public AutoPlayer? Bot { get; }
@@ -49,14 +83,88 @@ public sealed class GameRun : IDisposable
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
 
-    /// <summary>Hands the runtime the scripted events of the frame about to run.</summary>
-    public void BeforeFrame()
+    /// <summary>
+    /// Hands the runtime the input of the frame about to run (the record's, or the script's and the bot's) and returns the
+    /// frame's length: the record's, or <paramref name="seconds"/> as the runner measured it.
+    /// </summary>
+    /// <exception cref="RecordRefusedException">A played record went another way.</exception>
+    public double BeforeFrame(double seconds)
     {
+        if (Player is { } player)
+        {
+            if (!player.Done) return Refused(player.Next);
+            CheckEnd();
+            return seconds;
+        }
         var script = Options.Script;
         long frame = Runtime.Frame + 1;
         while (_nextScripted < script.Count && script[_nextScripted].Frame <= frame)
             Runtime.Queue(script[_nextScripted++].Event);
         Bot?.BeforeFrame();
+        return seconds;
+    }
+
+    /// <summary>
+    /// Ends the run: a played record is checked to have ended as recorded; a recorded run is kept in the replays folder beside
+    /// the store (as the best run too when it raised the best score) and written where --record asked.
+    /// </summary>
+    /// <exception cref="RecordRefusedException">A played record went another way.</exception>
+    /// <exception cref="UnusablePathException">--record's file cannot be written.</exception>
+    public void Finish()
+    {
+        if (Player is not null)
+        {
+            CheckEnd();
+            return;
+        }
+        if (Recorder is null) return;
+        var bytes = RecordFile.Write(Recorder.Record());
+        if (Options.RecordPath is { } path)
+        {
+            try { File.WriteAllBytes(path, bytes); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new UnusablePathException($"--record: cannot write {Path.GetFullPath(path)}: {ex.Message}");
+            }
+        }
+        try
+        {
+            new ReplayFolder(Options.PrefsPath, RecordFile.Extension).Keep(bytes, Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Tell($"replays: this run's record was not kept: {ex.Message}");
+        }
+    }
+
+    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one if it did, or if none is kept).</summary>
+    /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
+    public GameRun? Watching(WatchedRun which)
+    {
+        if (Recorder is null) return null;
+        var folder = new ReplayFolder(Options.PrefsPath, RecordFile.Extension);
+        bool thisRun = which == WatchedRun.ThisRun || Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart || !File.Exists(folder.BestPath);
+        if (thisRun) return new GameRun(this, Recorder.Record(), "this run", new DebugLog());
+        var origin = $"the best run {folder.BestPath}";
+        RunRecord best;
+        try { best = RecordFile.Read(File.ReadAllBytes(folder.BestPath)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new RecordRefusedException($"{origin}: cannot be read: {ex.Message}"); }
+        catch (RecordRefusedException ex) { throw new RecordRefusedException($"{origin}: {ex.Message}"); }
+        return new GameRun(this, best, origin, new DebugLog());
+    }
+
+    private void CheckEnd()
+    {
+        if (_endChecked || Player is null) return;
+        _endChecked = true;
+        Refused(() => { Player.CheckEnd(); return 0; });
+    }
+
+    // A replay that goes wrong names its file, as a record refused before the run does.
+    private T Refused<T>(Func<T> play)
+    {
+        try { return play(); }
+        catch (RecordRefusedException ex) { throw new RecordRefusedException($"{Options.ReplayOrigin}: {ex.Message}"); }
     }
 
     /// <summary>Opens the log and the store the options name.</summary>
@@ -66,6 +174,8 @@ public sealed class GameRun : IDisposable
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
     {
         var log = OpenLog(options, terminal);
+        // A replay runs on a copy of the store it began with: the player's own store is never opened.
+        if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null), windowed);
         IPreferenceStore store;
         try
         {
@@ -77,7 +187,14 @@ public sealed class GameRun : IDisposable
             throw new UnusablePathException($"{options.PrefsOrigin}: cannot use {Path.GetFullPath(options.PrefsPath)} as the preference store: {ex.Message}");
         }
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, windowed ? DesktopOpener.Start : null);
-        return new GameRun(options, store, log, device);
+        return new GameRun(options, store, log, device, windowed);
+    }
+
+    private static MemoryPreferenceStore StoreOf(RunRecord record)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in record.StartingStore) store.SetInt(key, value);
+        return store;
     }
 
     /// <summary>Where the saves and the log are, for the player at the terminal.</summary>

@@ -4,6 +4,7 @@ using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Platform;
+using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
 using Blotwork.Platform.Store;
 
@@ -18,6 +19,11 @@ catch (UsageException ex)
 {
     Tell($"blotwork: {ex.Message}");
     Tell("Try --help.");
+    return 2;
+}
+catch (RecordRefusedException ex)
+{
+    Tell($"blotwork: {ex.Message}");
     return 2;
 }
 catch (Exception ex) when (ex is UnusablePathException or StoreLockedException)
@@ -87,8 +93,11 @@ static int Run(string[] args)
             Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
             return 1;
         }
+        if (run.Player is not null) host.Watch(run);
+        else host.OfferWatching(run);
         host.Run(options.Frames, options.ScreenshotPath, stats);
     }
+    run.Finish();
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
     if (stats is not null)
     {

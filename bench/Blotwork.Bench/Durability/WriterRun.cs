@@ -24,8 +24,7 @@ internal static class WriterRun
         output.Flush();
         while (true)
         {
-            run.BeforeFrame();
-            run.Runtime.Step(HeadlessRunner.FrameSeconds);
+            run.Runtime.Step(run.BeforeFrame(HeadlessRunner.FrameSeconds));
         }
     }
 }

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Blotwork.Engine.Input;
 using Blotwork.Game;
-using Blotwork.Game.Services;
 using Blotwork.Game.Session;
-using Blotwork.Platform.Files;
 
 namespace Blotwork.Bench.Play;
 
@@ -28,9 +26,7 @@ public class PlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var services = HeadlessRuntime.Services();
-        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
-        _session = new GameSession(services, seed: 5);
+        _session = HeadlessRuntime.Game(seed: 5);
         _session.Run(200);
         if (Autoplay) _bot = new AutoPlayer(_session.Runtime);
         if (!Keyboard) return;

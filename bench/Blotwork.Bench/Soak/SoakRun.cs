@@ -63,8 +63,7 @@ internal static class SoakRun
         {
             if (frame == pausedUntil) rt.Queue(new InputEvent.Pause(false));
             else if (pausedUntil < frame) pausedUntil = Disturb(rt, stray, buttons, frame, pausedUntil);
-            run.BeforeFrame();
-            rt.Step(HeadlessRunner.FrameSeconds);
+            rt.Step(run.BeforeFrame(HeadlessRunner.FrameSeconds));
             if (frame % ReportEvery != 0 && frame != frames) continue;
 
             double now = clock.Elapsed.TotalSeconds;

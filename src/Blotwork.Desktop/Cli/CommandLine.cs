@@ -22,12 +22,14 @@ public static class CommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
     private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
     private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write this run's record (seed, starting store, each frame's length and input) to this file" };
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Play a record in the window, or re-run it with --headless (--frames defaults to the record's length)" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
-        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa })
+        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa, Record, Replay })
             root.Options.Add(o);
         return root;
     }
@@ -54,7 +56,11 @@ public static class CommandLine
 
         bool headless = result.GetValue(Headless);
         int? frames = Whole(Frames, result.GetValue(Frames), int.MaxValue) is { } f ? (int)f : null;
-        if (headless && frames is null) throw new UsageException("--headless: needs --frames N");
+        var replayPath = result.GetValue(Replay);
+        if (replayPath is not null)
+            foreach (var own in new Option[] { Seed, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, Record })
+                if (result.GetResult(own) is { Implicit: false }) throw new UsageException($"{own.Name}: a replay takes it from the record; leave it out with --replay");
+        if (headless && frames is null && replayPath is null) throw new UsageException("--headless: needs --frames N");
         if (result.GetValue(OnlineOpt) && result.GetValue(OfflineOpt)) throw new UsageException("--online and --offline: choose one");
         var screenshot = result.GetValue(Screenshot);
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
@@ -80,24 +86,30 @@ public static class CommandLine
         if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot, streams: true);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
+        var record = result.GetValue(Record);
+        if (record is not null) PathCheck.WritableFile("--record", record, streams: true);
+        var replay = replayPath is null ? null : RecordLoader.Load(replayPath);
         return new RunOptions
         {
             Headless = headless,
-            Frames = frames,
-            Seed = Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
+            Frames = frames ?? (headless ? (int?)replay?.FrameCount : null),
+            Seed = replay?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
             PrefsOrigin = prefsOrigin,
             PrefWrites = (result.GetValue(Pref) ?? Array.Empty<string>()).Select(ParsePref).ToList(),
             Script = input is null ? Array.Empty<ScriptedEvent>() : InputScript.Load(input),
             Autoplay = result.GetValue(Autoplay),
-            Online = result.GetValue(OnlineOpt) ? true : result.GetValue(OfflineOpt) ? false : null,
-            Language = language,
-            AdsFill = ads != "nofill",
+            Online = replay?.Online ?? (result.GetValue(OnlineOpt) ? true : result.GetValue(OfflineOpt) ? false : null),
+            Language = replay?.Language ?? language,
+            AdsFill = replay?.AdsFill ?? ads != "nofill",
             DumpStatePath = dumpState,
             ScreenshotPath = screenshot,
             LogPath = logPath,
             Stats = result.GetValue(Stats),
             Msaa = msaa,
+            Replay = replay,
+            ReplayOrigin = replayPath is null ? null : $"--replay: {Path.GetFullPath(replayPath)}",
+            RecordPath = record,
         };
     }
 

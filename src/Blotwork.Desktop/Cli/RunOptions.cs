@@ -25,6 +25,12 @@ public sealed record RunOptions
     /// <summary>A file, or <see cref="TerminalLog"/>.</summary>
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }
+    /// <summary>The record --replay plays: its seed, device, store and input stand in for the run's own.</summary>
+    public Blotwork.Game.Replay.RunRecord? Replay { get; init; }
+    /// <summary>Where the played record came from, for messages about it: the option and its file, or the run being watched.</summary>
+    public string? ReplayOrigin { get; init; }
+    /// <summary>Where --record writes this run's record, besides the replays folder.</summary>
+    public string? RecordPath { get; init; }
     /// <summary>Anti-aliasing samples of the window; null: chosen for the renderer.</summary>
     public int? Msaa { get; init; }
 }

@@ -17,8 +17,7 @@ public sealed class HeadlessRunner
         for (int i = 0; i < frames; i++)
         {
             stats?.BeginFrame();
-            _run.BeforeFrame();
-            rt.Step(FrameSeconds);
+            rt.Step(_run.BeforeFrame(FrameSeconds));
             stats?.EndFrame();
         }
     }

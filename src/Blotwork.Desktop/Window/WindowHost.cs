@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Blotwork.Desktop.Headless;
+using Blotwork.Desktop.Replay;
 using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
 using Raylib_cs;
 
@@ -24,7 +26,7 @@ public sealed class WindowHost : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly Runtime _runtime;
-    private readonly Action? _beforeStep;
+    private readonly Func<double, double>? _beforeStep;
     private readonly List<Component> _components = new();
     private readonly WindowInput _input;
     private readonly CameraShake _shake = new();
@@ -34,15 +36,19 @@ public sealed class WindowHost : IDisposable
     private LetterboxView _view;
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
+    private GameRun? _player;
+    private ReplayWatch? _watch;
+    private bool _closeAfterWatch;
+    private bool _closed;
 
-    private WindowHost(Runtime runtime, Action? beforeStep, OpenedWindow window)
+    private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
         var (glyphs, firstGlyphs, antiAliasing) = (window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
         if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Remembered, runtime.Log);
         _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
-        _input = new WindowInput(runtime);
+        _input = new WindowInput(runtime.Log);
         Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         // A missing device is for the player to know, not only the log.
         Audio = new DeviceAudio(runtime.Services.Log.Tell);
@@ -53,14 +59,16 @@ public sealed class WindowHost : IDisposable
     }
 
     public SceneRenderer Renderer { get; }
+    /// <summary>The run on screen: the one being watched, else the player's.</summary>
+    public Runtime OnScreen => _watch?.Run.Runtime ?? _runtime;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
 
     /// <summary>
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
-    /// <paramref name="beforeStep"/> runs before each step (scripted input of the frame).
+    /// <paramref name="beforeStep"/> runs before each step (scripted or recorded input of the frame) and may give the frame another length.
     /// </summary>
-    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Action? beforeStep = null) =>
+    public static WindowHost? Open(Runtime runtime, WindowSettings settings, Func<double, double>? beforeStep = null) =>
         OpenWindow(settings) is { } window ? Attach(window, runtime, beforeStep) : null;
 
     /// <summary>
@@ -132,8 +140,8 @@ public sealed class WindowHost : IDisposable
         return saved.CentredOn(current);
     }
 
-    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted input of the frame).</summary>
-    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Action? beforeStep = null)
+    /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted or recorded input of the frame) and may give the frame another length.</summary>
+    public static WindowHost Attach(OpenedWindow window, Runtime runtime, Func<double, double>? beforeStep = null)
     {
         window.Log.PassOnTo(runtime.Services.Log);
         var host = new WindowHost(runtime, beforeStep, window);
@@ -152,6 +160,26 @@ public sealed class WindowHost : IDisposable
         return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
+    /// <summary>Lets the player watch runs again from the screens of <paramref name="player"/>'s run, coming back to it after.</summary>
+    public void OfferWatching(GameRun player) => _player = player;
+
+    /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
+    public void Watch(GameRun replay)
+    {
+        // The only run of the window: its pictures are named ahead, as the player's are.
+        replay.Runtime.Services.Set(new RenderPreload());
+        _watch = Shown(new ReplayWatch(replay, player: null));
+        _closeAfterWatch = true;
+    }
+
+    // A run watched from the player's names nothing ahead: what is named ahead stays on the card for good, and each watch
+    // brings pictures of its own; these go once they are no longer drawn.
+    private ReplayWatch Shown(ReplayWatch watch)
+    {
+        watch.Run.Runtime.Services.Audio = Audio;
+        return watch;
+    }
+
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
     public void Run(int? frames, string? screenshotPath, FrameStats? stats)
     {
@@ -159,14 +187,14 @@ public sealed class WindowHost : IDisposable
         string? startScene = null;
         for (int frame = 0; frames is not { } limit || frame < limit; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _closed)
             {
                 // The frame on screen can no longer be read back: draw it once more to save it.
                 if (screenshotPath is not null && frame > 0) Present(screenshotPath);
                 return;
             }
             long start = Stopwatch.GetTimestamp();
-            double seconds = frame == 0 ? FrameSeconds : Math.Min(Stopwatch.GetElapsedTime(previous, start).TotalSeconds, MaxFrameSeconds);
+            double seconds = frame == 0 ? FrameSeconds : Math.Min(WholeMicroseconds(start - previous), MaxFrameSeconds);
             previous = start;
             stats?.BeginFrame();
             Advance(seconds);
@@ -214,12 +242,25 @@ public sealed class WindowHost : IDisposable
         _uploadsAtStart = Renderer.Uploads;
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.Poll(_runtime, _view);
         if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
-        _beforeStep?.Invoke();
-        _runtime.Step(seconds);
+        if (_watch is { } watch)
+        {
+            _input.Poll(watch.Bar, _view);
+            try { watch.Advance(seconds); }
+            catch (RecordRefusedException ex) when (!_closeAfterWatch)
+            {
+                _runtime.Services.Log.Tell($"replay: {ex.Message}");
+                watch.Exit();
+            }
+        }
+        else
+        {
+            _input.Poll(_runtime, _view);
+            _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
+        }
+        SwitchWatching();
         _components.Clear();
-        _runtime.FindAll(_components);
+        OnScreen.FindAll(_components);
         Audio.Update(_components);
     }
 
@@ -233,14 +274,38 @@ public sealed class WindowHost : IDisposable
         return now;
     }
 
+    /// <summary>Ends a watch the player left, or begins the one the player's run asked for.</summary>
+    private void SwitchWatching()
+    {
+        if (_watch is { ExitAsked: true } ended)
+        {
+            _watch = null;
+            ended.Dispose();
+            _closed = _closeAfterWatch;
+            return;
+        }
+        if (_watch is not null || _player?.Requests?.Take() is not { } which) return;
+        try
+        {
+            if (ReplayWatch.From(_player, which) is { } watch) _watch = Shown(watch);
+        }
+        catch (RecordRefusedException ex)
+        {
+            _runtime.Services.Log.Tell($"replay: {ex.Message}");
+        }
+    }
+
     /// <summary>Draws the frame and shows it; with a path, saves it first.</summary>
     public void Present(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(_runtime, _components, _view, _shake.Offset(_runtime.RealTime));
+        Renderer.Draw(OnScreen, _components, _view, _shake.Offset(_runtime.RealTime), _watch?.Bar);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    // Whole microseconds: a run's record keeps such a length in two or three bytes, exactly.
+    private static double WholeMicroseconds(long ticks) => ticks * 1_000_000 / Stopwatch.Frequency / 1e6;
 
     /// <summary>Holds 60 frames a second whether or not the display waits for its refresh.</summary>
     private void Pace(long frameStart)

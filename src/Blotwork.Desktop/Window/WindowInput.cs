@@ -19,7 +19,9 @@ public sealed class WindowInput : IDisposable
     private readonly WindowEvents? _events;
     private readonly List<WindowEvents.Event> _seen = new();
     private readonly PadInput _pads = new();
-    private readonly Action<InputEvent> _queue;
+    // The runtime the pads' input goes to, and its queue as a delegate made once (the watch bar takes the input while a record plays).
+    private Runtime? _padsGoTo;
+    private Action<InputEvent> _padQueue = _ => { };
     private Vector2 _lastMouse = new(float.NaN);
     private Slider? _dragging;
     private float _dragFraction = float.NaN;
@@ -28,11 +30,7 @@ public sealed class WindowInput : IDisposable
     private bool _sentPaused;
 
     /// <summary>Listens to the open window's events where it can, else reads Raylib's per-frame state.</summary>
-    public WindowInput(Runtime runtime)
-    {
-        _events = WindowEvents.Listen(runtime.Log);
-        _queue = runtime.Queue;
-    }
+    public WindowInput(Action<string> log) => _events = WindowEvents.Listen(log);
 
     public void Poll(Runtime rt, in LetterboxView view)
     {
@@ -64,15 +62,16 @@ public sealed class WindowInput : IDisposable
                     break;
             }
         }
-        _pads.Update(Gamepads.Read(), rt.RealTime, _queue);
+        if (!ReferenceEquals(_padsGoTo, rt)) (_padsGoTo, _padQueue) = (rt, rt.Queue);
+        _pads.Update(Gamepads.Read(), rt.RealTime, _padQueue);
 
         var mouse = Raylib.GetMousePosition();
-        // A mouse that moves is in use: the ring hides until the next key.
-        if (!float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f) rt.Focus.HideRing();
+        // A mouse that moves is in use: the ring hides until the next key (as input, so a run's record holds it).
+        if (rt.Focus.RingShown && !float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f) rt.Queue(new InputEvent.PointerMoved());
         _lastMouse = mouse;
         rt.Ui.Hover = Raylib.IsCursorOnScreen() ? view.ToReference(mouse) : null;
         if (!_pointerDown) _dragging = null;
-        else if (!wentDown && _dragging is { } slider) Drag(slider, view.ToReferenceUnbounded(mouse));
+        else if (!wentDown && _dragging is { } slider) Drag(rt, slider, view.ToReferenceUnbounded(mouse));
     }
 
     private static void Key(Runtime rt, KeyboardKey key, bool shift)
@@ -119,7 +118,8 @@ public sealed class WindowInput : IDisposable
         KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
     };
 
-    private void Drag(Slider slider, Vector2 point)
+    // The move goes in as the frame's input, so a run's record holds it.
+    private void Drag(Runtime rt, Slider slider, Vector2 point)
     {
         if (!slider.Interactable || !slider.IsActiveAndEnabled || slider.Object.Get<RectArea>() is not { } area)
         {
@@ -130,7 +130,7 @@ public sealed class WindowInput : IDisposable
         float fraction = width <= 0f ? 0f : Math.Clamp((point.X - (area.Center.X - width / 2f)) / width, 0f, 1f);
         if (fraction == _dragFraction) return;
         _dragFraction = fraction;
-        slider.SetFraction(fraction);
+        rt.Queue(new InputEvent.Slide(slider.Object.Name, slider.Min + fraction * (slider.Max - slider.Min)));
     }
 
     private void UpdatePause(Runtime rt)

@@ -8,6 +8,7 @@ internal interface IFrameControls
 {
     void PointerDown(Vector2 point);
     void PointerUp(Vector2 point);
+    void PointerMoved();
     void Back();
     /// <summary>Before the frame's input: the focus follows what the last frame changed on the screen.</summary>
     void FollowScreen();

@@ -89,9 +89,13 @@ public sealed class Runtime
 
     public void Queue(InputEvent e) => _inputQueue.Add(e);
 
+    /// <summary>Hears every frame's length and input before the frame runs (the run's record), or null.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Step(double realSeconds)
     {
+        Recorder?.Frame(realSeconds, _inputQueue);
         Frame++;
         RealTime += realSeconds;
         double gameDt = realSeconds * TimeScale;
@@ -300,6 +304,9 @@ public sealed class Runtime
                     break;
                 case InputEvent.PointerUp up:
                     Controls.PointerUp(up.Point);
+                    break;
+                case InputEvent.PointerMoved:
+                    Controls.PointerMoved();
                     break;
                 case InputEvent.Back:
                     Controls.Back();

@@ -11,6 +11,8 @@ public abstract record InputEvent
     public sealed record PointerDown(Vector2 Point) : InputEvent;
     /// <summary>The primary pointer came up at a point (reference coordinates, possibly beyond the screen's edges).</summary>
     public sealed record PointerUp(Vector2 Point) : InputEvent;
+    /// <summary>The mouse moved: the focus ring hides until the next key.</summary>
+    public sealed record PointerMoved : InputEvent;
     /// <summary>The player asked to go back (Escape): the topmost dialog closes, or else the game pauses.</summary>
     public sealed record Back : InputEvent;
     /// <summary>The player moved the focus (Tab, Shift+Tab, an arrow key, a pad's d-pad or stick).</summary>

@@ -35,6 +35,8 @@ public sealed class ControlPresser : IFrameControls
         }
     }
 
+    void IFrameControls.PointerMoved() => Focus.HideRing();
+
     void IFrameControls.FollowScreen() => Focus.Follow();
 
     void IFrameControls.MoveFocus(FocusMove move)

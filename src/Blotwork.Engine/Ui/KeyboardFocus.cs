@@ -54,7 +54,7 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The pointer moved: the ring hides until the next key; the focus stays.</summary>
-    public void HideRing() => RingShown = false;
+    internal void HideRing() => RingShown = false;
 
     /// <summary>Follows a screen that changed (before each frame's input, and before the ring is drawn), while the ring shows.</summary>
     public void Follow()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
@@ -23,6 +24,10 @@ public static class OutcomeLayout
     private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
     private static readonly Vector4 Danger = new(0.92f, 0.28f, 0.34f, 1f);
     public static readonly Vector2 PauseControl = new(438f, 140f);
+    /// <summary>The game-over card's control that plays this run back.</summary>
+    public const string WatchThisRun = "OutcomeMenu.WatchThisRun";
+    /// <summary>The options menu's control that plays the best run back.</summary>
+    public const string WatchBestRun = "OutcomeMenu.WatchBestRun";
 
     // Drawn at the cards' own proportions, so their corners stay round instead of stretching.
     internal static readonly Lazy<Sprite> TallCard = new(() => new Sprite(GameArt.ToTexture("OverCard", Sprites.RoundedRect(250, 320, 22))));
@@ -86,8 +91,14 @@ public static class OutcomeLayout
         over.ResetBtn = restart;
         over.txtDispl = UiKit.Keyed(UiKit.Label(card, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.txtDispl)}", "Start this shape again", new Vector2(0, 194), new Vector2(440, 34), 22f, Soft), "over.retry_hint");
 
-        var menu = OptionsMenu(ctx, card, cont);
-        var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill, new Vector2(0, 268), new Vector2(190, 56), Palette.Ghost, "OPTIONS", 26f);
+        // Where runs can be watched (a window), the options share their row with watching this run.
+        var watching = ctx.Runtime.Services.Get<IRunWatching>();
+        // Made before the menu, which covers it while open.
+        if (watching is not null)
+            UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "watch this run", 22f), "over.watch_run");
+        var menu = OptionsMenu(ctx, card, cont, watching);
+        var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill,
+            new Vector2(watching is null ? 0 : -120, 268), new Vector2(watching is null ? 190 : 226, 56), Palette.Ghost, "OPTIONS", 26f);
         UiKit.Keyed(menuButton, "over.options");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
@@ -126,16 +137,23 @@ public static class OutcomeLayout
     }
 
     /// <summary>Reload, wipe and the links, over the card; while it shows, its opening control hides.</summary>
-    private static GameObject OptionsMenu(PlayContext ctx, GameObject card, Continueeed cont)
+    private static GameObject OptionsMenu(PlayContext ctx, GameObject card, Continueeed cont, IRunWatching? watching)
     {
         var art = ctx.Art;
         var reset = ctx.Reset;
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
-        MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, -168, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), -92, Palette.Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), -16, Palette.Ghost, "MORE GAMES", "over.more_games");
-        MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, 60, Palette.Ghost, "PRIVACY", "over.privacy");
+        // With one item more the items close up, above the wipe, which stays apart.
+        float y = watching is null ? -168 : -180, step = watching is null ? 76 : 68;
+        if (watching is not null)
+        {
+            MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "watch my best run", "over.watch_best");
+            y += step;
+        }
+        MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), y + step, Palette.Ghost, "RATE US", "over.rate");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), y + 2 * step, Palette.Ghost, "MORE GAMES", "over.more_games");
+        MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, y + 3 * step, Palette.Ghost, "PRIVACY", "over.privacy");
         GameObject? confirm = null;
         MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");
         UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(460, 30), 20f, Soft), "over.wipe_hint");

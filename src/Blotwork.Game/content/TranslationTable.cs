@@ -161,6 +161,14 @@ public static class TranslationTable
         Text("To: friends who play this game", "À\u00A0: tes amis qui jouent à ce jeu", "An: Freunde, die dieses Spiel spielen", "A: amici che giocano a questo gioco",
             "宛先：このゲームで遊んでいる友達", "Para: amigos que jogam este jogo", "Кому: друзьям, которые играют в эту игру", "发送给：玩这个游戏的好友", "Para: amigos que juegan a este juego"),
         Text("To: your friends", "À\u00A0: tes amis", "An: deine Freunde", "A: i tuoi amici", "宛先：友達", "Para: seus amigos", "Кому: твоим друзьям", "发送给：你的好友", "Para: tus amigos"),
+        Keyed("over.watch_run", "watch this run", "revoir cette partie", "Lauf ansehen", "rivedi la partita", "このプレイを見る", "ver esta partida", "смотреть забег", "观看本局", "ver esta partida"),
+        Keyed("over.watch_best", "watch my best run", "revoir ma meilleure partie", "meinen besten Lauf ansehen", "rivedi la mia partita migliore", "ベストプレイを見る",
+            "ver minha melhor partida", "смотреть лучший забег", "观看我的最佳一局", "ver mi mejor partida"),
+        Keyed("replay.badge", "REPLAY", "REPLAY", "REPLAY", "REPLAY", "リプレイ", "REPLAY", "ПОВТОР", "回放", "REPETICIÓN"),
+        Keyed("replay.pause", "HOLD", "ARRÊT", "ANHALTEN", "FERMA", "停止", "PARAR", "СТОП", "停止", "DETENER"),
+        Keyed("replay.play", "PLAY", "LECTURE", "ABSPIELEN", "RIPRODUCI", "再生", "REPRODUZIR", "ИГРАТЬ", "播放", "REPRODUCIR"),
+        Keyed("replay.exit", "EXIT", "QUITTER", "ENDE", "ESCI", "終了", "SAIR", "ВЫХОД", "退出", "SALIR"),
+        Keyed("replay.ended", "End of the run", "Fin de la partie", "Ende des Laufs", "Fine della partita", "プレイ終了", "Fim da partida", "Конец забега", "本局结束", "Fin de la partida"),
     };
 
     private static TranslatedText Keyed(string key, string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>

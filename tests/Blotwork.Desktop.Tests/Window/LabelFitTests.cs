@@ -1,5 +1,11 @@
 using System.Numerics;
+using Blotwork.Desktop.Replay;
 using Blotwork.Desktop.Window.Text;
+using Blotwork.Engine;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Store;
+using Blotwork.Game.Replay;
+using Blotwork.Platform.Device;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Tests.Harness;
@@ -36,11 +42,11 @@ public sealed class LabelFitTests
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "no TrueType face found through fontconfig");
             return;
         }
-        var game = new PlayHarness(language: language).StartPlay();
+        var game = new PlayHarness(language: language, watching: new WatchRequests()).StartPlay();
         game.Step(2);
         var problems = new List<string>();
 
-        foreach (var label in AllLabels(game.Runtime))
+        foreach (var label in AllLabels(game.Runtime).Concat(WatchBarLabels(language, paused: false)).Concat(WatchBarLabels(language, paused: true)))
         {
             var text = label.Text ?? "";
             if (string.IsNullOrWhiteSpace(text)) continue;
@@ -72,10 +78,10 @@ public sealed class LabelFitTests
     [Fact]
     public void Every_control_on_the_reference_screen_keeps_clear_of_its_edges()
     {
-        var game = new PlayHarness().StartPlay();
+        var game = new PlayHarness(watching: new WatchRequests()).StartPlay();
         var problems = new List<string>();
         var controls = new List<Button>();
-        foreach (var root in game.Runtime.Roots) root.GetAllInChildren(controls, includeInactive: true);
+        foreach (var root in game.Runtime.Roots.Concat(WatchBar(English, paused: false).Roots)) root.GetAllInChildren(controls, includeInactive: true);
 
         foreach (var control in controls)
         {
@@ -155,6 +161,30 @@ public sealed class LabelFitTests
             _ => centre - width / 2f,
         };
         return (left, left + width);
+    }
+
+    private const string English = "English";
+
+    /// <summary>The bar over a run being watched, as it shows while the run plays or is held.</summary>
+    private static Runtime WatchBar(string language, bool paused)
+    {
+        var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(language, online: true), new DebugLog());
+        var rt = RuntimeFactory.Create(Blotwork.Game.Replay.WatchBar.Catalog(language, new HeldControls(paused)), services);
+        rt.Start();
+        rt.Step(1.0 / 60.0);
+        return rt;
+    }
+
+    private static List<TextLabel> WatchBarLabels(string language, bool paused) => AllLabels(WatchBar(language, paused));
+
+    private sealed class HeldControls(bool paused) : IWatchControls
+    {
+        public bool Paused => paused;
+        public int Speed => 2;
+        public bool Ended => true;
+        public void TogglePause() { }
+        public void SetSpeed(int speed) { }
+        public void Exit() { }
     }
 
     private static List<TextLabel> AllLabels(Runtime rt)

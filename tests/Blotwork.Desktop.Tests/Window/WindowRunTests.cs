@@ -110,6 +110,39 @@ public sealed class WindowRunTests
         }
     }
 
+    [Fact]
+    public void A_record_plays_in_the_window_under_its_frame_and_badge_and_leaves_the_players_saves_alone()
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            string At(string name) => Path.Combine(dir.FullName, name);
+            var (recorded, _, _) = GameProcess.Run(new Dictionary<string, string?>(), asUnprivileged: false,
+                ["--headless", "--frames", "600", "--autoplay", "--seed", "2", "--prefs", At("recorded/prefs.db"), "--record", At("run.blotrun")]);
+            Assert.Equal(0, recorded);
+
+            var (exit, log) = RunGame(display.Name, "--replay", At("run.blotrun"), "--prefs", At("player/prefs.db"), "--frames", "150", "--screenshot", At("out.png"));
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+
+            // The red frame runs round the whole picture.
+            var picture = PngPicture.Read(At("out.png"));
+            foreach (var (x, y) in new[] { (1, picture.Height / 2), (picture.Width - 2, picture.Height / 3), (picture.Width / 2, 1) })
+            {
+                var (r, g, b) = picture.At(x, y);
+                Assert.True(r > 200 && g < 110 && b < 120, $"({x}, {y}) is {r} {g} {b}, not the watch frame's red");
+            }
+            Assert.False(File.Exists(At("player/prefs.db")), "watching opened the player's store");
+            Assert.False(Directory.Exists(At("player/replays")), "a watched record was kept as a run of the player's");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static (int Exit, string Log) RunGame(string display, params string[] args)
     {
         var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, asUnprivileged: false, args);

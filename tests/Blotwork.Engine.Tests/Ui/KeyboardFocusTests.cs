@@ -187,6 +187,19 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_moving_mouse_hides_the_ring_and_the_next_key_shows_it_where_the_focus_was()
+    {
+        var rt = Screen();
+        rt.Steps(1);
+        Keys(rt, Move(FocusMove.Next), new InputEvent.PointerMoved());
+        Assert.False(rt.Focus.RingShown);
+        Assert.Equal("A", Focused(rt));
+        Keys(rt, Move(FocusMove.Right));
+        Assert.True(rt.Focus.RingShown);
+        Assert.Equal("B", Focused(rt));
+    }
+
+    [Fact]
     public void A_control_that_gives_way_to_another_in_its_place_hands_it_the_focus()
     {
         var rt = Screen();

@@ -22,7 +22,9 @@ public sealed class PlayHarness
 {
     public const double Frame = 1.0 / 60.0;
 
-    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null)
+    /// <param name="watching">Where runs can be watched again, as in a window; the screens then offer it.</param>
+    public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null,
+        IRunWatching? watching = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
@@ -33,6 +35,7 @@ public sealed class PlayHarness
         Social = social ?? new SimulatedSocialNetwork(seed: seed);
         services.Set<ISocialNetwork>(Social);
         services.Set(DeploymentSettings.LoadShipped(Log.Write, BoundedTextFile.Read));
+        if (watching is not null) services.Set(watching);
         Session = new GameSession(services, seed);
     }
 

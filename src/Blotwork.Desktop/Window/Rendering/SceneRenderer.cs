@@ -52,7 +52,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool Rehearsing => _rehearsal.Busy;
 
     /// <summary>Draws a frame between the window's begin and end of drawing; <paramref name="components"/> are the live, active ones.</summary>
-    public void Draw(Runtime rt, List<Component> components, in LetterboxView view, Vector3 shake)
+    /// <param name="overlay">A runtime whose interface is drawn over <paramref name="rt"/>'s (the watch bar of a replay).</param>
+    public void Draw(Runtime rt, List<Component> components, in LetterboxView view, Vector3 shake, Runtime? overlay = null)
     {
         _frame++;
         _target.Samples = AntiAliasing.Samples;
@@ -76,6 +77,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: !(backdrop && DepthOnlyClear.Available));
         if (camera is not null) _world.Draw(view);
         _ui.Draw(rt, view, _frame);
+        if (overlay is not null) _ui.Draw(overlay, view, _frame);
         _target.Resolve();
         if (_frame % SweepEvery == 0) Free(_frame - KeepUnused);
     }

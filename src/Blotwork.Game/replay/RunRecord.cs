@@ -1,0 +1,21 @@
+namespace Blotwork.Game.Replay;
+
+/// <summary>
+/// Everything a run depends on: the seed, the device it saw, the store as it began, and each frame's length and input
+/// (<see cref="Frames"/>, in <see cref="FrameCodec"/>'s encoding, with a state check every <see cref="FrameCodec.CheckEvery"/> frames).
+/// </summary>
+public sealed record RunRecord
+{
+    public required string GameVersion { get; init; }
+    public required ulong Seed { get; init; }
+    public required string Language { get; init; }
+    public required bool Online { get; init; }
+    public required bool AdsFill { get; init; }
+    /// <summary>The run's screens offered watching runs, as a window's do.</summary>
+    public bool Watchable { get; init; }
+    public required IReadOnlyList<KeyValuePair<string, int>> StartingStore { get; init; }
+    public required long FrameCount { get; init; }
+    public required byte[] Frames { get; init; }
+    /// <summary>The state check after the last frame.</summary>
+    public required ulong EndCheck { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Blotwork.Game.Replay;
+
+/// <summary>
+/// What a run begins from, besides its input: the seed, the device's language and network, the advertising fill, the store,
+/// and whether its screens offered watching runs (a window's do), which changes what they are made of.
+/// </summary>
+public sealed record RunStart(ulong Seed, string Language, bool Online, bool AdsFill, IReadOnlyList<KeyValuePair<string, int>> Store, bool Watchable = false);
