@@ -12,7 +12,8 @@ repo=$(cd "$(dirname "$0")/.." && pwd)
 exe="$repo/src/Blotwork.Desktop/bin/Release/net10.0/Blotwork.Desktop.dll"
 rm -f "$out/prefs.db"*
 # Timed by the clock, not by frames: under a software renderer on a busy machine the frame rate is well below 60.
-run=(dotnet "$exe" --autoplay --seed 1 --prefs "$out/prefs.db" --log "$out/debug.log")
+# Its own configuration folder: the window a first run opens, and none remembered for the player.
+run=(env XDG_CONFIG_HOME="$out/config" dotnet "$exe" --autoplay --seed 1 --prefs "$out/prefs.db" --log "$out/debug.log")
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1100x24" "${run[@]}"); fi
 "${run[@]}" >"$out/game.txt" 2>&1 &
 # The game is the dotnet process running the built executable on this store, below xvfb-run when there is one.

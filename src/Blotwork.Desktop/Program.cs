@@ -46,8 +46,9 @@ static int Run(string[] args)
             : default;
     });
     OpenedWindow? window = null;
+    var placement = new WindowPlacementFile(WindowPlacementFile.DefaultPath());
     if (WindowGuess.Of(args) is { } guess && DisplayCheck.CanOpenWindow(out _))
-        window = WindowHost.OpenWindow(new WindowSettings { Msaa = guess.Msaa, Hidden = true });
+        window = WindowHost.OpenWindow(new WindowSettings { Msaa = guess.Msaa, Hidden = true, Placement = placement });
     RunOptions? options;
     GameRun? opened;
     try
@@ -68,7 +69,7 @@ static int Run(string[] args)
     string? noWindow = null;
     if (!options.Headless && window is null)
     {
-        if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa });
+        if (DisplayCheck.CanOpenWindow(out var why)) window = WindowHost.OpenWindow(new WindowSettings { Msaa = options.Msaa, Placement = placement });
         else noWindow = why;
     }
     window?.Show();

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Blotwork.Engine.Input;
 using Blotwork.Game;
 using Blotwork.Game.Session;
 
@@ -6,7 +7,8 @@ namespace Blotwork.Bench.Play;
 
 /// <summary>
 /// The play scene headless, 1000 frames an operation: once with the bot playing (shots, clones and effects included),
-/// once with the shape only spinning (the steady state, which must allocate nothing).
+/// once with the shape only spinning (the steady state, which must allocate nothing); each also with the keyboard in use,
+/// where the focus follows the screen every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBench
@@ -18,12 +20,18 @@ public class PlayFrameBench
     [Params(true, false)]
     public bool Autoplay;
 
+    [Params(false, true)]
+    public bool Keyboard;
+
     [GlobalSetup]
     public void Setup()
     {
         _session = HeadlessRuntime.Game(seed: 5);
         _session.Run(200);
         if (Autoplay) _bot = new AutoPlayer(_session.Runtime);
+        if (!Keyboard) return;
+        _session.Runtime.Queue(new InputEvent.Focus(FocusMove.Next));
+        _session.Run(1);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

@@ -12,15 +12,17 @@ namespace Blotwork.Desktop.Window;
 /// </summary>
 public sealed unsafe class WindowEvents : IDisposable
 {
-    public enum Kind { ButtonDown, ButtonUp, KeyDown }
+    /// <summary>A key held long enough repeats, as the system's keyboard settings say.</summary>
+    public enum Kind { ButtonDown, ButtonUp, KeyDown, KeyRepeat }
 
-    /// <summary>One event: where the pointer was (window pixels) and, for a key, which one (Raylib's key numbering).</summary>
-    public readonly record struct Event(Kind Kind, Vector2 Position, int Key);
+    /// <summary>One event: where the pointer was (window pixels) and, for a key, which one (Raylib's key numbering) and whether Shift was held.</summary>
+    public readonly record struct Event(Kind Kind, Vector2 Position, int Key, bool Shift = false);
 
     private const string SetButtonCallback = "glfwSetMouseButtonCallback";
     private const string SetKeyCallback = "glfwSetKeyCallback";
     private const string Anchor = "InitWindow";
-    private const int Press = 1, Release = 0;
+    private const int Press = 1, Release = 0, Repeat = 2;
+    private const int ShiftHeld = 1;
 
     // Native callbacks carry no context of ours, so the one window's listener is reached through here.
     private static WindowEvents? s_listening;
@@ -117,6 +119,7 @@ public sealed unsafe class WindowEvents : IDisposable
         var self = s_listening;
         if (self is null) return;
         if (self._nextKey != null) self._nextKey(window, key, scancode, action, mods);
-        if (action == Press) self._events.Add(new Event(Kind.KeyDown, Raylib.GetMousePosition(), key));
+        if (action is not (Press or Repeat)) return;
+        self._events.Add(new Event(action == Press ? Kind.KeyDown : Kind.KeyRepeat, Raylib.GetMousePosition(), key, (mods & ShiftHeld) != 0));
     }
 }

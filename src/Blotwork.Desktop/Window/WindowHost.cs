@@ -32,6 +32,8 @@ public sealed class WindowHost : IDisposable
     private readonly VibrationLook _vibration = new();
     private readonly WindowDisplay _display;
     private readonly DesktopDevice? _device;
+    private readonly WindowMemory? _memory;
+    private WindowPlacement? _windowed;
     private LetterboxView _view;
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
@@ -40,8 +42,11 @@ public sealed class WindowHost : IDisposable
     private bool _closeAfterWatch;
     private bool _closed;
 
-    private WindowHost(Runtime runtime, Func<double, double>? beforeStep, IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
+    private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
+        var (glyphs, firstGlyphs, antiAliasing) = (window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Remembered, runtime.Log);
+        _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
         _input = new WindowInput(runtime.Log);
@@ -89,7 +94,15 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
-        if (settings.Size is null)
+        var remembered = settings.Size is null ? settings.Placement?.Load(log.Write) : null;
+        var restored = remembered is { } saved ? Restore(saved, monitor, log.Write) : null;
+        if (restored is { } place)
+        {
+            (width, height) = (place.Width, place.Height);
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        else if (settings.Size is null)
         {
             (width, height) = WindowSizing.Fit(displayWidth, displayHeight);
             var corner = Raylib.GetMonitorPosition(monitor);
@@ -111,14 +124,32 @@ public sealed class WindowHost : IDisposable
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa);
+        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa, settings.Placement, remembered, restored);
+    }
+
+    /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>
+    private static WindowPlacement? Restore(WindowPlacement saved, int monitor, Action<string> log)
+    {
+        var displays = new List<DisplayArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            displays.Add(new DisplayArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (displays.Count == 0) return null;
+        if (saved.On(displays) is { } display) return saved with { Width = Math.Min(saved.Width, display.Width), Height = Math.Min(saved.Height, display.Height) };
+        var current = displays[Math.Clamp(monitor, 0, displays.Count - 1)];
+        log($"window: the remembered place {saved.X}, {saved.Y} is off every display; the window is centred");
+        return saved.CentredOn(current);
     }
 
     /// <summary>Shows a runtime in an opened window; <paramref name="beforeStep"/> runs before each step (scripted or recorded input of the frame) and may give the frame another length.</summary>
     public static WindowHost Attach(OpenedWindow window, Runtime runtime, Func<double, double>? beforeStep = null)
     {
         window.Log.PassOnTo(runtime.Services.Log);
-        var host = new WindowHost(runtime, beforeStep, window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
+        var host = new WindowHost(runtime, beforeStep, window);
+        // Full screen once the window shows: a hidden window has no screen to fill.
+        if (window.Restored is { Fullscreen: true }) Raylib.ToggleBorderlessWindowed();
         host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         return host;
     }
@@ -214,6 +245,7 @@ public sealed class WindowHost : IDisposable
         _uploadsAtStart = Renderer.Uploads;
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
         if (_watch is { } watch)
         {
             _input.Poll(watch.Bar, _view);
@@ -233,6 +265,16 @@ public sealed class WindowHost : IDisposable
         _components.Clear();
         OnScreen.FindAll(_components);
         Audio.Update(_components);
+    }
+
+    /// <summary>The window as it stands; while it fills the screen, with the size and place it had before.</summary>
+    private WindowPlacement Placement()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && _windowed is { } before) return before with { Fullscreen = true };
+        var corner = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        _windowed = now;
+        return now;
     }
 
     /// <summary>Ends a watch the player left, or begins the one the player's run asked for.</summary>
@@ -276,11 +318,16 @@ public sealed class WindowHost : IDisposable
         if (left > 0) Raylib.WaitTime(left);
     }
 
-    private void OnVibrated() => _vibration.Vibrated(_runtime.RealTime, _display.ReduceMotion);
+    private void OnVibrated()
+    {
+        _vibration.Vibrated(_runtime.RealTime, _display.ReduceMotion);
+        Gamepads.Rumble();
+    }
 
     public void Dispose()
     {
         if (_device is not null) _device.Vibrated -= OnVibrated;
+        _memory?.Flush();
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
         _input.Dispose();
         Renderer.Dispose();

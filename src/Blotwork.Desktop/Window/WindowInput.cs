@@ -10,13 +10,19 @@ namespace Blotwork.Desktop.Window;
 /// <summary>
 /// Turns what the window saw since the last frame into the runtime's input, queued before the frame's step so a press acts
 /// in the very frame it happened. Every press counts, however short and however many fell in one frame: the pointer's downs
-/// and ups go in as they came (a press on the bars is none); Space and Enter tap the play area; Escape goes back; holding the
-/// button on a slider drags it. Losing focus or being minimised pauses until the window comes back.
+/// and ups go in as they came (a press on the bars is none); Space and Enter press the focused control or fire; Tab, Shift+Tab
+/// and the arrows move the focus; Escape goes back; holding the button on a slider drags it; gamepads do the same through
+/// <see cref="PadInput"/>. Moving the mouse hides the focus ring. Losing focus or being minimised pauses until the window comes back.
 /// </summary>
 public sealed class WindowInput : IDisposable
 {
     private readonly WindowEvents? _events;
     private readonly List<WindowEvents.Event> _seen = new();
+    private readonly PadInput _pads = new();
+    // The runtime the pads' input goes to, and its queue as a delegate made once (the watch bar takes the input while a record plays).
+    private Runtime? _padsGoTo;
+    private Action<InputEvent> _padQueue = _ => { };
+    private Vector2 _lastMouse = new(float.NaN);
     private Slider? _dragging;
     private float _dragFraction = float.NaN;
     private bool _pointerDown;
@@ -49,33 +55,48 @@ public sealed class WindowInput : IDisposable
                     _pointerDown = false;
                     break;
                 case WindowEvents.Kind.KeyDown:
-                    Key(rt, (KeyboardKey)e.Key);
+                    Key(rt, (KeyboardKey)e.Key, e.Shift);
+                    break;
+                case WindowEvents.Kind.KeyRepeat:
+                    if (FocusMoveOf((KeyboardKey)e.Key, e.Shift) is { } move) rt.Queue(new InputEvent.Focus(move));
                     break;
             }
         }
+        if (!ReferenceEquals(_padsGoTo, rt)) (_padsGoTo, _padQueue) = (rt, rt.Queue);
+        _pads.Update(Gamepads.Read(), rt.RealTime, _padQueue);
 
         var mouse = Raylib.GetMousePosition();
+        // A mouse that moves is in use: the ring hides until the next key (as input, so a run's record holds it).
+        if (rt.Focus.RingShown && !float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f) rt.Queue(new InputEvent.PointerMoved());
+        _lastMouse = mouse;
         rt.Ui.Hover = Raylib.IsCursorOnScreen() ? view.ToReference(mouse) : null;
         if (!_pointerDown) _dragging = null;
         else if (!wentDown && _dragging is { } slider) Drag(rt, slider, view.ToReferenceUnbounded(mouse));
     }
 
-    private static void Key(Runtime rt, KeyboardKey key)
+    private static void Key(Runtime rt, KeyboardKey key, bool shift)
     {
         switch (key)
         {
             case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
             case KeyboardKey.Escape: rt.Queue(new InputEvent.Back()); break;
-            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: Fire(rt); break;
+            // Never a tap at the fire point: over a card or a dialog that would press whatever sits there (a RETRY, a SUBMIT).
+            case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: rt.Queue(new InputEvent.Confirm(InputScript.DefaultTapPoint)); break;
+            default:
+                if (FocusMoveOf(key, shift) is { } move) rt.Queue(new InputEvent.Focus(move));
+                break;
         }
     }
 
-    // The fire keys only fire: over a card or a dialog they would press whatever sits at the tap point (a RETRY, a SUBMIT).
-    private static void Fire(Runtime rt)
+    private static FocusMove? FocusMoveOf(KeyboardKey key, bool shift) => key switch
     {
-        if (rt.Ui.ControlAt(InputScript.DefaultTapPoint) is Button { ActsOnPress: true })
-            rt.Queue(new InputEvent.Tap(InputScript.DefaultTapPoint));
-    }
+        KeyboardKey.Tab => shift ? FocusMove.Previous : FocusMove.Next,
+        KeyboardKey.Up => FocusMove.Up,
+        KeyboardKey.Down => FocusMove.Down,
+        KeyboardKey.Left => FocusMove.Left,
+        KeyboardKey.Right => FocusMove.Right,
+        _ => null,
+    };
 
     /// <summary>Without the window's events: what Raylib's state shows this frame (a press and release within it are lost).</summary>
     private static void ReadFrameState(List<WindowEvents.Event> into)
@@ -83,9 +104,19 @@ public sealed class WindowInput : IDisposable
         var mouse = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) into.Add(new(WindowEvents.Kind.ButtonDown, mouse, 0));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Add(new(WindowEvents.Kind.ButtonUp, mouse, 0));
-        foreach (var key in new[] { KeyboardKey.F11, KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter })
-            if (Raylib.IsKeyPressed(key)) into.Add(new(WindowEvents.Kind.KeyDown, mouse, (int)key));
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var key in ReadKeys)
+        {
+            if (Raylib.IsKeyPressed(key)) into.Add(new(WindowEvents.Kind.KeyDown, mouse, (int)key, shift));
+            else if (Raylib.IsKeyPressedRepeat(key)) into.Add(new(WindowEvents.Kind.KeyRepeat, mouse, (int)key, shift));
+        }
     }
+
+    private static readonly KeyboardKey[] ReadKeys =
+    {
+        KeyboardKey.F11, KeyboardKey.Escape, KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter,
+        KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
+    };
 
     // The move goes in as the frame's input, so a run's record holds it.
     private void Drag(Runtime rt, Slider slider, Vector2 point)

@@ -9,4 +9,6 @@ public sealed record WindowSettings
     public int? Msaa { get; init; }
     /// <summary>Opens without showing, until <see cref="OpenedWindow.Show"/>: a run whose command line turns out bad shows nothing.</summary>
     public bool Hidden { get; init; }
+    /// <summary>Where the window's size, place and full screen are remembered between runs; null: nowhere (a tool's window).</summary>
+    public WindowPlacementFile? Placement { get; init; }
 }

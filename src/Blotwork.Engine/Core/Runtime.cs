@@ -286,6 +286,7 @@ public sealed class Runtime
     private void ApplyInput()
     {
         Pointer.WentDown = false;
+        Controls.FollowScreen();
         if (_inputQueue.Count == 0) return;
         _inputNow.Clear();
         _inputNow.AddRange(_inputQueue);
@@ -304,8 +305,21 @@ public sealed class Runtime
                 case InputEvent.PointerUp up:
                     Controls.PointerUp(up.Point);
                     break;
+                case InputEvent.PointerMoved:
+                    Controls.PointerMoved();
+                    break;
                 case InputEvent.Back:
                     Controls.Back();
+                    break;
+                case InputEvent.Focus focus:
+                    Controls.MoveFocus(focus.Move);
+                    break;
+                case InputEvent.Confirm confirm:
+                    if (Controls.Confirm(confirm.FirePoint))
+                    {
+                        PointerDown(confirm.FirePoint);
+                        Controls.PointerUp(confirm.FirePoint);
+                    }
                     break;
                 case InputEvent.Press press:
                     Controls.PressByName(press.Name);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
 
 namespace Blotwork.Engine.Ui;
 
 /// <summary>
-/// Acts on the controls for the frame's input: the pointer on the topmost control, Escape on the way back, and presses
-/// and slides by a control's name or operation (scripted input, the bot). A control's operation is a step of its own:
+/// Acts on the controls for the frame's input: the pointer on the topmost control, Escape on the way back, the keys on the
+/// focused control, and presses and slides by a control's name or operation (scripted input, the bot). A control's operation is a step of its own:
 /// a failure ends it, not the frame.
 /// </summary>
 public sealed class ControlPresser : IFrameControls
@@ -14,19 +15,52 @@ public sealed class ControlPresser : IFrameControls
     private readonly UiOrder _order;
 
     internal UiOrder Order => _order;
+    internal KeyboardFocus Focus { get; }
 
     internal ControlPresser(Runtime runtime, UiOrder order)
     {
         _runtime = runtime;
         _order = order;
+        Focus = new KeyboardFocus(runtime, order);
     }
 
     void IFrameControls.PointerDown(Vector2 point)
     {
-        switch (_order.PointerDown(point))
+        var control = _order.PointerDown(point);
+        Focus.PointerUsed(_order.Held ?? control);
+        switch (control)
         {
             case Button b: Press(b); break;
             case Slider s: Guarded(s, "Slide", () => s.SetFraction(SliderFraction(s, point))); break;
+        }
+    }
+
+    void IFrameControls.PointerMoved() => Focus.HideRing();
+
+    void IFrameControls.FollowScreen() => Focus.Follow();
+
+    void IFrameControls.MoveFocus(FocusMove move)
+    {
+        // Left and Right move a focused slider rather than the focus.
+        if (move is FocusMove.Left or FocusMove.Right && Focus.Wake() is Slider slider)
+        {
+            Guarded(slider, "Slide", () => slider.Value = KeyboardFocus.Stepped(slider, move));
+            return;
+        }
+        Focus.Move(move);
+    }
+
+    bool IFrameControls.Confirm(Vector2 firePoint)
+    {
+        switch (Focus.Wake())
+        {
+            case Button button:
+                if (!Focus.Calm) Press(button);
+                return false;
+            case Slider:
+                return false;
+            default:
+                return _order.ControlAt(firePoint) is Button { ActsOnPress: true };
         }
     }
 
@@ -37,6 +71,8 @@ public sealed class ControlPresser : IFrameControls
 
     void IFrameControls.Back()
     {
+        // Escape is a key too: the ring shows, and follows to whatever opens or closes.
+        Focus.Wake();
         if (_order.BackControl() is { } back) Press(back);
     }
 

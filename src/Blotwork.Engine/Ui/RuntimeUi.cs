@@ -9,6 +9,9 @@ public static class RuntimeUi
         /// <summary>The interface in drawing order.</summary>
         public UiOrder Ui => ((ControlPresser)runtime.Controls).Order;
 
+        /// <summary>Which control the keys act on.</summary>
+        public KeyboardFocus Focus => ((ControlPresser)runtime.Controls).Focus;
+
         /// <summary>Presses and slides controls, by the pointer or by name.</summary>
         public ControlPresser Controls => (ControlPresser)runtime.Controls;
     }

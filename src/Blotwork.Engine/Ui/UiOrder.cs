@@ -46,13 +46,19 @@ public sealed class UiOrder
         {
             var a = areas[i];
             if (!a.Contains(point)) continue;
-            var button = a.Object.Get<Button>();
-            if (button is { Interactable: true, IsActiveAndEnabled: true }) return button;
-            var slider = a.Object.Get<Slider>();
-            if (slider is { Interactable: true, IsActiveAndEnabled: true }) return slider;
+            if (ControlOn(a) is { } control) return control;
             if (a.BlocksTaps) return null;
         }
         return null;
+    }
+
+    /// <summary>The control of an area that can take a tap just now, if it has one.</summary>
+    internal static Component? ControlOn(RectArea a)
+    {
+        var button = a.Object.Get<Button>();
+        if (button is { Interactable: true, IsActiveAndEnabled: true }) return button;
+        var slider = a.Object.Get<Slider>();
+        return slider is { Interactable: true, IsActiveAndEnabled: true } ? slider : null;
     }
 
     /// <summary>The pointer went down: a button that acts on press does so now, any other waits for the release.</summary>
@@ -93,7 +99,7 @@ public sealed class UiOrder
     }
 
     /// <summary>Whether any of the area lies on the reference screen (panels wait off screen to slide in).</summary>
-    private static bool OnScreen(RectArea a)
+    public static bool OnScreen(RectArea a)
     {
         var half = a.WorldSize / 2f;
         var c = a.Center;

@@ -17,7 +17,8 @@ public static class FrameCodec
     private const ulong ExactLength = 1;
     private const ulong Microseconds = 2;
 
-    private enum Kind : byte { Tap = 1, PointerDown, PointerUp, Back, Press, Slide, Pause, Resume }
+    // New kinds go at the end: records made before them still read.
+    private enum Kind : byte { Tap = 1, PointerDown, PointerUp, Back, Press, Slide, Pause, Resume, Focus, Confirm, PointerMoved }
 
     public static bool CheckBefore(long frame) => frame > 0 && frame % CheckEvery == 0;
 
@@ -65,6 +66,12 @@ public static class FrameCodec
                 case InputEvent.PointerDown e: Point(w, Kind.PointerDown, e.Point); break;
                 case InputEvent.PointerUp e: Point(w, Kind.PointerUp, e.Point); break;
                 case InputEvent.Back: w.Byte((byte)Kind.Back); break;
+                case InputEvent.Focus e:
+                    w.Byte((byte)Kind.Focus);
+                    w.Byte((byte)e.Move);
+                    break;
+                case InputEvent.Confirm e: Point(w, Kind.Confirm, e.FirePoint); break;
+                case InputEvent.PointerMoved: w.Byte((byte)Kind.PointerMoved); break;
                 case InputEvent.Press e:
                     w.Byte((byte)Kind.Press);
                     Name(w, e.Name, names);
@@ -91,6 +98,9 @@ public static class FrameCodec
                 Kind.PointerDown => new InputEvent.PointerDown(Point(r)),
                 Kind.PointerUp => new InputEvent.PointerUp(Point(r)),
                 Kind.Back => new InputEvent.Back(),
+                Kind.Focus => new InputEvent.Focus(Move(r.Byte())),
+                Kind.Confirm => new InputEvent.Confirm(Point(r)),
+                Kind.PointerMoved => new InputEvent.PointerMoved(),
                 Kind.Press => new InputEvent.Press(Name(r, names)),
                 Kind.Slide => new InputEvent.Slide(Name(r, names), r.Single()),
                 Kind.Pause => new InputEvent.Pause(true),
@@ -108,6 +118,9 @@ public static class FrameCodec
     }
 
     private static Vector2 Point(ByteReader r) => new(r.Single(), r.Single());
+
+    private static FocusMove Move(byte b) =>
+        Enum.IsDefined((FocusMove)b) ? (FocusMove)b : throw new RecordRefusedException($"the record is damaged: an unknown focus move ({b})");
 
     private static void Name(ByteWriter w, string name, Dictionary<string, int> names)
     {

@@ -15,12 +15,7 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
     /// <summary>$XDG_CONFIG_HOME/blotwork-shapes/settings.json, else ~/.config/blotwork-shapes/settings.json.</summary>
-    public static string OverridePath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config)) config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".config");
-        return Path.Combine(config, "blotwork-shapes", FileName);
-    }
+    public static string OverridePath() => ConfigFolder.File(FileName);
 
     /// <summary>The shipped file alone, never the user's own: for tests and tools.</summary>
     public static DeploymentSettings LoadShipped(Action<string> log, Func<string, string> readText) => Load(ShippedPath, overridePath: "", log, readText);

@@ -31,6 +31,21 @@ internal static class GameProcess
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
+        // The player's own configuration (a remembered window, a settings file) stays out of a test that does not bring its own.
+        var config = environment.ContainsKey("XDG_CONFIG_HOME") ? null : Directory.CreateTempSubdirectory("blotwork-config-");
+        if (config is not null) start.Environment["XDG_CONFIG_HOME"] = config.FullName;
+        try
+        {
+            return Wait(start);
+        }
+        finally
+        {
+            config?.Delete(recursive: true);
+        }
+    }
+
+    private static (int Exit, string Stdout, string Stderr) Wait(ProcessStartInfo start)
+    {
         using var game = Process.Start(start)!;
         game.StandardInput.Close();
         var stdout = game.StandardOutput.ReadToEndAsync();

@@ -33,6 +33,8 @@ public sealed class QuickClickTests
         foreach (var a in new[] { GameProcess.Dll(), "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--log", log, "--seed", "1", "--frames", "100000" })
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
+        // Not the player's remembered window: this test needs the window as a first run opens it.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir.FullName, "config");
         using var game = Process.Start(start)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };

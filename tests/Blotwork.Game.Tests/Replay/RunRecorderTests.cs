@@ -31,12 +31,13 @@ public sealed class RunRecorderTests
     {
         var game = new PlayHarness();
         var recorder = new RunRecorder(game.Runtime, Start);
-        double[] lengths = [1.0 / 60.0, 1.0 / 60.0, 0.016667, 0.1, 0.033999, 1.0 / 3.0, 0, 0.016667];
+        double[] lengths = [1.0 / 60.0, 1.0 / 60.0, 0.016667, 0.1, 0.033999, 1.0 / 3.0, 0, 0.016667, 1.0 / 60.0];
         InputEvent[][] input =
         [
             [], [new InputEvent.Tap(new Vector2(300.25f, 600.5f))], [new InputEvent.PointerDown(new Vector2(1, 2)), new InputEvent.PointerUp(new Vector2(-40, 1100))],
             [new InputEvent.Back()], [new InputEvent.Press("Shoot.ShootNow"), new InputEvent.Press("Shoot.ShootNow")], [new InputEvent.Slide("Music", float.Epsilon)],
             [new InputEvent.Pause(true)], [new InputEvent.Pause(false), new InputEvent.Press("Ünïcode name")],
+            [new InputEvent.Focus(FocusMove.Next), new InputEvent.Focus(FocusMove.Left), new InputEvent.Confirm(new Vector2(300, 640)), new InputEvent.PointerMoved()],
         ];
         for (int i = 0; i < lengths.Length; i++) recorder.Frame(lengths[i], input[i]);
         var record = RecordFile.Read(RecordFile.Write(recorder.Record()));

@@ -55,6 +55,8 @@ public sealed class UiPass : IDisposable
         _held = rt.Ui.Held;
         _hovered = rt.Ui.Hover is { } pointer ? rt.Ui.ControlAt(pointer) as Button : null;
         for (int i = 0; i < areas.Count; i++) DrawArea(areas[i], rt.RealTime);
+        // Last: the focused control is on top by definition, and nothing should cut its ring.
+        FocusRing.Draw(rt);
         UiShader.Pictures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
