@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Blotwork.Desktop.Window;
 
 /// <summary>
@@ -10,6 +12,9 @@ public sealed class WindowMemory
 
     private readonly WindowPlacementFile _file;
     private readonly Action<string> _log;
+    // Written off the game thread: the first write of a run pays for the file and text code's first use, about 30 ms.
+    private readonly ConcurrentQueue<string> _failures = new();
+    private Task _writing = Task.CompletedTask;
     private WindowPlacement? _saved;
     private WindowPlacement? _current;
     private double _changedAt;
@@ -21,21 +26,37 @@ public sealed class WindowMemory
         _saved = saved;
     }
 
+    /// <summary>The write started last; done once the file holds what was asked.</summary>
+    internal Task Writing => _writing;
+
     /// <summary>The window as it is at <paramref name="realTime"/> seconds.</summary>
     public void Watch(WindowPlacement now, double realTime)
     {
+        TellFailures();
         if (now != _current)
         {
             _current = now;
             _changedAt = realTime;
         }
-        if (realTime - _changedAt >= QuietSeconds) Flush();
+        if (realTime - _changedAt < QuietSeconds || _current is not { } placement || placement == _saved) return;
+        _saved = placement;
+        _writing = _writing.ContinueWith(_ => _file.Save(placement, _failures.Enqueue), TaskScheduler.Default);
     }
 
+    /// <summary>Writes what is left and waits for it, at exit.</summary>
     public void Flush()
     {
-        if (_current is null || _current == _saved) return;
-        _file.Save(_current.Value, _log);
-        _saved = _current;
+        _writing.Wait();
+        if (_current is { } placement && placement != _saved)
+        {
+            _file.Save(placement, _failures.Enqueue);
+            _saved = placement;
+        }
+        TellFailures();
+    }
+
+    private void TellFailures()
+    {
+        while (_failures.TryDequeue(out var line)) _log(line);
     }
 }

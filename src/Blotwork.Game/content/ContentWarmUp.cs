@@ -31,7 +31,7 @@ public sealed class ContentWarmUp : Component
         int slices = TemplatesAhead.SlicesPerFrame;
         if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, ShapeCatalog.StarterCount - 1, slices, preload)) return;
         // Read as the play scene will read it; a stored value out of range only means a shape is built when it is due.
-        int resumed = Math.Clamp(this.Store().GetInt("OrgTab_LevelNo"), 0, shapes.ShapeNo.Length - 1);
+        int resumed = Math.Clamp(this.Store().GetInt(PrefKeys.OrgTab_LevelNo), 0, shapes.ShapeNo.Length - 1);
         shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed + TemplatesAhead.Positions, slices, preload);
     }
 

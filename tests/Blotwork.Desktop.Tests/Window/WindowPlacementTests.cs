@@ -105,6 +105,7 @@ public sealed class WindowPlacementTests : IDisposable
         for (int frame = 0; frame < 30; frame++) memory.Watch(new WindowPlacement(frame * 10, 0, 600, 1032, false), frame / 60.0);
         Assert.False(File.Exists(path));
         memory.Watch(new WindowPlacement(290, 0, 600, 1032, false), 29 / 60.0 + WindowMemory.QuietSeconds);
+        memory.Writing.Wait();
         Assert.Equal(290, file.Load(_log.Add)!.Value.X);
 
         memory.Watch(new WindowPlacement(290, 0, 600, 1032, true), 2.0);
