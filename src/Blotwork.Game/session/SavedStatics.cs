@@ -22,19 +22,28 @@ public sealed class SavedStatics
     public static SavedStatics Take()
     {
         var saved = new SavedStatics();
-        foreach (var type in typeof(SavedStatics).Assembly.GetTypes())
+        foreach (var field in Changeable(typeof(SavedStatics).Assembly))
+        {
+            var value = field.GetValue(null);
+            if (!field.IsInitOnly) saved._values.Add((field, value));
+            else if (value is IDictionary table) saved._tables.Add((table, Entries(table)));
+            else if (value is IList list && !list.IsFixedSize) saved._lists.Add((list, list.Cast<object?>().ToArray()));
+        }
+        return saved;
+    }
+
+    /// <summary>
+    /// Every static field of <paramref name="game"/> that can change: those not read-only, and read-only collections (their
+    /// contents can). Compiler-made caches (of lambdas and constant data) are left out: they hold no state of the game.
+    /// </summary>
+    public static IEnumerable<FieldInfo> Changeable(Assembly game)
+    {
+        foreach (var type in game.GetTypes())
         {
             if (type.ContainsGenericParameters || IsCompilerMade(type)) continue;
             foreach (var field in type.GetFields(DeclaredStatics))
-            {
-                if (field.IsLiteral) continue;
-                var value = field.GetValue(null);
-                if (!field.IsInitOnly) saved._values.Add((field, value));
-                else if (value is IDictionary table) saved._tables.Add((table, Entries(table)));
-                else if (value is IList list && !list.IsFixedSize) saved._lists.Add((list, list.Cast<object?>().ToArray()));
-            }
+                if (!field.IsLiteral && (!field.IsInitOnly || IsCollection(field.FieldType))) yield return field;
         }
-        return saved;
     }
 
     public void Restore()
@@ -59,7 +68,8 @@ public sealed class SavedStatics
         return entries.ToArray();
     }
 
-    // Caches the compiler makes (of lambdas, of constant data) hold no state of the game.
+    private static bool IsCollection(Type type) => type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type);
+
     private static bool IsCompilerMade(Type type) =>
         type.IsDefined(typeof(CompilerGeneratedAttribute)) || (type.DeclaringType is { } outer && IsCompilerMade(outer));
 }

@@ -94,7 +94,7 @@ public sealed class WindowPlacementTests : IDisposable
 
     /// <summary>A drag changes the place every frame: the file follows once the window holds still, and at exit.</summary>
     [Fact]
-    public void The_file_is_written_once_the_window_holds_still_and_at_exit()
+    public async Task The_file_is_written_once_the_window_holds_still_and_at_exit()
     {
         var path = At("window.json");
         var file = new WindowPlacementFile(path);
@@ -105,7 +105,7 @@ public sealed class WindowPlacementTests : IDisposable
         for (int frame = 0; frame < 30; frame++) memory.Watch(new WindowPlacement(frame * 10, 0, 600, 1032, false), frame / 60.0);
         Assert.False(File.Exists(path));
         memory.Watch(new WindowPlacement(290, 0, 600, 1032, false), 29 / 60.0 + WindowMemory.QuietSeconds);
-        memory.Writing.Wait();
+        await memory.Writing;
         Assert.Equal(290, file.Load(_log.Add)!.Value.X);
 
         memory.Watch(new WindowPlacement(290, 0, 600, 1032, true), 2.0);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using Blotwork.Engine.Input;
 using Blotwork.Game.Play;
@@ -16,8 +15,6 @@ namespace Blotwork.Game.Tests.Session;
 /// </summary>
 public class ProcessStateTests
 {
-    private const BindingFlags DeclaredStatics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     [Fact]
     public void Every_changeable_static_is_back_at_its_process_start_value_after_the_reset()
     {
@@ -64,27 +61,13 @@ public class ProcessStateTests
         }
     }
 
-    /// <summary>
-    /// Every static field that can change: those not read-only by their value, read-only collections by their contents.
-    /// Compiler-made caches (of lambdas and constant data) are left out: they hold no state of the game.
-    /// </summary>
     private static SortedDictionary<string, string> Statics(Assembly game)
     {
         var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var type in game.GetTypes())
-        {
-            if (type.ContainsGenericParameters || IsCompilerMade(type)) continue;
-            foreach (var field in type.GetFields(DeclaredStatics))
-            {
-                if (field.IsLiteral || (field.IsInitOnly && !IsCollection(field.FieldType))) continue;
-                found[$"{type.FullName}.{field.Name}"] = Describe(field.GetValue(null), field.FieldType, depth: 0);
-            }
-        }
+        foreach (var field in SavedStatics.Changeable(game))
+            found[$"{field.DeclaringType!.FullName}.{field.Name}"] = Describe(field.GetValue(null), field.FieldType, depth: 0);
         return found;
     }
-
-    private static bool IsCompilerMade(Type type) =>
-        type.IsDefined(typeof(CompilerGeneratedAttribute)) || (type.DeclaringType is { } outer && IsCompilerMade(outer));
 
     private static bool IsCollection(Type type) => type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type);
 
