@@ -39,6 +39,12 @@ public sealed class WindowMemory
             _changedAt = realTime;
         }
         if (realTime - _changedAt < QuietSeconds || _current is not { } placement || placement == _saved) return;
+        Save(placement);
+    }
+
+    // Apart from Watch: the write's closure would otherwise be made on every call, 48 bytes a frame.
+    private void Save(WindowPlacement placement)
+    {
         _saved = placement;
         _writing = _writing.ContinueWith(_ => _file.Save(placement, _failures.Enqueue), TaskScheduler.Default);
     }

@@ -112,6 +112,13 @@ public sealed class WindowPlacementTests : IDisposable
         memory.Flush();
         Assert.True(file.Load(_log.Add)!.Value.Fullscreen);
         Assert.Empty(_log);
+
+        // Watched every frame: a window that holds still costs no garbage.
+        var still = new WindowPlacement(290, 0, 600, 1032, true);
+        for (int frame = 0; frame < 3; frame++) memory.Watch(still, 3.0 + frame / 60.0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 3; frame < 100; frame++) memory.Watch(still, 3.0 + frame / 60.0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     public void Dispose() => _dir.Delete(recursive: true);
