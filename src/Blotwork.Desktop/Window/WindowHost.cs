@@ -44,15 +44,14 @@ public sealed class WindowHost : IDisposable
 
     private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
-        var (glyphs, firstGlyphs, antiAliasing) = (window.Glyphs, window.FirstGlyphs, window.AntiAliasing);
         if (window.Placement is { } placement) _memory = new WindowMemory(placement, window.Remembered, runtime.Log);
         _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
         _input = new WindowInput(runtime.Log);
-        Renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
+        Renderer = window.Renderer;
         // A missing device is for the player to know, not only the log.
-        Audio = new DeviceAudio(runtime.Services.Log.Tell);
+        Audio = new DeviceAudio(window.AudioReady, runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
         runtime.Services.Set(new RenderPreload());
         _display = new WindowDisplay(Renderer.AntiAliasing, runtime.Log);
@@ -83,6 +82,7 @@ public sealed class WindowHost : IDisposable
         var log = new EarlyLog();
         // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
         var fonts = Task.Run(() => TrueTypeFonts(log.Write));
+        var audioReady = DeviceAudio.OpenDevice();
         CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
@@ -91,7 +91,11 @@ public sealed class WindowHost : IDisposable
         var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
         Raylib.InitWindow(width, height, Title);
         var (trueType, firstGlyphs) = fonts.Result;
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            if (audioReady.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+            return null;
+        }
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
         var remembered = settings.Size is null ? settings.Placement?.Load(log.Write) : null;
@@ -115,16 +119,19 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(0);
         log.Write($"window: {width} x {height} on a {displayWidth} x {displayHeight} display");
 
-        var renderer = SystemGl.RendererName();
+        var rendererName = SystemGl.RendererName();
         var antiAliasing = MultisampleTarget.Possible
-            ? AntiAliasing.Choose(settings.Msaa, renderer, MultisampleTarget.MaxSamples())
+            ? AntiAliasing.Choose(settings.Msaa, rendererName, MultisampleTarget.MaxSamples())
             : AntiAliasing.ByTheWindow(samplesHint != 0 ? 4 : 0);
         log.Write($"anti-aliasing: {antiAliasing.Why}");
 
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        return new OpenedWindow(glyphs, firstGlyphs, antiAliasing, log, settings.Msaa, settings.Placement, remembered, restored);
+        // The renderer's programs and first draws need only the window: made here, they are done while the game is set up.
+        var renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
+        renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        return new OpenedWindow(renderer, audioReady, log, settings.Msaa, settings.Placement, remembered, restored);
     }
 
     /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>
@@ -150,7 +157,6 @@ public sealed class WindowHost : IDisposable
         var host = new WindowHost(runtime, beforeStep, window);
         // Full screen once the window shows: a hidden window has no screen to fill.
         if (window.Restored is { Fullscreen: true }) Raylib.ToggleBorderlessWindowed();
-        host.Renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         return host;
     }
 

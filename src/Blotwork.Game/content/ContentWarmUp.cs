@@ -11,15 +11,22 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public sealed class ContentWarmUp : Component
 {
+    /// <summary>Frames the making waits for: on many cores at once it would slow the drawing of the window's first frames.</summary>
+    private const int StartAfterFrames = 2;
+
     private Task? _making;
+    private int _framesWaited;
     private bool _named;
     private PreparedShapes? _shapes;
 
-    protected override void FirstFrame() => _making = Task.Run(PlaySceneBuilder.WarmUp);
-
     protected override void EveryFrame()
     {
-        if (_making is not { IsCompleted: true }) return;
+        if (_making is null)
+        {
+            if (++_framesWaited > StartAfterFrames) _making = Task.Run(PlaySceneBuilder.WarmUp);
+            return;
+        }
+        if (!_making.IsCompleted) return;
         Name();
         BuildShapes();
     }

@@ -41,6 +41,14 @@ public static class ThemeLibrary
         var list = new List<Theme> { Themes[0] };
         list.AddRange(Themes);
         int n = list.Count;
+        // A theme's pictures depend on the theme alone: painted side by side (half a second one after another), then made
+        // textures in theme order.
+        var pictures = new (PixelImage Paint, PixelImage Sky, PixelImage Launcher)[n];
+        Parallel.For(0, n, PlaySceneBuilder.HalfTheCores, i =>
+        {
+            var t = list[i];
+            pictures[i] = (Tint(t.Pattern(i + 11), t.PaintColor), t.Backdrop(i + 31, t.SkyTop, t.SkyBottom), LauncherArt.Launcher(t.LauncherBody, t.LauncherTrim));
+        });
         var arrays = new ThemeArrays(n);
         for (int i = 0; i < n; i++)
         {
@@ -48,9 +56,9 @@ public static class ThemeLibrary
             arrays.FaceColors[i] = t.FaceColor;
             arrays.LineColors[i] = t.LineColor;
             arrays.FillColors[i] = t.FillColor;
-            arrays.PaintTextures[i] = GameArt.ToTexture("Paint " + t.Name, Tint(t.Pattern(i + 11), t.PaintColor));
-            arrays.Backgrounds[i] = new Blotwork.Engine.Rendering.Sprite(GameArt.ToTexture("Sky " + t.Name, t.Backdrop(i + 31, t.SkyTop, t.SkyBottom)));
-            arrays.Launchers[i] = GameArt.ToTexture("Launcher " + t.Name, LauncherArt.Launcher(t.LauncherBody, t.LauncherTrim));
+            arrays.PaintTextures[i] = GameArt.ToTexture("Paint " + t.Name, pictures[i].Paint);
+            arrays.Backgrounds[i] = new Blotwork.Engine.Rendering.Sprite(GameArt.ToTexture("Sky " + t.Name, pictures[i].Sky));
+            arrays.Launchers[i] = GameArt.ToTexture("Launcher " + t.Name, pictures[i].Launcher);
         }
         return arrays;
     }

@@ -34,13 +34,20 @@ public sealed unsafe class DeviceAudio : IAudioOut, IDisposable
     private readonly Dictionary<AudioSource, Loop> _loops = new();
     private long _tick;
 
-    public DeviceAudio(Action<string> log)
+    /// <param name="ready">The device's opening (<see cref="OpenDevice"/>): whether there is one.</param>
+    public DeviceAudio(Task<bool> ready, Action<string> log)
+    {
+        Ready = ready.GetAwaiter().GetResult();
+        if (!Ready) log("audio: no audio device, the game plays on silently");
+    }
+
+    /// <summary>Opens the audio device on another thread: its 7 – 10 ms are hidden behind the window's opening.</summary>
+    public static Task<bool> OpenDevice() => Task.Run(() =>
     {
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) log("audio: no audio device, the game plays on silently");
-    }
+        return (bool)Raylib.IsAudioDeviceReady();
+    });
 
     public bool Ready { get; }
 

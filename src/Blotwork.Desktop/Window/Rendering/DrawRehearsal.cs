@@ -26,8 +26,9 @@ public sealed class DrawRehearsal
     private readonly GlyphAtlas _atlas;
     private readonly MultisampleTarget _target;
     private readonly AntiAliasing _antiAliasing;
-    /// <summary>The draws of this frame's steps, made again onto the window's own framebuffer in one go: each switch between framebuffers makes the rasteriser finish its work.</summary>
-    private readonly List<(Blotwork.Engine.Rendering.Texture? Texture, int Way)> _drawnThisFrame = new();
+    /// <summary>The steps' draws still to make again onto the window's own framebuffer, a frame's worth in one go: each switch between framebuffers makes the rasteriser finish its work.</summary>
+    private readonly List<(Blotwork.Engine.Rendering.Texture? Texture, int Way)> _ontoWindow = new();
+    private int _nextOntoWindow;
     private RenderPreload? _preload;
     private int _nextTexture, _nextStep, _nextText, _nextOwn, _nextMesh;
 
@@ -46,14 +47,17 @@ public sealed class DrawRehearsal
     public int Rehearsed { get; private set; }
 
     /// <summary>Whether a scene is naming what it will draw, or what it named is still to be done.</summary>
-    public bool Busy => _preload is { } p && (!p.Complete || _nextTexture < p.Textures.Count || _nextText < p.Texts.Count) || _atlas.DrawingAhead;
+    public bool Busy => _preload is { } p && (!p.Complete || _nextTexture < p.Textures.Count || _nextText < p.Texts.Count || OntoWindowLeft)
+        || _atlas.DrawingAhead;
+
+    private bool OntoWindowLeft => _nextOntoWindow < _ontoWindow.Count && _target.Bound && !_antiAliasing.Fixed;
 
     /// <summary>Does some of what is still to do; call before the frame clears the window, with the frame's target bound.</summary>
     public void Run(Runtime rt, long frame, int windowWidth, int windowHeight)
     {
         _preload ??= rt.Services.Get<RenderPreload>();
-        // The first frame has enough to do: it is the one that shows the window.
-        if (_preload is not { } preload || frame <= 1) return;
+        // The first frames have enough to do: they show the window, take the target's memory and first draw through it.
+        if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
         long now = Stopwatch.GetTimestamp();
         long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
         // Half for the frame's own samples: the same draws follow onto the window's framebuffer.
@@ -68,7 +72,8 @@ public sealed class DrawRehearsal
             Rehearsed++;
             first = false;
         }
-        OntoWindow(frame, windowWidth, windowHeight);
+        // The same draws onto the window once the frame's own samples are done: a step can cost a frame's budget, and its copy as much again.
+        if (first) OntoWindow(frame, windowWidth, windowHeight, stepsUntil);
         _atlas.DrawAhead(until);
     }
 
@@ -103,21 +108,26 @@ public sealed class DrawRehearsal
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
         Draw(texture, way, frame, windowWidth, windowHeight);
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
-        _drawnThisFrame.Add((texture, way));
+        _ontoWindow.Add((texture, way));
     }
 
-    /// <summary>While the samples may yet step down to none, the frame's draws again onto the window's own framebuffer, whose corner the resolve then covers.</summary>
-    private void OntoWindow(long frame, int windowWidth, int windowHeight)
+    /// <summary>
+    /// While the samples may yet step down to none, the steps' draws again onto the window's own framebuffer, whose corner the
+    /// resolve then covers: at least one, and more until <paramref name="until"/>.
+    /// </summary>
+    private void OntoWindow(long frame, int windowWidth, int windowHeight, long until)
     {
-        if (_drawnThisFrame.Count > 0 && _target.Bound && !_antiAliasing.Fixed)
+        if (!OntoWindowLeft) return;
+        _target.OntoWindow();
+        Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
+        do
         {
-            _target.OntoWindow();
-            Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
-            foreach (var (texture, way) in _drawnThisFrame) Draw(texture, way, frame, windowWidth, windowHeight);
-            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
-            _target.BackFromWindow();
+            var (texture, way) = _ontoWindow[_nextOntoWindow++];
+            Draw(texture, way, frame, windowWidth, windowHeight);
         }
-        _drawnThisFrame.Clear();
+        while (_nextOntoWindow < _ontoWindow.Count && Stopwatch.GetTimestamp() < until);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        _target.BackFromWindow();
     }
 
     private void Draw(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)

@@ -35,8 +35,23 @@ public sealed unsafe class MultisampleTarget : IDisposable
             Release();
             return;
         }
-        if (_framebuffer == 0 || width != _width || height != _height || Samples != _samples) Allocate(width, height);
+        Make(width, height);
         if (_framebuffer != 0) SystemGl.BindFramebuffer(SystemGl.Framebuffer, _framebuffer);
+    }
+
+    /// <summary>
+    /// Makes the target for <paramref name="samples"/> without drawing into it yet: under a software rasteriser its memory alone
+    /// costs 15 – 20 ms, a frame of its own.
+    /// </summary>
+    public void Prepare(int width, int height, int samples)
+    {
+        Samples = samples;
+        if (Samples != 0 && Possible) Make(width, height);
+    }
+
+    private void Make(int width, int height)
+    {
+        if (_framebuffer == 0 || width != _width || height != _height || Samples != _samples) Allocate(width, height);
     }
 
     /// <summary>Whether frames are being drawn into the target (else straight onto the window).</summary>

@@ -19,6 +19,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const long SweepEvery = 600;
     private const long KeepUnused = 5 * 60 * 60;
 
+    /// <summary>Frames drawn straight onto the window at the start, whatever the samples.</summary>
+    public const int StraightFrames = 3;
+
     private readonly GpuTextures _textures = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GlyphAtlas _atlas;
@@ -56,7 +59,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Runtime rt, List<Component> components, in LetterboxView view, Vector3 shake, Runtime? overlay = null)
     {
         _frame++;
-        _target.Samples = AntiAliasing.Samples;
+        // The first frames go straight onto the window, so that the first one shows sooner and each after it pays for one new
+        // thing: the target's memory is taken in the third, its programs are first drawn with in the fourth.
+        _target.Samples = _frame <= StraightFrames ? 0 : AntiAliasing.Samples;
         _target.Begin(view.WindowWidth, view.WindowHeight);
         if (view.IsEmpty)
         {
@@ -79,28 +84,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         _ui.Draw(rt, view, _frame);
         if (overlay is not null) _ui.Draw(overlay, view, _frame);
         _target.Resolve();
+        if (_frame == StraightFrames) _target.Prepare(view.WindowWidth, view.WindowHeight, AntiAliasing.Samples);
         if (_frame % SweepEvery == 0) Free(_frame - KeepUnused);
     }
 
     /// <summary>
-    /// Before the first frame: makes the target and draws the interface's own pictures once in a corner, then clears, so that the
+    /// Before the first frame: draws the interface's own pictures once in a corner of the window, then clears, so that the
     /// first frame does not also pay for the programs a software rasteriser compiles at a first draw. Nothing is shown.
     /// </summary>
     public void Prime(in LetterboxView view)
     {
-        _target.Samples = AntiAliasing.Samples;
-        _target.Begin(view.WindowWidth, view.WindowHeight);
         Rlgl.Viewport(0, 0, WorldPass.RehearsalPixels, WorldPass.RehearsalPixels);
         _ui.RehearseOwn();
-        if (_target.Bound && !AntiAliasing.Fixed)
-        {
-            _target.OntoWindow();
-            _ui.RehearseOwn();
-            _target.BackFromWindow();
-        }
         Rlgl.Viewport(0, 0, view.WindowWidth, view.WindowHeight);
         Raylib.ClearBackground(BarColor);
-        _target.Resolve();
         // The rasteriser works behind the calls: finished here, these draws are not paid for again by the first frame.
         if (SystemGl.Finish is not null) SystemGl.Finish();
     }
