@@ -44,10 +44,23 @@ public sealed unsafe class WindowEvents : IDisposable
         _nextKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)_setKey(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
     }
 
-    /// <summary>Listens to the open window, or returns null (and says why) where its callbacks cannot be reached.</summary>
-    public static WindowEvents? Listen(Action<string> log)
+    /// <summary>Where the window library's callback setters are, or why they cannot be reached.</summary>
+    public readonly record struct Callbacks(IntPtr SetButton, IntPtr SetKey, string? Why);
+
+    /// <summary>
+    /// Looks for the callbacks on another thread, once the window library is loaded: reading its symbol table takes about
+    /// 10 ms, which the window's opening hides.
+    /// </summary>
+    public static Task<Callbacks> FindCallbacks() => Task.Run(() =>
     {
         string? why = Locate(out var setButton, out var setKey);
+        return new Callbacks(setButton, setKey, why);
+    });
+
+    /// <summary>Listens to the open window, or returns null (and says why) where its callbacks cannot be reached.</summary>
+    public static WindowEvents? Listen(Task<Callbacks> found, Action<string> log)
+    {
+        var (setButton, setKey, why) = found.GetAwaiter().GetResult();
         if (why is null) return new WindowEvents((IntPtr)Raylib.GetWindowHandle(), setButton, setKey);
         log($"input: {why}; a click shorter than a frame may be missed");
         return null;

@@ -48,7 +48,7 @@ public sealed class WindowHost : IDisposable
         _windowed = window.Restored;
         _runtime = runtime;
         _beforeStep = beforeStep;
-        _input = new WindowInput(runtime.Log);
+        _input = new WindowInput(window.Callbacks, runtime.Log);
         Renderer = window.Renderer;
         // A missing device is for the player to know, not only the log.
         Audio = new DeviceAudio(window.AudioReady, runtime.Services.Log.Tell);
@@ -85,6 +85,7 @@ public sealed class WindowHost : IDisposable
         var audioReady = DeviceAudio.OpenDevice();
         CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var callbacks = WindowEvents.FindCallbacks();
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
         var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(samplesHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (settings.Hidden ? ConfigFlags.HiddenWindow : 0));
@@ -131,7 +132,7 @@ public sealed class WindowHost : IDisposable
         // The renderer's programs and first draws need only the window: made here, they are done while the game is set up.
         var renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-        return new OpenedWindow(renderer, audioReady, log, settings.Msaa, settings.Placement, remembered, restored);
+        return new OpenedWindow(renderer, audioReady, callbacks, log, settings.Msaa, settings.Placement, remembered, restored);
     }
 
     /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>

@@ -30,7 +30,7 @@ public sealed class WindowInput : IDisposable
     private bool _sentPaused;
 
     /// <summary>Listens to the open window's events where it can, else reads Raylib's per-frame state.</summary>
-    public WindowInput(Action<string> log) => _events = WindowEvents.Listen(log);
+    public WindowInput(Task<WindowEvents.Callbacks> callbacks, Action<string> log) => _events = WindowEvents.Listen(callbacks, log);
 
     public void Poll(Runtime rt, in LetterboxView view)
     {
