@@ -82,14 +82,16 @@ public sealed class WindowHost : IDisposable
         var log = new EarlyLog();
         // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
         var fonts = Task.Run(() => TrueTypeFonts(log.Write));
-        var audioReady = DeviceAudio.OpenDevice();
         CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(WindowHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var callbacks = WindowEvents.FindCallbacks();
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
         var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(samplesHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (settings.Hidden ? ConfigFlags.HiddenWindow : 0));
         var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
+        // Both load libraries, and the system's loader serves one thread at a time: started earlier, they held up the
+        // lookups above by 4 - 6 ms.
+        var audioReady = DeviceAudio.OpenDevice();
+        var callbacks = WindowEvents.FindCallbacks();
         Raylib.InitWindow(width, height, Title);
         var (trueType, firstGlyphs) = fonts.Result;
         if (!Raylib.IsWindowReady())
