@@ -60,7 +60,7 @@ public sealed class DrawRehearsal
         if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
         long now = Stopwatch.GetTimestamp();
         long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
-        // Half for the frame's own samples: the same draws follow onto the window's framebuffer.
+        // Half for the steps, or for their copies onto the window once all are taken; the rest for the glyphs.
         long stepsUntil = now + (long)(BudgetMillis / 2 * Stopwatch.Frequency / 1000.0);
         while (_nextText < preload.Texts.Count) _atlas.Prefetch(preload.Texts[_nextText++]);
         // A shape's meshes are small: each named one goes up in the frame after it is named.
