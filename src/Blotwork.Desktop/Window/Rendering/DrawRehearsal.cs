@@ -18,6 +18,8 @@ public sealed class DrawRehearsal
     public const double BudgetMillis = 4.0;
     /// <summary>Per picture: the upload, each way of the world pass, the interface's way.</summary>
     private const int Steps = 1 + WorldPass.RehearsalWays + 1;
+    /// <summary>The passes' own pictures: each way of the world pass, then the interface's shapes.</summary>
+    private const int OwnWays = WorldPass.RehearsalWays + 1;
 
     private readonly GpuTextures _textures;
     private readonly GpuMeshes _meshes;
@@ -77,10 +79,10 @@ public sealed class DrawRehearsal
         _atlas.DrawAhead(until);
     }
 
-    /// <summary>The next step: the pass's own pictures first, then each named one's upload and draws; false when none is left.</summary>
+    /// <summary>The next step: the passes' own pictures first, then each named one's upload and draws; false when none is left.</summary>
     private bool Step(RenderPreload preload, long frame, int windowWidth, int windowHeight)
     {
-        if (_nextOwn < WorldPass.RehearsalWays)
+        if (_nextOwn < OwnWays)
         {
             InCorner(null, _nextOwn++, frame, windowWidth, windowHeight);
             return true;
@@ -132,7 +134,8 @@ public sealed class DrawRehearsal
 
     private void Draw(Blotwork.Engine.Rendering.Texture? texture, int way, long frame, int windowWidth, int windowHeight)
     {
-        if (texture is null) _world.RehearseOwn(way, frame, windowWidth, windowHeight);
+        if (texture is null && way == WorldPass.RehearsalWays) _ui.RehearseShapes();
+        else if (texture is null) _world.RehearseOwn(way, frame, windowWidth, windowHeight);
         else if (way < WorldPass.RehearsalWays) _world.Rehearse(texture, way, frame, windowWidth, windowHeight);
         else _ui.Rehearse(texture, frame);
         Rlgl.DrawRenderBatchActive();

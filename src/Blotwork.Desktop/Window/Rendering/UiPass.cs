@@ -88,6 +88,23 @@ public sealed class UiPass : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>
+    /// Draws a slider's shapes once, over the same corner: the window library draws rounded bars and circles with a white
+    /// picture of its own, a pairing the rasteriser otherwise first meets when a slider first shows (35 ms, 100 with a cold cache).
+    /// </summary>
+    public void RehearseShapes()
+    {
+        Raylib.BeginShaderMode(_shader.Shader);
+        Rlgl.DisableBackfaceCulling();
+        UiShader.Pictures();
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Raylib.DrawRectangleRounded(new Rectangle(0f, 0f, w, h), 1f, 12, Raylib_cs.Color.White);
+        Raylib.DrawCircleV(new Vector2(w / 2f, h / 2f), MathF.Min(w, h) / 2f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndShaderMode();
+    }
+
     /// <summary>Draws the white picture and the glyphs once as the interface draws them (the first frame of any scene will).</summary>
     public void RehearseOwn()
     {
