@@ -51,6 +51,8 @@ public sealed class WindowInput : IDisposable
                     _dragFraction = float.NaN;
                     break;
                 case WindowEvents.Kind.ButtonUp when _pointerDown:
+                    // A slider ends where the button came up, even when the whole drag fell between two frames.
+                    if (_dragging is { } released) Drag(rt, released, view.ToReferenceUnbounded(e.Position));
                     rt.Queue(new InputEvent.PointerUp(view.ToReferenceUnbounded(e.Position)));
                     _pointerDown = false;
                     break;

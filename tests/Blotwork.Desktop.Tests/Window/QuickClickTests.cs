@@ -8,20 +8,21 @@ using Xunit.Abstractions;
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
-/// Clicks with no hold at all, as a touchpad tap gives them, in the real window: the press and the release reach the game in
-/// the same frame, and every one must still count. The challenge control opens a dialog whose cancel logs a line, so each
-/// pair of clicks leaves one line in the log. Without a display or xdotool it is skipped, except on CI.
+/// Clicks with no hold at all, as a touchpad tap gives them, and drags as fast as a flick, in the real window: the press and
+/// the release reach the game in the same frame, and each must still count. Without a display or xdotool they are skipped,
+/// except on CI.
 /// </summary>
 public sealed class QuickClickTests
 {
     private const int Clicks = 15;
-    private static readonly Vector2 Challenge = new(68, 556), Cancel = new(175, 766);
+    private static readonly Vector2 Challenge = new(68, 556), Cancel = new(175, 766), Gear = new(558, 300);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
 
     public QuickClickTests(ITestOutputHelper output) => _output = output;
 
+    /// <summary>The challenge control opens a dialog whose cancel logs a line, so each pair of clicks leaves one line in the log.</summary>
     [Fact]
     public void Every_click_without_a_hold_counts()
     {
@@ -29,31 +30,19 @@ public sealed class QuickClickTests
         if (display is null) return;
         var dir = Directory.CreateTempSubdirectory("blotwork-click-test-");
         var log = Path.Combine(dir.FullName, "game.log");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.Dll(), "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--log", log, "--seed", "1", "--frames", "100000" })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        // Not the player's remembered window: this test needs the window as a first run opens it.
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir.FullName, "config");
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = Start(display, dir, log, Path.Combine(dir.FullName, "prefs.db"));
         try
         {
             // The social manager's first line comes once the play scene runs.
             Assert.True(WaitFor(() => Count(log, "FB is not logged in") > 0), "the play scene did not start");
-            var id = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
-            var place = Geometry(display.Run("xdotool", "getwindowgeometry", "--shell", id)!);
-            var view = new LetterboxView(place.Width, place.Height);
+            var (corner, view) = OnScreen(display);
 
             int counted = 0;
             for (int i = 1; i <= Clicks; i++)
             {
-                Click(display, place.Corner + view.ToWindow(Challenge));
+                Click(display, corner + view.ToWindow(Challenge));
                 Thread.Sleep(400);
-                Click(display, place.Corner + view.ToWindow(Cancel));
+                Click(display, corner + view.ToWindow(Cancel));
                 if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
             }
             Assert.Equal(Clicks, counted);
@@ -65,6 +54,62 @@ public sealed class QuickClickTests
             dir.Delete(recursive: true);
         }
     }
+
+    /// <summary>A drag as fast as a flick: the press, the move and the release may all reach the game in one frame.</summary>
+    [Fact]
+    public void A_slider_flicked_between_two_frames_ends_where_the_button_came_up()
+    {
+        using var display = VirtualDisplay.ForTest(_output, "xdotool");
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-flick-test-");
+        var log = Path.Combine(dir.FullName, "game.log");
+        var prefs = Path.Combine(dir.FullName, "prefs.db");
+        using var game = Start(display, dir, log, prefs);
+        try
+        {
+            Assert.True(WaitFor(() => Count(log, "FB is not logged in") > 0), "the play scene did not start");
+            var (corner, view) = OnScreen(display);
+            Click(display, corner + view.ToWindow(Gear));
+            Thread.Sleep(1000);
+            // The sound slider spans 292 - 468 across the reference screen; at 100 % its knob sits at the right end.
+            var from = corner + view.ToWindow(new Vector2(468, 146));
+            var to = corner + view.ToWindow(new Vector2(336, 146));
+            display.Run("xdotool", "mousemove", "--sync", Text(from.X), Text(from.Y), "mousedown", "1", "mousemove", Text(to.X), Text(to.Y), "mouseup", "1");
+            Thread.Sleep(1000);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        try
+        {
+            using var store = new Blotwork.Platform.Store.SqlitePreferenceStore(prefs, _ => { });
+            Assert.InRange(store.GetInt(Blotwork.Game.State.PrefKeys.SoundVolume, 100), 23, 27);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static Process Start(VirtualDisplay display, DirectoryInfo dir, string log, string prefs)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { GameProcess.Dll(), "--prefs", prefs, "--log", log, "--seed", "1", "--frames", "100000" })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        // Not the player's remembered window: this test needs the window as a first run opens it.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir.FullName, "config");
+        var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    private static string Text(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 
     private static void Click(VirtualDisplay display, Vector2 at) =>
         display.Run("xdotool", "mousemove", "--sync", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
@@ -87,6 +132,14 @@ public sealed class QuickClickTests
             Thread.Sleep(100);
         }
         return done();
+    }
+
+    /// <summary>Where the game's window lies on the display, and how the reference screen fits in it.</summary>
+    private static (Vector2 Corner, LetterboxView View) OnScreen(VirtualDisplay display)
+    {
+        var id = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
+        var place = Geometry(display.Run("xdotool", "getwindowgeometry", "--shell", id)!);
+        return (place.Corner, new LetterboxView(place.Width, place.Height));
     }
 
     private static (Vector2 Corner, int Width, int Height) Geometry(string shell)
