@@ -40,19 +40,29 @@ public sealed unsafe class MultisampleTarget : IDisposable
     }
 
     /// <summary>
-    /// Makes the target for <paramref name="samples"/> without drawing into it yet: under a software rasteriser its memory alone
-    /// costs 15 – 20 ms, a frame of its own.
+    /// Makes the next piece of the target for <paramref name="samples"/> (its colour, then its depth) without drawing into it:
+    /// under a software rasteriser each piece's memory costs 8 – 10 ms, so each can have a frame of its own.
     /// </summary>
     public void Prepare(int width, int height, int samples)
     {
         Samples = samples;
-        if (Samples != 0 && Possible) Make(width, height);
+        if (Samples == 0 || !Possible) return;
+        if (Stale(width, height)) Release();
+        if (_color == 0) MakeColour(width, height);
+        else if (_depth == 0) MakeDepth(width, height);
     }
 
+    /// <summary>Makes what the target still lacks, or all of it anew for another size or sample count.</summary>
     private void Make(int width, int height)
     {
-        if (_framebuffer == 0 || width != _width || height != _height || Samples != _samples) Allocate(width, height);
+        if (_framebuffer != 0 && !Stale(width, height)) return;
+        if (Stale(width, height)) Release();
+        if (_color == 0) MakeColour(width, height);
+        if (_depth == 0 && Samples != 0) MakeDepth(width, height);
+        if (Samples != 0) Attach();
     }
+
+    private bool Stale(int width, int height) => (_color != 0 || _depth != 0) && (width != _width || height != _height || Samples != _samples);
 
     /// <summary>Whether frames are being drawn into the target (else straight onto the window).</summary>
     public bool Bound => _framebuffer != 0;
@@ -81,31 +91,42 @@ public sealed unsafe class MultisampleTarget : IDisposable
         _resolve!.Draw(_color, _samples, _width, _height);
     }
 
-    private void Allocate(int width, int height)
+    private void MakeColour(int width, int height)
     {
-        Release();
         _resolve ??= new SampleResolve();
         if (!_resolve.Usable)
         {
             Samples = 0;
             return;
         }
-        uint framebuffer, color, depth;
-        SystemGl.GenFramebuffers(1, &framebuffer);
+        uint color;
         SystemGl.GenTextures(1, &color);
-        SystemGl.GenRenderbuffers(1, &depth);
         SystemGl.BindTexture(SystemGl.Texture2DMultisample, color);
         SystemGl.TexImage2DMultisample(SystemGl.Texture2DMultisample, Samples, SystemGl.Rgba8, width, height, 1);
         SystemGl.BindTexture(SystemGl.Texture2DMultisample, 0);
+        (_color, _width, _height, _samples) = (color, width, height, Samples);
+    }
+
+    private void MakeDepth(int width, int height)
+    {
+        uint depth;
+        SystemGl.GenRenderbuffers(1, &depth);
         SystemGl.BindRenderbuffer(SystemGl.Renderbuffer, depth);
         SystemGl.RenderbufferStorageMultisample(SystemGl.Renderbuffer, Samples, SystemGl.DepthComponent24, width, height);
         SystemGl.BindRenderbuffer(SystemGl.Renderbuffer, 0);
+        _depth = depth;
+    }
+
+    private void Attach()
+    {
+        uint framebuffer;
+        SystemGl.GenFramebuffers(1, &framebuffer);
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, framebuffer);
-        SystemGl.FramebufferTexture2D(SystemGl.Framebuffer, SystemGl.ColorAttachment0, SystemGl.Texture2DMultisample, color, 0);
-        SystemGl.FramebufferRenderbuffer(SystemGl.Framebuffer, SystemGl.DepthAttachment, SystemGl.Renderbuffer, depth);
+        SystemGl.FramebufferTexture2D(SystemGl.Framebuffer, SystemGl.ColorAttachment0, SystemGl.Texture2DMultisample, _color, 0);
+        SystemGl.FramebufferRenderbuffer(SystemGl.Framebuffer, SystemGl.DepthAttachment, SystemGl.Renderbuffer, _depth);
         bool complete = SystemGl.CheckFramebufferStatus(SystemGl.Framebuffer) == SystemGl.FramebufferComplete;
         SystemGl.BindFramebuffer(SystemGl.Framebuffer, 0);
-        (_framebuffer, _color, _depth, _width, _height, _samples) = (framebuffer, color, depth, width, height, Samples);
+        _framebuffer = framebuffer;
         if (complete) return;
         // The card refused this many samples: draw straight onto the window.
         Release();
@@ -114,11 +135,10 @@ public sealed unsafe class MultisampleTarget : IDisposable
 
     private void Release()
     {
-        if (_framebuffer == 0) return;
         uint framebuffer = _framebuffer, color = _color, depth = _depth;
-        SystemGl.DeleteFramebuffers(1, &framebuffer);
-        SystemGl.DeleteTextures(1, &color);
-        SystemGl.DeleteRenderbuffers(1, &depth);
+        if (framebuffer != 0) SystemGl.DeleteFramebuffers(1, &framebuffer);
+        if (color != 0) SystemGl.DeleteTextures(1, &color);
+        if (depth != 0) SystemGl.DeleteRenderbuffers(1, &depth);
         _framebuffer = _color = _depth = 0;
     }
 

@@ -20,7 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const long KeepUnused = 5 * 60 * 60;
 
     /// <summary>Frames drawn straight onto the window at the start, whatever the samples.</summary>
-    public const int StraightFrames = 3;
+    public const int StraightFrames = 4;
 
     private readonly GpuTextures _textures = new();
     private readonly GpuMeshes _meshes = new();
@@ -60,9 +60,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _frame++;
         // The first frames go straight onto the window, so that the first one shows sooner and each after it pays for one new
-        // thing: the target's memory is taken in the third, its programs are first drawn with in the fourth.
-        _target.Samples = _frame <= StraightFrames ? 0 : AntiAliasing.Samples;
-        _target.Begin(view.WindowWidth, view.WindowHeight);
+        // thing: the target's colour is made in the third, its depth in the fourth, its programs are first drawn with in the fifth.
+        if (_frame > StraightFrames)
+        {
+            _target.Samples = AntiAliasing.Samples;
+            _target.Begin(view.WindowWidth, view.WindowHeight);
+        }
         if (view.IsEmpty)
         {
             Raylib.ClearBackground(BarColor);
@@ -84,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _ui.Draw(rt, view, _frame);
         if (overlay is not null) _ui.Draw(overlay, view, _frame);
         _target.Resolve();
-        if (_frame == StraightFrames) _target.Prepare(view.WindowWidth, view.WindowHeight, AntiAliasing.Samples);
+        if (_frame >= StraightFrames - 1 && _frame <= StraightFrames) _target.Prepare(view.WindowWidth, view.WindowHeight, AntiAliasing.Samples);
         if (_frame % SweepEvery == 0) Free(_frame - KeepUnused);
     }
 
