@@ -32,13 +32,20 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
 
     /// <summary>A run the player asked to watch from their own run, which is left where it is until the watch ends.</summary>
     /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
-    public static ReplayWatch? From(GameRun player, WatchedRun which)
+    public static ReplayWatch? From(GameRun player, WatchedRun which) => Prepare(player, which)?.Begin();
+
+    /// <summary>
+    /// The first half of <see cref="From"/>: the watched run is made, and its session takes over the game's shared state; the
+    /// watch bar follows in <see cref="PendingWatch.Begin"/>. Each half costs about 18 ms, so the window gives each a frame.
+    /// </summary>
+    /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
+    public static PendingWatch? Prepare(GameRun player, WatchedRun which)
     {
         // Taken before the watched run's session resets them.
         var saved = SavedStatics.Take();
         try
         {
-            return player.Watching(which) is { } replay ? new ReplayWatch(replay, saved) : null;
+            return player.Watching(which) is { } replay ? new PendingWatch(replay, saved) : null;
         }
         catch (RecordRefusedException)
         {

@@ -39,6 +39,8 @@ public sealed class WindowHost : IDisposable
     private bool _rehearsingAtStart;
     private GameRun? _player;
     private ReplayWatch? _watch;
+    /// <summary>A watch asked for in the last frame: its run is made, its bar comes in this one, and the player's run is not stepped meanwhile.</summary>
+    private PendingWatch? _pending;
     private bool _closeAfterWatch;
     private bool _closed;
 
@@ -265,7 +267,7 @@ public sealed class WindowHost : IDisposable
                 watch.Exit();
             }
         }
-        else
+        else if (_pending is null)
         {
             _input.Poll(_runtime, _view);
             _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
@@ -296,10 +298,16 @@ public sealed class WindowHost : IDisposable
             _closed = _closeAfterWatch;
             return;
         }
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            _watch = Shown(pending.Begin());
+            return;
+        }
         if (_watch is not null || _player?.Requests?.Take() is not { } which) return;
         try
         {
-            if (ReplayWatch.From(_player, which) is { } watch) _watch = Shown(watch);
+            _pending = ReplayWatch.Prepare(_player, which);
         }
         catch (RecordRefusedException ex)
         {
@@ -335,6 +343,9 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        // A window closed during a watch gives the player's run its shared state back before the run is finished.
+        _pending?.Cancel();
+        _watch?.Dispose();
         if (_device is not null) _device.Vibrated -= OnVibrated;
         _memory?.Flush();
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;
