@@ -143,6 +143,38 @@ public sealed class WindowRunTests
         }
     }
 
+    /// <summary>
+    /// A lost run, "watch this run", and the window closing while it plays: the player's run, not the watched one, is what the
+    /// game finishes and dumps (before, the watched run's shared state was left in place at exit).
+    /// </summary>
+    [Fact]
+    public void A_window_closed_during_a_watch_finishes_the_players_run()
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            string At(string name) => Path.Combine(dir.FullName, name);
+            // Shots in quick succession soon strike a painted face; the continue is declined, and the card offers the watch.
+            var script = Enumerable.Range(0, 57).Select(i => $"{130 + 3 * i} tap")
+                .Append("360 press Tmpos.Exit_Btn").Append($"420 press {Blotwork.Game.Content.OutcomeLayout.WatchThisRun}");
+            File.WriteAllLines(At("script.txt"), script);
+            var (exit, log) = RunGame(display.Name, "--prefs", At("prefs.db"), "--seed", "1", "--offline", "--frames", "500",
+                "--input", At("script.txt"), "--dump-state", At("dump.json"));
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+            using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(At("dump.json")));
+            // The player's run is not stepped while a watch plays: it stopped where the watch began.
+            Assert.Equal(420, dump.RootElement.GetProperty("frame").GetInt32());
+            Assert.True(dump.RootElement.GetProperty("statics").GetProperty("GameOver").GetBoolean(), "the dump holds the watched run's shared state");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static (int Exit, string Log) RunGame(string display, params string[] args)
     {
         var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, asUnprivileged: false, args);
