@@ -15,7 +15,7 @@ public class MipmapChainTests
         Assert.Equal(levels, MipmapChain.LevelCount(width, height));
         long bytes = 0;
         for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) bytes += w * h * 4;
-        Assert.Equal(bytes, MipmapChain.Build(new byte[width * height * 4], width, height).Length);
+        Assert.Equal(bytes, MipmapChain.Bytes(width, height));
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public class MipmapChainTests
     {
         // 2 x 2: red, green / blue, transparent white.
         byte[] pixels = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 0];
-        var chain = MipmapChain.Build(pixels, 2, 2);
+        var chain = Chain(pixels, 2, 2);
         Assert.Equal(pixels, chain[..16]);
         Assert.Equal(new byte[] { 128, 128, 128, 191 }, chain[16..]);
     }
@@ -33,7 +33,15 @@ public class MipmapChainTests
     {
         // 3 x 1 grey levels 0, 100, 200 (opaque): level 1 is 1 x 1 from the first two.
         byte[] pixels = [0, 0, 0, 255, 100, 100, 100, 255, 200, 200, 200, 255];
-        var chain = MipmapChain.Build(pixels, 3, 1);
+        var chain = Chain(pixels, 3, 1);
         Assert.Equal(new byte[] { 50, 50, 50, 255 }, chain[12..]);
+    }
+
+    private static byte[] Chain(byte[] pixels, int width, int height)
+    {
+        var chain = new byte[MipmapChain.Bytes(width, height)];
+        pixels.CopyTo(chain, 0);
+        MipmapChain.Build(chain, width, height);
+        return chain;
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
@@ -8,34 +10,49 @@ public static class AlphaBleed
 {
     private const int Rings = 4;
 
-    /// <summary>A bled copy of the pixels, or null when no pixel is both transparent and next to a visible one.</summary>
-    public static byte[]? Apply(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>Bleeds the pixels in place; false, leaving them as they were, when no pixel is both transparent and next to a visible one.</summary>
+    public static bool Apply(Span<byte> rgba, int width, int height)
     {
         int n = width * height;
         int visible = 0;
         for (int i = 0; i < n; i++)
             if (rgba[i * 4 + 3] > 0) visible++;
-        if (visible == 0 || visible == n) return null;
+        if (visible == 0 || visible == n) return false;
 
-        var output = rgba.ToArray();
-        var known = new bool[n];
+        // Borrowed: a level pass uploads pictures of hundreds of kilobytes.
+        var known = ArrayPool<bool>.Shared.Rent(n);
+        var grown = ArrayPool<int>.Shared.Rent(n);
+        try
+        {
+            Bleed(rgba, width, height, visible, known.AsSpan(0, n), grown);
+        }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(known);
+            ArrayPool<int>.Shared.Return(grown);
+        }
+        return true;
+    }
+
+    private static void Bleed(Span<byte> output, int width, int height, int visible, Span<bool> known, int[] grown)
+    {
+        int n = width * height;
         long r = 0, g = 0, b = 0;
         for (int i = 0; i < n; i++)
         {
-            if (output[i * 4 + 3] == 0) continue;
-            known[i] = true;
+            known[i] = output[i * 4 + 3] != 0;
+            if (!known[i]) continue;
             r += output[i * 4]; g += output[i * 4 + 1]; b += output[i * 4 + 2];
         }
-        var grown = new List<int>();
         for (int ring = 0; ring < Rings; ring++)
         {
-            grown.Clear();
+            int count = 0;
             for (int y = 0; y < height; y++)
                 for (int x = 0; x < width; x++)
                 {
                     int i = y * width + x;
                     if (known[i]) continue;
-                    int sr = 0, sg = 0, sb = 0, count = 0;
+                    int sr = 0, sg = 0, sb = 0, near = 0;
                     for (int dy = -1; dy <= 1; dy++)
                         for (int dx = -1; dx <= 1; dx++)
                         {
@@ -44,16 +61,16 @@ public static class AlphaBleed
                             int j = ny * width + nx;
                             if (!known[j]) continue;
                             sr += output[j * 4]; sg += output[j * 4 + 1]; sb += output[j * 4 + 2];
-                            count++;
+                            near++;
                         }
-                    if (count == 0) continue;
-                    output[i * 4] = (byte)(sr / count);
-                    output[i * 4 + 1] = (byte)(sg / count);
-                    output[i * 4 + 2] = (byte)(sb / count);
-                    grown.Add(i);
+                    if (near == 0) continue;
+                    output[i * 4] = (byte)(sr / near);
+                    output[i * 4 + 1] = (byte)(sg / near);
+                    output[i * 4 + 2] = (byte)(sb / near);
+                    grown[count++] = i;
                 }
-            if (grown.Count == 0) break;
-            foreach (var i in grown) known[i] = true;
+            if (count == 0) break;
+            for (int k = 0; k < count; k++) known[grown[k]] = true;
         }
         // Far from any edge the colour only shows in small mipmap levels: the average visible colour suits them.
         byte ar = (byte)(r / visible), ag = (byte)(g / visible), ab = (byte)(b / visible);
@@ -62,6 +79,5 @@ public static class AlphaBleed
             if (known[i]) continue;
             output[i * 4] = ar; output[i * 4 + 1] = ag; output[i * 4 + 2] = ab;
         }
-        return output;
     }
 }

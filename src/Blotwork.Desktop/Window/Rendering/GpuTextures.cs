@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using EngineTexture = Blotwork.Engine.Rendering.Texture;
 
@@ -67,27 +68,46 @@ public sealed unsafe class GpuTextures : IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        var pixels = AlphaBleed.Apply(texture.Rgba, texture.Width, texture.Height) ?? texture.Rgba;
-        bool mipmaps = texture.Width >= MipmapFrom && texture.Height >= MipmapFrom;
-        int levels = mipmaps ? MipmapChain.LevelCount(texture.Width, texture.Height) : 1;
-        if (mipmaps) pixels = MipmapChain.Build(pixels, texture.Width, texture.Height);
-        Texture2D gpu;
-        fixed (byte* data = pixels)
+        int width = texture.Width, height = texture.Height, size = texture.Rgba.Length;
+        bool mipmaps = width >= MipmapFrom && height >= MipmapFrom;
+        // The bled copy and the levels below it go in a borrowed buffer: a level pass uploads pictures of hundreds of kilobytes.
+        var buffer = ArrayPool<byte>.Shared.Rent(mipmaps ? MipmapChain.Bytes(width, height) : size);
+        try
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            texture.Rgba.CopyTo(buffer, 0);
+            AlphaBleed.Apply(buffer.AsSpan(0, size), width, height);
+            if (mipmaps) MipmapChain.Build(buffer, width, height);
+            Texture2D gpu;
+            fixed (byte* data = buffer)
+            {
+                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapChain.LevelCount(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
         }
-        Raylib.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return gpu;
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static void Refresh(Entry entry, EngineTexture texture)
     {
         if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
         {
-            var pixels = AlphaBleed.Apply(texture.Rgba, texture.Width, texture.Height) ?? texture.Rgba;
-            fixed (byte* data = pixels) Raylib.UpdateTexture(entry.Gpu, data);
+            var buffer = ArrayPool<byte>.Shared.Rent(texture.Rgba.Length);
+            try
+            {
+                texture.Rgba.CopyTo(buffer, 0);
+                AlphaBleed.Apply(buffer.AsSpan(0, texture.Rgba.Length), texture.Width, texture.Height);
+                fixed (byte* data = buffer) Raylib.UpdateTexture(entry.Gpu, data);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
         else
         {

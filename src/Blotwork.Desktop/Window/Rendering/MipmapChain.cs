@@ -9,14 +9,21 @@ public static class MipmapChain
 {
     public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
-    /// <summary>Level 0 (the pixels as given) followed by each smaller level; every level halves each side, rounding down, to at least 1.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>The bytes of level 0 and of every smaller level.</summary>
+    public static int Bytes(int width, int height)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height; l < LevelCount(width, height); l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return checked((int)total);
+    }
+
+    /// <summary>
+    /// Fills in each smaller level after level 0, which <paramref name="chain"/> already starts with; every level halves each
+    /// side, rounding down, to at least 1. The chain must hold <see cref="Bytes"/> of them.
+    /// </summary>
+    public static void Build(Span<byte> chain, int width, int height)
     {
         int levels = LevelCount(width, height);
-        long total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var chain = new byte[total];
-        rgba.CopyTo(chain);
         int from = 0, fw = width, fh = height;
         for (int l = 1; l < levels; l++)
         {
@@ -25,11 +32,10 @@ public static class MipmapChain
             Halve(chain, from, fw, fh, to, tw, th);
             (from, fw, fh) = (to, tw, th);
         }
-        return chain;
     }
 
     /// <summary>Each pixel of the smaller level averages the 2 x 2 (or, along a side of 1, the 2 x 1) pixels it covers.</summary>
-    private static void Halve(byte[] chain, int from, int fw, int fh, int to, int tw, int th)
+    private static void Halve(Span<byte> chain, int from, int fw, int fh, int to, int tw, int th)
     {
         for (int y = 0; y < th; y++)
         {
