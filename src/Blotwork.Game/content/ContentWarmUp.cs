@@ -55,6 +55,7 @@ public sealed class ContentWarmUp : Component
         foreach (var paint in themes.PaintTextures) preload.Add(paint);
         foreach (var launcher in themes.Launchers) preload.Add(launcher);
         foreach (var picture in PlaySceneBuilder.SharedPictures()) preload.Add(picture);
+        foreach (var mesh in PlaySceneBuilder.SharedMeshes()) preload.Add(mesh);
         var table = TranslationTable.Game;
         var language = this.Device().Language;
         foreach (var text in table.TextsIn(table.Carries(language) ? language : table.Languages[0])) preload.AddText(text);

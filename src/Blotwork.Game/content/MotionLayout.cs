@@ -14,7 +14,8 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public static class MotionLayout
 {
-    private static readonly Lazy<PixelImage> SwipeArrowImage = new(SwipeArrow);
+    /// <summary>The same picture for every play scene, so the loading scene can name it ahead.</summary>
+    internal static readonly Lazy<Sprite> SwipeArrowPicture = new(() => new Sprite(GameArt.ToTexture("SwipeArrow", SwipeArrow())));
     private static readonly Vector2 ControlSize = new(64, 64);
     private static readonly Vector4 ControlBack = new(0f, 0f, 0f, 0.35f);
     private static readonly Vector4 Tint = new(1f, 1f, 1f, 0.9f);
@@ -25,7 +26,7 @@ public static class MotionLayout
     {
         var hud = ctx.Hud;
         var art = ctx.Art;
-        var swipeArrow = new Sprite(GameArt.ToTexture("SwipeArrow", SwipeArrowImage.Value));
+        var swipeArrow = SwipeArrowPicture.Value;
 
         var shuffle = hud.CreateChild("FindShuffle").Add<FindShuffle>();
         shuffle.txtCurntScr = ctx.CurrentScoreLabel;

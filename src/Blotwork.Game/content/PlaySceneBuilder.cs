@@ -29,7 +29,10 @@ public static class PlaySceneBuilder
 
     /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
     public static IEnumerable<Sprite> SharedPictures() =>
-        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc }.Select(picture => picture.Value);
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture }.Select(picture => picture.Value);
+
+    /// <summary>The meshes of the play scene's ball and pointer, the same for every play scene.</summary>
+    public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad }.Select(mesh => mesh.Value);
 
     /// <summary>
     /// The shape templates of the play scene to come, made once for it: the loading frames build its first shapes while the

@@ -18,6 +18,9 @@ public static class WorldLayout
     public static readonly Vector3 CameraPosition = new(0f, 2.6f, -11f);
     public static readonly Vector3 CameraLooksAt = new(0f, -0.9f, 0f);
     public static readonly Vector3 LauncherPosition = new(0f, 0f, -7.3f);
+    /// <summary>The same meshes for every play scene, so the loading scene can name them ahead.</summary>
+    internal static readonly Lazy<Mesh> PointerQuad = new(() => Mesh.Quad("Pointer quad"));
+    internal static readonly Lazy<Mesh> BallMesh = new(() => MeshShapes.Sphere("Ball", 0.1f));
     public const float BallPush = 1100f;
 
     public static void Build(PlayContext ctx)
@@ -70,7 +73,7 @@ public static class WorldLayout
         ctx.PointerLook = new Material("Pointer", Vector4.One, art.SoftCircle.Texture, shared: true) { Unlit = true };
         var markerDot = marker.CreateChild("Dot").Add<MeshRenderer>();
         markerDot.Object.Transform.LocalScale = new Vector3(0.16f);
-        markerDot.Mesh = Mesh.Quad("Pointer quad");
+        markerDot.Mesh = PointerQuad.Value;
         markerDot.Material = ctx.PointerLook;
         markerDot.Transparent = true;
         aim.SpherePos = marker;
@@ -100,7 +103,7 @@ public static class WorldLayout
         ball.Layer = Layers.IgnoreRaycast;
         ball.Transform.LocalPosition = LauncherPosition + new Vector3(0f, 0f, 0.35f);
         var look = ball.Add<MeshRenderer>();
-        look.Mesh = MeshShapes.Sphere("Ball", 0.1f);
+        look.Mesh = BallMesh.Value;
         look.Material = new Material("Ball", new Vector4(1f, 0.97f, 0.92f, 1f));
         ball.Add<Body>();
         ball.Add<ConstantForce>();
