@@ -1,3 +1,4 @@
+using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Raylib_cs;
 
@@ -20,7 +21,7 @@ public sealed record OpenedWindow(SceneRenderer Renderer, Task<bool> AudioReady,
     public void Close()
     {
         Renderer.Dispose();
-        if (AudioReady.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+        DeviceAudio.CloseDevice(AudioReady);
         Raylib.CloseWindow();
     }
 }

@@ -99,7 +99,7 @@ public sealed class WindowHost : IDisposable
         var (trueType, firstGlyphs) = fonts.Result;
         if (!Raylib.IsWindowReady())
         {
-            if (audioReady.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+            DeviceAudio.CloseDevice(audioReady);
             return null;
         }
         int monitor = Raylib.GetCurrentMonitor();

@@ -49,6 +49,12 @@ public sealed unsafe class DeviceAudio : IAudioOut, IDisposable
         return (bool)Raylib.IsAudioDeviceReady();
     });
 
+    /// <summary>Closes a device that <see cref="OpenDevice"/> opened and no game took over (its window closed unused).</summary>
+    public static void CloseDevice(Task<bool> ready)
+    {
+        if (ready.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+    }
+
     public bool Ready { get; }
 
     public void PlayOneShot(AudioClip clip, float volume)

@@ -46,20 +46,25 @@ public sealed unsafe class MultisampleTarget : IDisposable
     public void Prepare(int width, int height, int samples)
     {
         Samples = samples;
-        if (Samples == 0 || !Possible) return;
-        if (Stale(width, height)) Release();
-        if (_color == 0) MakeColour(width, height);
-        else if (_depth == 0) MakeDepth(width, height);
+        if (Samples != 0 && Possible) NextPiece(width, height);
     }
 
     /// <summary>Makes what the target still lacks, or all of it anew for another size or sample count.</summary>
     private void Make(int width, int height)
     {
         if (_framebuffer != 0 && !Stale(width, height)) return;
+        // A piece refused (no resolve program, samples the card will not take) sets the samples to none.
+        do NextPiece(width, height);
+        while (Samples != 0 && _framebuffer == 0);
+    }
+
+    /// <summary>One piece a call: the colour, then the depth, then the framebuffer holding both.</summary>
+    private void NextPiece(int width, int height)
+    {
         if (Stale(width, height)) Release();
         if (_color == 0) MakeColour(width, height);
-        if (_depth == 0 && Samples != 0) MakeDepth(width, height);
-        if (Samples != 0) Attach();
+        else if (_depth == 0) MakeDepth(width, height);
+        else Attach();
     }
 
     private bool Stale(int width, int height) => (_color != 0 || _depth != 0) && (width != _width || height != _height || Samples != _samples);
