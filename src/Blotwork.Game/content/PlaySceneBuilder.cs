@@ -11,6 +11,8 @@ namespace Blotwork.Game.Content;
 public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
+    private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() =>
+        Plan.Value.Templates.Select(t => t.Solid).DistinctBy(s => s.Name).ToDictionary(s => s.Name, s => new SolidLook(s), StringComparer.Ordinal));
 
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
     internal static readonly ParallelOptions HalfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -23,7 +25,7 @@ public static class PlaySceneBuilder
             () => _ = ThemeLibrary.Arrays,
             () => _ = SoundBank.Clips,
             () => _ = SoundBank.Music,
-            () => _ = Plan.Value,
+            () => _ = SolidLooks.Value,
             () => _ = SharedPictures().ToList());
     }
 
@@ -52,14 +54,20 @@ public static class PlaySceneBuilder
             CoreLook = new Material("Core", new System.Numerics.Vector4(0.1f, 0.09f, 0.14f, 1f)),
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = spark,
+            Looks = SolidLooks.Value,
+            StarQuad = Mesh.Quad("Star quad"),
+            SpareFaces = rt.CreateTemplate("Spare faces"),
+            SpareStars = rt.CreateTemplate("Spare stars"),
         };
         var plan = Plan.Value;
         var prepared = new PreparedShapes
         {
-            Templates = new ShapeTemplates(plan.Templates.Count, i => ShapeFactory.Slices(rt, plan.Templates[i], i, kit)),
+            Templates = new ShapeTemplates(plan.Templates.Count, (i, retired) => ShapeFactory.Slices(rt, plan.Templates[i], i, kit, retired)),
             Spark = spark,
             ShapeNo = plan.ShapeNo,
         };
+        // The level holds on to its starters.
+        foreach (int starter in plan.Starters) prepared.Templates.Pin(starter);
         rt.Services.Set(prepared);
         return prepared;
     }

@@ -11,101 +11,148 @@ namespace Blotwork.Game.Content;
 /// <summary>
 /// Builds a shape template from a solid: root (marker, shape controller, rotation, motion) → MainShape → Body (the shake) →
 /// a dark core and one object per face, "Face1" …, each with its collider, base look, hit logic, its paint overlay as first
-/// child and, on star faces, a star.
+/// child and, on star faces, a star. A template no longer needed can be built again as another: its objects and
+/// components are kept and every value a fresh build sets is set again, so the two cannot be told apart.
 /// </summary>
 public static class ShapeFactory
 {
     public static readonly Vector3 Center = new(0f, 0f, 0f);
     public const float Scale = 1.8f;
-    /// <summary>Tiles are drawn a little smaller than their colliders, so the dark core shows as seams.</summary>
-    private const float TileInset = 0.05f;
+
+    // States are immutable and a template's states are shared by its clones, so every template shares these.
+    private static readonly AnimState Shake = new("Shake", 0.28f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.05f), TurnTo = new Vector3(4f, 0f, 3f) };
+    // From full size up, so the paint covers the face from the frame it shows (the base look is off by then and the dark
+    // core lies behind).
+    private static readonly AnimState Splash = new("Splash", 0.3f) { Ease = Ease.PingPong, ScaleFrom = Vector3.One, ScaleTo = new Vector3(1f / (1f - SolidLook.TileInset)) };
 
     /// <summary>
-    /// Builds a template a slice at a time: null after the root with its core and after each face but the last, then the
-    /// finished root. Nothing here draws from the game's random source, so when a template is built does not change play.
+    /// Builds a template a slice at a time, into <paramref name="retired"/> (a template no longer needed) when given: null
+    /// after the root with its core and after each face but the last, then the finished root. Nothing here draws from the
+    /// game's random source, so when a template is built does not change play.
     /// </summary>
-    public static IEnumerable<GameObject?> Slices(Runtime rt, ShapeDesign design, int index, ShapeKit kit)
+    public static IEnumerable<GameObject?> Slices(Runtime rt, ShapeDesign design, int index, ShapeKit kit, GameObject? retired)
     {
         var solid = design.Solid;
-        var root = rt.CreateTemplate($"Shape{index} {solid.Name}");
+        var look = kit.Looks[solid.Name];
+        int faces = solid.Faces.Length;
+        var root = retired ?? rt.CreateTemplate(kit.RootName(index, solid));
+        root.Name = kit.RootName(index, solid);
         // Faces of every solid are alike: a cleared shape's faces, cores and overlays come back in the shapes that follow.
         root.ReuseParts = true;
-        root.Transform.LocalPosition = Center;
-        root.Transform.LocalScale = new Vector3(Scale);
-        root.Add<My_Id>().Lvl_No = index;
-        root.Add<Rotator>().rotateDegreesPerSecond.value = design.Motion.Spin;
-        var check = root.Add<CheckMyChild>();
+        Place(root, Center, Quaternion.Identity, new Vector3(Scale));
+        Own<My_Id>(root).Lvl_No = index;
+        Own<Rotator>(root).rotateDegreesPerSecond.value = design.Motion.Spin;
+        var check = Own<CheckMyChild>(root);
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
         // Every face joins these lists when it starts: sized for them, they never grow in play.
-        check.ChildAnim_Obj = new List<GameObject>(solid.Faces.Length);
-        check.Parent_Obj = new List<GameObject>(solid.Faces.Length);
-        design.Motion.ApplyTo(root.Add<Crazy_Surface>());
+        check.ChildAnim_Obj = Sized(check.ChildAnim_Obj, faces, retired is not null);
+        check.Parent_Obj = Sized(check.Parent_Obj, faces, retired is not null);
+        design.Motion.ApplyTo(Own<Crazy_Surface>(root));
 
-        var main = root.CreateChild("MainShape");
+        var main = Child(root, 0, "MainShape");
         check.MainShape = main;
-        var body = main.CreateChild("Body");
-        var shake = body.Add<ClipAnimation>();
-        shake.AddState(new AnimState("Shake", 0.28f) { Ease = Ease.Punch, ScaleTo = new Vector3(1.05f), TurnTo = new Vector3(4f, 0f, 3f) });
+        var body = Child(main, 0, "Body");
+        Own<ClipAnimation>(body).AddState(Shake);
 
-        var core = body.CreateChild("Core").Add<MeshRenderer>();
-        core.Mesh = kit.Mesh(solid.Name + " core", () => MeshShapes.Core(solid.Name + " core", solid, 0.96f));
+        var core = Own<MeshRenderer>(Child(body, 0, "Core"));
+        core.Mesh = look.Core;
         core.Material = kit.CoreLook;
 
-        for (int f = 0; f < solid.Faces.Length; f++)
+        for (int f = 0; f < faces; f++)
         {
             yield return null;
-            BuildFace(body, design, f, check, kit);
+            BuildFace(body, design, f, check, kit, look[f]);
         }
+        // The faces a larger solid's template left wait for the next template that needs more.
+        while (body.Children.Count > faces + 1) ShapeKit.Spare(body.Children[^1], kit.SpareFaces);
         yield return root;
     }
 
-    private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeKit kit)
+    private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeKit kit, SolidLook.Face look)
     {
-        var solid = design.Solid;
-        var outline = solid.Faces[f].Select(i => solid.Vertices[i]).ToArray();
-        var normal = solid.Normal(f);
         bool preFilled = design.PreFilledFaces.Contains(f);
 
-        var face = body.CreateChild("Face" + (f + 1));
-        face.Add<PolygonCollider>().Points = outline;
-        var look = face.Add<MeshRenderer>();
-        look.Mesh = kit.Mesh($"{solid.Name} face {f + 1}", () => Mesh.Polygon($"{solid.Name} face {f + 1}", outline, TileInset));
-        look.Material = kit.FaceLook.Instance();
-        look.Enabled = !preFilled;
+        var face = body.Children.Count > f + 1 ? body.Children[f + 1] : ShapeKit.TakeSpare(kit.SpareFaces, body) ?? body.CreateChild(look.Name);
+        Reset(face, look.Name);
+        Own<PolygonCollider>(face).Points = look.Outline;
+        var tile = Own<MeshRenderer>(face);
+        tile.Mesh = look.Tile;
+        tile.Material = InstanceOf(kit.FaceLook, tile.Material);
+        tile.Enabled = !preFilled;
 
-        // The overlay turns about its face's centre, so its pop swells within the face's plane; from full size up, so the
-        // paint covers the face from the frame it shows (the base look is off by then and the dark core lies behind).
-        var paint = face.CreateChild("Paint");
+        var paint = Child(face, 0, "Paint");
         paint.SetActive(preFilled);
-        var pivot = solid.Centroid(f) + normal * 0.004f;
-        paint.Transform.LocalPosition = pivot;
-        var paintLook = paint.Add<MeshRenderer>();
-        paintLook.Mesh = kit.Mesh($"{solid.Name} paint {f + 1}", () => Mesh.Polygon($"{solid.Name} paint {f + 1}", outline.Select(v => v + normal * 0.004f - pivot).ToArray(), TileInset));
-        paintLook.Material = kit.PaintLook.Instance();
-        var pop = paint.Add<Animator>();
-        pop.AddState(new AnimState("Splash", 0.3f) { Ease = Ease.PingPong, ScaleFrom = Vector3.One, ScaleTo = new Vector3(1f / (1f - TileInset)) });
-        pop.PlayOnEnable = "Splash";
+        Place(paint, look.PaintPivot, Quaternion.Identity, Vector3.One);
+        var paintLook = Own<MeshRenderer>(paint);
+        paintLook.Mesh = look.Paint;
+        paintLook.Material = InstanceOf(kit.PaintLook, paintLook.Material);
+        var pop = Own<Animator>(paint);
+        pop.AddState(Splash);
+        pop.PlayOnEnable = Splash.Name;
 
-        var hit = face.Add<Ball_Touched>();
+        var hit = Own<Ball_Touched>(face);
         hit.CMC = check;
-        hit.Anim_Name = "Shake";
+        hit.Anim_Name = Shake.Name;
         hit.PreFilled = preFilled;
         hit.Error_Teture = kit.ErrorLook;
         hit.SparkParticle = kit.Spark;
-        if (!design.StarFaces.Contains(f) || preFilled) return;
+        bool starred = design.StarFaces.Contains(f) && !preFilled;
+        hit.Has_Star = starred;
+        hit.Star_Obj = null;
+        if (!starred)
+        {
+            if (face.Children.Count > 1) ShapeKit.Spare(face.Children[1], kit.SpareStars);
+            return;
+        }
 
-        var star = face.CreateChild("Star");
-        var centroid = solid.Centroid(f);
-        float size = outline.Min(v => Vector3.Distance(v, centroid)) * 0.9f;
-        star.Transform.LocalPosition = centroid + normal * 0.012f;
-        star.Transform.LocalRotation = MeshShapes.Facing(normal);
-        star.Transform.LocalScale = new Vector3(size);
-        var starLook = star.Add<MeshRenderer>();
-        starLook.Mesh = kit.Mesh("Star quad", () => Blotwork.Engine.Rendering.Mesh.Quad("Star quad"));
+        var star = face.Children.Count > 1 ? face.Children[1] : ShapeKit.TakeSpare(kit.SpareStars, face) ?? face.CreateChild("Star");
+        Reset(star, "Star");
+        Place(star, look.StarPosition, look.StarTurn, new Vector3(look.StarSize));
+        var starLook = Own<MeshRenderer>(star);
+        starLook.Mesh = kit.StarQuad;
         starLook.Material = kit.StarLook;
         starLook.Transparent = true;
-        hit.Has_Star = true;
         hit.Star_Obj = star;
+    }
+
+    /// <summary>The object's component of this type, added when it has none (a fresh object).</summary>
+    private static T Own<T>(GameObject o) where T : Component, new() => o.Get<T>() ?? o.Add<T>();
+
+    /// <summary>The object's child at <paramref name="at"/>, made when it has none.</summary>
+    private static GameObject Child(GameObject parent, int at, string name)
+    {
+        var child = parent.Children.Count > at ? parent.Children[at] : parent.CreateChild(name);
+        Reset(child, name);
+        Place(child, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        return child;
+    }
+
+    private static void Reset(GameObject o, string name)
+    {
+        o.Name = name;
+        o.SetActive(true);
+    }
+
+    private static void Place(GameObject o, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalRotation = rotation;
+        o.Transform.LocalScale = scale;
+    }
+
+    /// <summary>An instance of <paramref name="source"/>: the template's own one refilled when it has one.</summary>
+    private static Material InstanceOf(Material source, Material? own)
+    {
+        if (own is null || own.Shared) return source.Instance();
+        own.CopyFrom(source);
+        return own;
+    }
+
+    private static List<GameObject> Sized(List<GameObject> own, int capacity, bool keep)
+    {
+        if (!keep || own.Capacity < capacity) return new List<GameObject>(capacity);
+        own.Clear();
+        return own;
     }
 }

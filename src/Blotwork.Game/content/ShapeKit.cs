@@ -3,7 +3,10 @@ using Blotwork.Engine.Rendering;
 
 namespace Blotwork.Game.Content;
 
-/// <summary>What every shape template shares: looks for the faces, the paint, the error, the star, and the spark of a fatal strike.</summary>
+/// <summary>
+/// What every shape template shares: looks for the faces, the paint, the error, the star, the spark of a fatal strike,
+/// each solid's meshes, and the faces and stars a template built again no longer needed.
+/// </summary>
 public sealed class ShapeKit
 {
     public required Material FaceLook { get; init; }
@@ -12,13 +15,31 @@ public sealed class ShapeKit
     public required Material CoreLook { get; init; }
     public required Material StarLook { get; init; }
     public required GameObject Spark { get; init; }
+    /// <summary>Templates that are never cloned, holding faces and stars a template built again left over.</summary>
+    public required GameObject SpareFaces { get; init; }
+    public required GameObject SpareStars { get; init; }
 
-    private readonly Dictionary<string, Mesh> _meshes = new();
+    /// <summary>Each solid's meshes, by the solid's name: templates of a solid share them.</summary>
+    public required IReadOnlyDictionary<string, SolidLook> Looks { get; init; }
 
-    /// <summary>Meshes are immutable, so templates of the same solid share them.</summary>
-    public Mesh Mesh(string key, Func<Mesh> make)
+    private readonly Dictionary<int, string> _rootNames = new();
+
+    public required Mesh StarQuad { get; init; }
+
+    public string RootName(int index, Polyhedron solid)
     {
-        if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
-        return mesh;
+        if (!_rootNames.TryGetValue(index, out var name)) _rootNames[index] = name = $"Shape{index} {solid.Name}";
+        return name;
     }
+
+    /// <summary>The last of <paramref name="spares"/>' objects, moved under <paramref name="parent"/>, or null.</summary>
+    public static GameObject? TakeSpare(GameObject spares, GameObject parent)
+    {
+        if (spares.Children.Count == 0) return null;
+        var spare = spares.Children[^1];
+        spare.SetParent(parent);
+        return spare;
+    }
+
+    public static void Spare(GameObject part, GameObject spares) => part.SetParent(spares);
 }

@@ -14,6 +14,8 @@ public sealed class TemplatesAhead : Component
     public const int Positions = 3;
     /// <summary>Faces a frame: a big solid's template is ready within half a second.</summary>
     public const int SlicesPerFrame = 2;
+    /// <summary>How far back the level's start may lie and still keep its templates (a lost run goes back there).</summary>
+    private const int KeptBehind = 8;
 
     public ShapeTemplates Templates = ShapeTemplates.None;
     /// <summary>Entry k: the template index of sequence position k.</summary>
@@ -22,6 +24,7 @@ public sealed class TemplatesAhead : Component
     protected override void EveryFrame()
     {
         if (Levels.Instance is not { } levels || ShapeNo.Length == 0) return;
-        Templates.BuildAhead(ShapeNo, levels.lk, levels.lk + Positions, SlicesPerFrame, Runtime.Services.Get<RenderPreload>());
+        int levelStart = Math.Clamp(levels.tmp_Lk, levels.lk - KeptBehind, levels.lk);
+        Templates.BuildAhead(ShapeNo, levelStart, levels.lk, levels.lk + Positions, SlicesPerFrame, Runtime.Services.Get<RenderPreload>());
     }
 }

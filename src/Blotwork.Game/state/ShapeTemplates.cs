@@ -7,34 +7,50 @@ namespace Blotwork.Game.State;
 /// <summary>
 /// The shape templates of the sequence, each built when first asked for or ahead of it a slice at a time: building all of
 /// them when the play scene starts would stall that frame, a run meets only a few of them, and a whole template built in
-/// the frame its shape comes in stalls that frame.
+/// the frame its shape comes in stalls that frame. A template the sequence has left behind is built again as the next one
+/// needed, so play makes no new objects for its templates and keeps only a few of them.
 /// </summary>
 public sealed class ShapeTemplates : IReadOnlyList<GameObject>
 {
     private readonly GameObject?[] _built;
     private readonly IEnumerator<GameObject?>?[] _building;
-    private readonly Func<int, IEnumerable<GameObject?>> _slices;
+    private readonly Func<int, GameObject?, IEnumerable<GameObject?>> _slices;
     private readonly bool[] _meshesNamed;
+    private readonly bool[] _pinned;
+    // Built templates, the longest built first: the first one no longer wanted is the next one built again.
+    private readonly List<int> _builtOrder = new();
     private readonly List<MeshRenderer> _looks = new();
+    private int[] _wantedShapeNo = Array.Empty<int>();
+    private int _wantedFrom, _wantedThrough = -1;
 
-    /// <param name="slices">For a template index: null after each slice but the last, then the finished template.</param>
-    public ShapeTemplates(int count, Func<int, IEnumerable<GameObject?>> slices)
+    /// <param name="slices">
+    /// For a template index and a template no longer needed to build it into (or null): null after each slice but the
+    /// last, then the finished template.
+    /// </param>
+    public ShapeTemplates(int count, Func<int, GameObject?, IEnumerable<GameObject?>> slices)
     {
         _built = new GameObject?[count];
         _building = new IEnumerator<GameObject?>?[count];
         _meshesNamed = new bool[count];
+        _pinned = new bool[count];
         _slices = slices;
     }
 
-    public static readonly ShapeTemplates None = new(0, static _ => Array.Empty<GameObject?>());
+    public static readonly ShapeTemplates None = new(0, static (_, _) => Array.Empty<GameObject?>());
 
     public int Length => _built.Length;
     int IReadOnlyCollection<GameObject>.Count => _built.Length;
 
-    /// <summary>How many have been built so far.</summary>
+    /// <summary>How many are built now.</summary>
     public int BuiltCount { get; private set; }
 
+    /// <summary>Off: every template is built from new objects and kept (to compare play with and without).</summary>
+    public bool BuildsAgain { get; set; } = true;
+
     public bool IsBuilt(int index) => _built[index] is not null;
+
+    /// <summary>A template something holds on to: it is never built again as another.</summary>
+    public void Pin(int index) => _pinned[index] = true;
 
     public GameObject this[int index]
     {
@@ -49,11 +65,12 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
     public bool BuildSlice(int index)
     {
         if (_built[index] is not null) return true;
-        var slices = _building[index] ??= _slices(index).GetEnumerator();
+        var slices = _building[index] ??= _slices(index, TakeUnwanted(index)).GetEnumerator();
         if (!slices.MoveNext()) throw new InvalidOperationException($"template {index} ended without its root");
         if (slices.Current is not { } template) return false;
         _built[index] = template;
         _building[index] = null;
+        _builtOrder.Add(index);
         BuiltCount++;
         return true;
     }
@@ -61,13 +78,17 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
     /// <summary>
     /// Builds up to <paramref name="slices"/> slices of the first template not yet whole among the sequence positions
     /// <paramref name="from"/> to <paramref name="through"/> (past the end: the last), and names each whole one's meshes to
-    /// <paramref name="preload"/> once; true when all of them are whole.
+    /// <paramref name="preload"/> once; true when all of them are whole. The templates of positions
+    /// <paramref name="keepFrom"/> to <paramref name="through"/> are wanted: none of them is built again as another.
     /// </summary>
-    public bool BuildAhead(int[] shapeNo, int from, int through, int slices, RenderPreload? preload)
+    public bool BuildAhead(int[] shapeNo, int keepFrom, int from, int through, int slices, RenderPreload? preload)
     {
+        _wantedShapeNo = shapeNo;
+        _wantedFrom = Math.Min(keepFrom, from);
+        _wantedThrough = through;
         for (int k = from; k <= through; k++)
         {
-            int index = shapeNo[Math.Clamp(k, 0, shapeNo.Length - 1)];
+            int index = At(shapeNo, k);
             if (!IsBuilt(index))
             {
                 for (int s = 0; s < slices; s++)
@@ -77,6 +98,33 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
             if (!_meshesNamed[index]) NameMeshes(index, preload);
         }
         return true;
+    }
+
+    private static int At(int[] shapeNo, int k) => shapeNo[Math.Clamp(k, 0, shapeNo.Length - 1)];
+
+    /// <summary>The built template longest built that is neither pinned nor wanted, taken out of the built ones; or null.</summary>
+    private GameObject? TakeUnwanted(int forIndex)
+    {
+        if (!BuildsAgain) return null;
+        for (int i = 0; i < _builtOrder.Count; i++)
+        {
+            int index = _builtOrder[i];
+            if (index == forIndex || _pinned[index] || IsWanted(index)) continue;
+            _builtOrder.RemoveAt(i);
+            var template = _built[index];
+            _built[index] = null;
+            _meshesNamed[index] = false;
+            BuiltCount--;
+            return template;
+        }
+        return null;
+    }
+
+    private bool IsWanted(int index)
+    {
+        for (int k = _wantedFrom; k <= _wantedThrough; k++)
+            if (At(_wantedShapeNo, k) == index) return true;
+        return false;
     }
 
     private void NameMeshes(int index, RenderPreload? preload)

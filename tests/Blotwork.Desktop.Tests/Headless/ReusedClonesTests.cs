@@ -12,7 +12,10 @@ public sealed class ReusedClonesTests
 {
     public static TheoryData<ulong, bool> Runs => new() { { 1, true }, { 2, false }, { 4, true } };
 
-    /// <summary>Balls, effects, pop-ups and the faces of shapes come back after they are destroyed; a player must not be able to tell.</summary>
+    /// <summary>
+    /// Balls, effects, pop-ups and the faces of shapes come back after they are destroyed, and templates the sequence has left
+    /// are built again as the next ones; a player must not be able to tell.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Runs))]
     public void A_bot_run_ends_in_the_same_state_whether_or_not_destroyed_clones_come_back(ulong seed, bool adsFill) =>
@@ -23,6 +26,8 @@ public sealed class ReusedClonesTests
         var game = new PlayHarness(seed: seed, adsFill: adsFill).StartPlay();
         if (!reuse)
         {
+            // Every template built from new objects and kept, before the walk below builds them all.
+            Group_Shapes.Instance!.Tots_Shapes.BuildsAgain = false;
             foreach (var template in Templates(game.Runtime))
             {
                 template.ReuseClones = false;
