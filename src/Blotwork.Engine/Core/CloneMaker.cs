@@ -8,7 +8,8 @@ namespace Blotwork.Engine.Core;
 /// <summary>
 /// Copies an object hierarchy: every component with its field values; references that point inside the copied hierarchy
 /// (objects, components, transforms, in fields, arrays, lists and bound delegates) are pointed at the copies,
-/// and each renderer gets its own material instance unless the material is shared (see <see cref="ICopiedForClones"/>).
+/// and each renderer gets its own material instance unless the material is shared (see <see cref="ICopiedForClones"/>); arrays
+/// and lists are the clone's own unless marked <see cref="SharedWithClonesAttribute"/>.
 /// A template that reuses its clones gets a kept clone back instead, refilled to exactly what a fresh copy would be.
 /// </summary>
 internal sealed class CloneMaker
@@ -418,5 +419,6 @@ internal sealed class CloneMaker
 
     // Apart from the lookup above: a lambda capturing the argument would cost a closure on every call.
     private static FieldInfo[] FindReferenceFields(Type type, bool refill) =>
-        FieldCopier.OwnFields(type).Where(f => !f.FieldType.IsValueType && !(refill && FieldCopier.IsKept(f))).ToArray();
+        FieldCopier.OwnFields(type).Where(f => !f.FieldType.IsValueType && !f.IsDefined(typeof(SharedWithClonesAttribute), inherit: false)
+            && !(refill && FieldCopier.IsKept(f))).ToArray();
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
+using Blotwork.Engine.Core;
 
 namespace Blotwork.Engine.Physics;
 
 /// <summary>A flat convex polygon (a face), struck from either side.</summary>
 public sealed class PolygonCollider : Collider
 {
+    // Replaced whole, never written into: a shape's faces are cloned every shape, and a copy each would be garbage.
+    [SharedWithClones]
     private Vector3[] _points = Array.Empty<Vector3>();
     private Vector3 _center, _normal;
     private float _radius;
 
-    /// <summary>The outline in local space, in order around the polygon.</summary>
+    /// <summary>The outline in local space, in order around the polygon; shared with clones, so set a new array to change it.</summary>
     public Vector3[] Points
     {
         get => _points;

@@ -11,6 +11,8 @@ public sealed class CloneSubject : Component
     public string Title = "";
     public Vector3 Axis;
     public int[] Numbers = [];
+    [SharedWithClones]
+    public int[] Outline = [];
     public List<int> Sequence = new();
     public GameObject? Part;
     public Probe? PartProbe;

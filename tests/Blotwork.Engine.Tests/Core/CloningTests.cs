@@ -17,7 +17,7 @@ public sealed class CloningTests
     }
 
     [Fact]
-    public void Field_values_are_copied_and_arrays_and_lists_of_values_become_the_clones_own()
+    public void Field_values_are_copied_and_arrays_and_lists_of_values_become_the_clones_own_unless_shared()
     {
         CloneSubject? template = null;
         var runtime = Started(rt =>
@@ -28,6 +28,7 @@ public sealed class CloningTests
             template.Title = "cube";
             template.Axis = Vector3.UnitY;
             template.Numbers = [1, 2, 3];
+            template.Outline = [7, 8, 9];
             template.Sequence = [4, 5];
             template.Hidden = 9;
         });
@@ -41,6 +42,7 @@ public sealed class CloningTests
         Assert.Equal([4, 5, 6], copy.Sequence);
         Assert.Equal([1, 2, 3], template.Numbers);
         Assert.Equal([4, 5], template.Sequence);
+        Assert.Same(template.Outline, copy.Outline);
     }
 
     [Fact]

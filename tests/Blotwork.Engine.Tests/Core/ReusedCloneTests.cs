@@ -244,6 +244,7 @@ public sealed class ReusedCloneTests
             var subject = face.Add<CloneSubject>();
             subject.Count = f;
             subject.Numbers = Enumerable.Range(0, faces).ToArray();
+            subject.Outline = Enumerable.Range(0, f + 2).ToArray();
             var overlay = face.CreateChild("Paint");
             overlay.SetActive(false);
             overlay.Add<MeshRenderer>().Material = new Material(name + " paint", Vector4.One);
@@ -283,6 +284,7 @@ public sealed class ReusedCloneTests
         var subject = reused.FindDescendant("Face2")!.Get<CloneSubject>()!;
         Assert.Same(reused.FindDescendant("Face2")!.Children[0], subject.Part);
         Assert.Equal([0, 1, 2, 3, 4], subject.Numbers);
+        Assert.Same(prism.FindDescendant("Face2")!.Get<CloneSubject>()!.Outline, subject.Outline);
     }
 
     [Fact]
