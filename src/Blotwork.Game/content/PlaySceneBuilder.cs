@@ -11,8 +11,7 @@ namespace Blotwork.Game.Content;
 public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
-    private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() =>
-        Plan.Value.Templates.Select(t => t.Solid).DistinctBy(s => s.Name).ToDictionary(s => s.Name, s => new SolidLook(s), StringComparer.Ordinal));
+    private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() => SolidLook.Of(Plan.Value.Templates.Select(t => t.Solid)));
 
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
     internal static readonly ParallelOptions HalfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };

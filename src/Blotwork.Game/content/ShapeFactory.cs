@@ -46,8 +46,8 @@ public static class ShapeFactory
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
         // Every face joins these lists when it starts: sized for them, they never grow in play.
-        check.ChildAnim_Obj = Sized(check.ChildAnim_Obj, faces, retired is not null);
-        check.Parent_Obj = Sized(check.Parent_Obj, faces, retired is not null);
+        check.ChildAnim_Obj = Sized(check.ChildAnim_Obj, faces);
+        check.Parent_Obj = Sized(check.Parent_Obj, faces);
         design.Motion.ApplyTo(Own<Crazy_Surface>(root));
 
         var main = Child(root, 0, "MainShape");
@@ -149,9 +149,10 @@ public static class ShapeFactory
         return own;
     }
 
-    private static List<GameObject> Sized(List<GameObject> own, int capacity, bool keep)
+    /// <summary>The component's own list emptied when it has the room (a template built again), else a new one with it.</summary>
+    private static List<GameObject> Sized(List<GameObject> own, int capacity)
     {
-        if (!keep || own.Capacity < capacity) return new List<GameObject>(capacity);
+        if (own.Capacity < capacity) return new List<GameObject>(capacity);
         own.Clear();
         return own;
     }

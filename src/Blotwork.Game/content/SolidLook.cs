@@ -26,6 +26,10 @@ public sealed class SolidLook
         for (int f = 0; f < _faces.Length; f++) _faces[f] = MakeFace(f);
     }
 
+    /// <summary>The looks of every solid among <paramref name="solids"/>, by name: templates of a solid of the same name share them.</summary>
+    public static IReadOnlyDictionary<string, SolidLook> Of(IEnumerable<Polyhedron> solids) =>
+        solids.DistinctBy(s => s.Name).ToDictionary(s => s.Name, s => new SolidLook(s), StringComparer.Ordinal);
+
     public Mesh Core { get; }
 
     public Face this[int f] => _faces[f];

@@ -86,7 +86,7 @@ public class TemplatesBuiltAgainTests
         CoreLook = like?.CoreLook ?? new Material("Core", new Vector4(0.1f, 0.1f, 0.1f, 1f)),
         StarLook = like?.StarLook ?? new Material("Star", new Vector4(1f, 0.8f, 0.2f, 1f), shared: true),
         Spark = like?.Spark ?? rt.CreateTemplate("Spark"),
-        Looks = like?.Looks ?? plan.Templates.Select(t => t.Solid).DistinctBy(s => s.Name).ToDictionary(s => s.Name, s => new SolidLook(s)),
+        Looks = like?.Looks ?? SolidLook.Of(plan.Templates.Select(t => t.Solid)),
         StarQuad = like?.StarQuad ?? Mesh.Quad("Star quad"),
         SpareFaces = rt.CreateTemplate("Spare faces"),
         SpareStars = rt.CreateTemplate("Spare stars"),

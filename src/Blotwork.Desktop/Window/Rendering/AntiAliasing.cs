@@ -49,9 +49,12 @@ public sealed class AntiAliasing
             int samples = Math.Min(n, most);
             return new AntiAliasing(samples, true, samples == n ? $"{n}x as asked" : $"{samples}x, the most the card allows ({n}x asked)");
         }
-        int chosen = Math.Min(IsSoftware(renderer) ? 2 : 4, most);
+        int chosen = Suited(renderer, most);
         return new AntiAliasing(chosen, false, ChosenWhy(chosen, renderer), renderer, most, playerMayChoose: true);
     }
+
+    /// <summary>The samples that suit a renderer: few under a software rasteriser, where each is paid for.</summary>
+    private static int Suited(string renderer, int most) => Math.Min(IsSoftware(renderer) ? 2 : 4, most);
 
     private static string ChosenWhy(int samples, string renderer) => IsSoftware(renderer)
         ? $"{samples}x under the software rasteriser {renderer}"
@@ -68,7 +71,7 @@ public sealed class AntiAliasing
         _watched = _missed = 0;
         if (asked < 0)
         {
-            Samples = Math.Min(IsSoftware(_renderer) ? 2 : 4, _most);
+            Samples = Suited(_renderer, _most);
             Fixed = false;
             Why = ChosenWhy(Samples, _renderer);
             return true;

@@ -70,12 +70,9 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         int width = texture.Width, height = texture.Height, size = texture.Rgba.Length;
         bool mipmaps = width >= MipmapFrom && height >= MipmapFrom;
-        // The bled copy and the levels below it go in a borrowed buffer: a level pass uploads pictures of hundreds of kilobytes.
-        var buffer = ArrayPool<byte>.Shared.Rent(mipmaps ? MipmapChain.Bytes(width, height) : size);
+        var buffer = RentBled(texture, mipmaps ? MipmapChain.Bytes(width, height) : size);
         try
         {
-            texture.Rgba.CopyTo(buffer, 0);
-            AlphaBleed.Apply(buffer.AsSpan(0, size), width, height);
             if (mipmaps) MipmapChain.Build(buffer, width, height);
             Texture2D gpu;
             fixed (byte* data = buffer)
@@ -97,11 +94,9 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
         {
-            var buffer = ArrayPool<byte>.Shared.Rent(texture.Rgba.Length);
+            var buffer = RentBled(texture, texture.Rgba.Length);
             try
             {
-                texture.Rgba.CopyTo(buffer, 0);
-                AlphaBleed.Apply(buffer.AsSpan(0, texture.Rgba.Length), texture.Width, texture.Height);
                 fixed (byte* data = buffer) Raylib.UpdateTexture(entry.Gpu, data);
             }
             finally
@@ -118,6 +113,18 @@ public sealed unsafe class GpuTextures : IDisposable
         }
         entry.Opaque = IsOpaque(texture);
         entry.Version = texture.Version;
+    }
+
+    /// <summary>
+    /// A borrowed buffer of at least <paramref name="bytes"/> starting with the picture's bled pixels, to give back to the shared
+    /// pool: a level pass uploads pictures of hundreds of kilobytes.
+    /// </summary>
+    private static byte[] RentBled(EngineTexture texture, int bytes)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        texture.Rgba.CopyTo(buffer, 0);
+        AlphaBleed.Apply(buffer.AsSpan(0, texture.Rgba.Length), texture.Width, texture.Height);
+        return buffer;
     }
 
     public void Dispose() => _entries.Dispose();
