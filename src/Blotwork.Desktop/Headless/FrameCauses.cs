@@ -35,7 +35,7 @@ public sealed class FrameCauses
 
     private readonly Runtime _runtime;
     private int _scene;
-    private CheckMyChild? _shape;
+    private OneLife<CheckMyChild> _shape;
     private bool _passing;
     private (int Theme, int LevelStart) _theme;
     private bool _lost;
@@ -46,7 +46,7 @@ public sealed class FrameCauses
     public void Before()
     {
         _scene = _runtime.SceneIndex;
-        _shape = CurrentShape.Of(_runtime);
+        _shape = new(CurrentShape.Of(_runtime));
         _passing = Levels.Instance is { StopWhileSec: true };
         _theme = Theme();
         _lost = Ball_Touched.GameOver;
@@ -57,7 +57,7 @@ public sealed class FrameCauses
     {
         var found = _runtime.Frame == 0 ? Cause.FirstFrame : Cause.None;
         var shape = CurrentShape.Of(_runtime);
-        if (shape is not null && shape != _shape) found |= Cause.ShapeSpawn;
+        if (shape is not null && !_shape.Is(shape)) found |= Cause.ShapeSpawn;
         // A new scene brings a new level controller: its values are no change of level or theme.
         if (_runtime.SceneIndex != _scene) found |= Cause.SceneSwitch;
         else

@@ -49,8 +49,7 @@ internal sealed class CloneMaker
         }
         else
         {
-            // The root is always new: what the game tracks of a clone, such as the shape in play, is its root.
-            root = CopyTree(original, parent, reuseParts: false);
+            root = CopyTree(original, parent, reuseParts: original.ReuseParts);
             if (original.ReuseClones || original.ReuseParts) root.ClonedFrom = original;
         }
         root.Name = CloneNameOf(original);
@@ -84,6 +83,7 @@ internal sealed class CloneMaker
             _keeping = true;
             var root = CopyTree(template, null, reuseParts: false);
             root.ClonedFrom = template;
+            root.IsPart = template.ReuseParts;
             for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], -1);
             for (int i = 0; i < _copies.Count; i++) _copies[i].RunAfterClone();
             _map.Clear();
@@ -125,8 +125,9 @@ internal sealed class CloneMaker
             return;
         }
         if (!template.ReuseParts) return;
-        for (int i = 0; i < children.Count; i++) KeepPart(children[i]);
-        children.Clear();
+        // The root too: from here on it is a part like the others, until a clone takes it as its root again.
+        clone.ClonedFrom = null;
+        KeepPart(clone);
     }
 
     private void KeepPart(GameObject part)

@@ -32,7 +32,7 @@ public abstract class Component
     internal bool EnabledNotified;
     internal long Order;
     /// <summary>How many times this component came back in a reused clone: a watcher that tracks it sees a new life.</summary>
-    internal int Lives;
+    public int Lives { get; internal set; }
 
     /// <summary>Removed from the scene (its object destroyed, or the component itself).</summary>
     public bool IsRemoved { get; internal set; }

@@ -42,14 +42,15 @@ public sealed class GameObject
     /// </summary>
     public bool ReuseClones { get; set; }
     /// <summary>
-    /// On a template: the objects below the root of a clone that leaves the scene are kept one by one and are built into later
-    /// clones of any such template, wherever an object has the same components. For shapes, whose faces are alike; nothing may
-    /// keep a reference to an object below such a clone's root after the clone is destroyed.
+    /// On a template: the objects of a clone that leaves the scene, its root among them, are kept one by one and are built into
+    /// later clones of any such template, wherever an object has the same components. For shapes, whose faces are alike; nothing
+    /// may keep a reference to such a clone's objects after it is destroyed, and a watcher of its root tells one shape from the
+    /// next by its components' <see cref="Component.Lives"/>.
     /// </summary>
     public bool ReuseParts { get; set; }
     /// <summary>On the root of a clone of a template that reuses its clones or their parts: that template.</summary>
     internal GameObject? ClonedFrom { get; set; }
-    /// <summary>Made below the root of a clone whose template reuses parts.</summary>
+    /// <summary>Made in a clone whose template reuses parts: it may come back in another such clone.</summary>
     internal bool IsPart { get; set; }
     /// <summary>On a template that reuses its clones: the clones waiting to come back.</summary>
     internal Stack<GameObject>? KeptClones { get; set; }

@@ -26,6 +26,7 @@ public sealed class Ball_Touched : Component
     private MeshRenderer? ParentMesh;
     private GameObject? Child_Obj;
     private Animator? Child_Anim;
+    [KeptOnReuse] private Action? _startBlinks;
     public CheckMyChild CMC = null!;
     private Rotator? AMAR;
     private bool VnTm;
@@ -166,7 +167,7 @@ public sealed class Ball_Touched : Component
     public void ReFalse()
     {
         Child_Obj!.Require<MeshRenderer>().Enabled = true;
-        CallLater(nameof(StartBlinks), 0.1f, StartBlinks);
+        CallLater(nameof(StartBlinks), 0.1f, _startBlinks ??= StartBlinks);
     }
 
     /// <summary>A star face gives its star: the pick-up effect now, the star label a second later.</summary>

@@ -20,6 +20,8 @@ public sealed class CheckMyChild : Component
     private int MyBrakeNo = 0; // never changed: the brake key it names is always "MyBrakeNo0"
     public GameObject MainShape = null!;
     public GameObject? Explo_Shape;
+    [KeptOnReuse] private Action? _after1Sec;
+    [KeptOnReuse] private Action? _destThis;
 
     protected override void OnEnabled()
     {
@@ -47,7 +49,7 @@ public sealed class CheckMyChild : Component
         levels.Clear_Counter += 1;
         levels.CheckLevls();
         Middle_Corrupt_Fun();
-        CallLater(nameof(After1Sec), 0.5f, After1Sec);
+        CallLater(nameof(After1Sec), 0.5f, _after1Sec ??= After1Sec);
         b = true;
     }
 
@@ -64,7 +66,7 @@ public sealed class CheckMyChild : Component
     public void After1Sec()
     {
         ApplyBrake();
-        CallLater(nameof(DestThis), 0.5f, DestThis);
+        CallLater(nameof(DestThis), 0.5f, _destThis ??= DestThis);
         CancelCalls(nameof(After1Sec));
     }
 

@@ -27,6 +27,10 @@ public sealed class Crazy_Surface : Component
     public bool ReverseRots;
     public bool xAssign, yAssign, zAssign;
     public int val1 = -95, val2 = 95;
+    [KeptOnReuse] private Action? _chngePos;
+    [KeptOnReuse] private Action? _chngePos1;
+    [KeptOnReuse] private Action? _afterFew;
+    [KeptOnReuse] private Action? _rareCase;
 
     // Taken on creation rather than at the first frame, so a shuffle control pressed in between finds it too.
     protected override void Created() => AMAR = Object.Get<Rotator>();
@@ -34,10 +38,10 @@ public sealed class Crazy_Surface : Component
     protected override void FirstFrame()
     {
         AMAR = Object.Get<Rotator>();
-        if (Simple) CallRepeating(nameof(ChngePos), 0.5f, 3f, ChngePos);
-        if (FullRots) CallRepeating(nameof(ChngePos1), 3f, 3f, ChngePos1);
-        if (AddDiff) CallLater(nameof(AfterFew), 4f, AfterFew);
-        if (Extra_Ordinary) CallRepeating(nameof(RareCase), 1f, Runtime.Random.Range(3, 5), RareCase);
+        if (Simple) CallRepeating(nameof(ChngePos), 0.5f, 3f, _chngePos ??= ChngePos);
+        if (FullRots) CallRepeating(nameof(ChngePos1), 3f, 3f, _chngePos1 ??= ChngePos1);
+        if (AddDiff) CallLater(nameof(AfterFew), 4f, _afterFew ??= AfterFew);
+        if (Extra_Ordinary) CallRepeating(nameof(RareCase), 1f, Runtime.Random.Range(3, 5), _rareCase ??= RareCase);
     }
 
     /// <summary>Simple spin: 100 degrees per second about the flagged axis; with several flags z wins over y over x.</summary>

@@ -8,6 +8,7 @@ public sealed class DestroyWhenNext : Component, ITriggerContact
 {
     public GameObject Parent_Obj = null!;
     private ConstantForce? m_ParentRigid;
+    [KeptOnReuse] private Action? _dieMe;
 
     protected override void FirstFrame() => m_ParentRigid = Parent_Obj.Get<ConstantForce>();
 
@@ -15,7 +16,7 @@ public sealed class DestroyWhenNext : Component, ITriggerContact
     {
         if (!Enabled) return;
         if (m_ParentRigid is not null) m_ParentRigid.Enabled = true;
-        CallLater(nameof(DieMe), 1f, DieMe);
+        CallLater(nameof(DieMe), 1f, _dieMe ??= DieMe);
     }
 
     public void DieMe()

@@ -8,9 +8,9 @@ namespace Blotwork.Game.Play;
 /// </summary>
 public sealed class Rotator : Component
 {
-    public SpaceVector moveUnitsPerSecond = new();
+    [KeptOnReuse] public SpaceVector moveUnitsPerSecond = new();
     /// <summary>Degrees per second about x, y and z. Its space is not consulted: the move vector's space governs the turn too.</summary>
-    public SpaceVector rotateDegreesPerSecond = new();
+    [KeptOnReuse] public SpaceVector rotateDegreesPerSecond = new();
     public bool ignoreTimescale;
 
     private double _lastRealTime;
@@ -34,5 +34,19 @@ public sealed class Rotator : Component
         // Each shape spins on its own vectors, never on the template's.
         moveUnitsPerSecond = new SpaceVector(moveUnitsPerSecond.value, moveUnitsPerSecond.space);
         rotateDegreesPerSecond = new SpaceVector(rotateDegreesPerSecond.value, rotateDegreesPerSecond.space);
+    }
+
+    // A shape that comes back in a kept root takes the template's vectors into the ones it already has.
+    protected override void AfterReuse(Component original)
+    {
+        var from = (Rotator)original;
+        Take(moveUnitsPerSecond, from.moveUnitsPerSecond);
+        Take(rotateDegreesPerSecond, from.rotateDegreesPerSecond);
+    }
+
+    private static void Take(SpaceVector own, SpaceVector from)
+    {
+        own.value = from.value;
+        own.space = from.space;
     }
 }

@@ -42,8 +42,9 @@ public sealed class AutoPlayer
     /// <summary>The faces a step before, at and a step after the arming moment.</summary>
     private readonly Ball_Touched?[] _aroundArming = new Ball_Touched?[3];
     private int _lossAttempts;
-    private CheckMyChild? _watched;
-    private CheckMyChild? _done;
+    // Lives, not just components: a cleared shape's root comes back as a later shape.
+    private OneLife<CheckMyChild> _watched;
+    private OneLife<CheckMyChild> _done;
     private bool _lostWatched;
 
     /// <summary>Controls the bot presses, in order of preference, when the game-over screen shows.</summary>
@@ -101,22 +102,22 @@ public sealed class AutoPlayer
 
     private void Observe(CheckMyChild? shape)
     {
-        if (shape is not null && shape != _watched && shape != _done)
+        if (shape is not null && !_watched.Is(shape) && !_done.Is(shape))
         {
-            _watched = shape;
+            _watched = new(shape);
             _lostWatched = false;
         }
-        if (_watched is null) return;
+        if (_watched.Of is not { } watched) return;
         if (Ball_Touched.GameOver && !_lostWatched)
         {
             _lostWatched = true;
             Losses++;
         }
-        if (_watched.FillNo == _watched.TotalParts && _watched.TotalParts > 0 && !Ball_Touched.GameOver)
+        if (watched.FillNo == watched.TotalParts && watched.TotalParts > 0 && !Ball_Touched.GameOver)
         {
             if (!_lostWatched) ShapesCleared++;
             _done = _watched;
-            _watched = null;
+            _watched = default;
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class FNF : Component
 {
     // Delayed calls take the same delegate each time instead of a new one per call.
     private Action? _checkTheStates;
+    private Action? _after1sec;
 
     public static FNF? Instance => Singleton<FNF>.Live;
 
@@ -33,7 +34,7 @@ public sealed class FNF : Component
     {
         vals_v = vals;
         My_Id.DestroyInPlay(Runtime);
-        CallLater(nameof(After1sec), 0.1f, After1sec);
+        CallLater(nameof(After1sec), 0.1f, _after1sec ??= After1sec);
     }
 
     public void After1sec()

@@ -13,6 +13,9 @@ public sealed class Levels : Component
 {
     // Delayed calls take the same delegate each time instead of a new one per call.
     private Action? _after1Sec_FM;
+    private Action? _crackers;
+    private Action? _takeRest;
+    private Action? _rstVnTm;
 
     public static Levels? Instance => Singleton<Levels>.Live;
 
@@ -134,12 +137,12 @@ public sealed class Levels : Component
 
     public void PassedAnims()
     {
-        CallLater(nameof(Crackers), 1f, Crackers);
+        CallLater(nameof(Crackers), 1f, _crackers ??= Crackers);
         Bg4Passed.Play("Glowing");
         LvlPassed_UI.Play("SideBySide");
         Bg4Passed.Play("Congo_Down");
         SoundManager.Instance!.OneShot_Play(ClipIndex.LevelPassed);
-        CallLater(nameof(TakeRest), 2.1f, TakeRest);
+        CallLater(nameof(TakeRest), 2.1f, _takeRest ??= TakeRest);
     }
 
     public void Crackers()
@@ -177,7 +180,7 @@ public sealed class Levels : Component
         Bg4Passed.Play("Congo_Up");
         NextLevel();
         OneTem = false;
-        CallLater(nameof(RstVnTm), 1f, RstVnTm);
+        CallLater(nameof(RstVnTm), 1f, _rstVnTm ??= RstVnTm);
     }
 
     public void RstVnTm()

@@ -57,5 +57,7 @@ public static class PrefKeys
     /// <summary>The start of the brake keys, each followed by a number in decimal.</summary>
     public const string MyBrakeNo = nameof(MyBrakeNo);
 
-    public static string MyBrakeNoOf(int number) => MyBrakeNo + DecimalText.Of(number);
+    // The one the game writes, at every cleared shape: made once.
+    private static readonly string MyBrakeNoZero = MyBrakeNo + DecimalText.Of(0);
+    public static string MyBrakeNoOf(int number) => number == 0 ? MyBrakeNoZero : MyBrakeNo + DecimalText.Of(number);
 }

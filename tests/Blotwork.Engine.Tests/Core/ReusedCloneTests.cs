@@ -264,6 +264,7 @@ public sealed class ReusedCloneTests
         });
         runtime.Steps(1);
         var first = runtime.Clone(cube);
+        var firstLife = new OneLife<CloneSubject>(first.Get<CloneSubject>());
         var oldFaces = first.FindDescendant("Body")!.Children.ToList();
         foreach (var face in oldFaces)
         {
@@ -278,7 +279,10 @@ public sealed class ReusedCloneTests
         var reused = runtime.Clone(prism);
         var fresh = runtime.Clone(prism);
 
-        Assert.NotSame(first, reused);
+        // The root comes back too, as a new life for whoever watched the first clone.
+        Assert.Same(first, reused);
+        Assert.False(firstLife.Is(reused.Get<CloneSubject>()));
+        Assert.True(new OneLife<CloneSubject>(reused.Get<CloneSubject>()).Is(reused.Get<CloneSubject>()));
         Assert.Contains(reused.FindDescendant("Face1"), oldFaces);
         Assert.Equal(Describe(fresh), Describe(reused));
         var subject = reused.FindDescendant("Face2")!.Get<CloneSubject>()!;
