@@ -24,7 +24,7 @@ internal sealed class CloneMaker
     private readonly List<object?> _previous = new();
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
     private readonly Dictionary<Type, FieldInfo[]> _refilledFields = new();
-    private readonly Dictionary<Type, (Func<object, object> Make, Action<object, object> Refill)> _listCopiers = new();
+    private readonly Dictionary<Type, (Func<object, object> Make, Action<object, object> Refill, bool ReferenceItems)> _listCopiers = new();
     private readonly FieldCopier _copier = new();
     // Which component each material, array and list made by cloning belongs to: only its own may be refilled.
     private readonly ConditionalWeakTable<object, Component> _madeFor = new();
@@ -338,11 +338,12 @@ internal sealed class CloneMaker
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var type = value.GetType();
+                var copier = ListCopier(type);
                 IList copy;
                 if (previous is IList own && own.GetType() == type && IsMadeFor(own, owner)) copy = own;
-                else copy = (IList)Made(ListCopier(type).Make(list), owner);
-                ListCopier(type).Refill(list, copy);
-                if (!IsReferenceElement(type.GetGenericArguments()[0])) return copy;
+                else copy = (IList)Made(copier.Make(list), owner);
+                copier.Refill(list, copy);
+                if (!copier.ReferenceItems) return copy;
                 for (int i = 0; i < copy.Count; i++)
                     if (copy[i] is { } e) copy[i] = MapValue(e, null, owner);
                 return copy;
@@ -384,12 +385,14 @@ internal sealed class CloneMaker
         return changed ? Delegate.Combine(rebuilt)! : d;
     }
 
-    private (Func<object, object> Make, Action<object, object> Refill) ListCopier(Type listType)
+    // Per list type, once: asking a type for its type arguments makes an array every time.
+    private (Func<object, object> Make, Action<object, object> Refill, bool ReferenceItems) ListCopier(Type listType)
     {
         if (_listCopiers.TryGetValue(listType, out var copier)) return copier;
         var item = listType.GetGenericArguments()[0];
         MethodInfo Method(string name) => typeof(CloneMaker).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(item);
-        copier = (Method(nameof(MakeList)).CreateDelegate<Func<object, object>>(), Method(nameof(RefillList)).CreateDelegate<Action<object, object>>());
+        copier = (Method(nameof(MakeList)).CreateDelegate<Func<object, object>>(), Method(nameof(RefillList)).CreateDelegate<Action<object, object>>(),
+            IsReferenceElement(item));
         _listCopiers[listType] = copier;
         return copier;
     }
