@@ -217,8 +217,10 @@ internal sealed class CloneMaker
             o.Awake = false;
             o.IsPart = reuseParts;
             CopyObjectValues(source, o);
-            foreach (var c in source.Components)
+            var components = source.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c.IsRemoved) continue;
                 var copy = c.ShallowCopy();
                 o.AddExisting(copy);
@@ -227,8 +229,10 @@ internal sealed class CloneMaker
         }
         // Below the root of a template that reuses parts, every object may be a kept part.
         bool partsBelow = reuseParts || source.ReuseParts;
-        foreach (var child in source.Children)
-            if (!child.IsRemoved) CopyTree(child, o, partsBelow);
+        // By index: walking a read-only list boxes its enumerator, once for every object copied.
+        var children = source.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsRemoved) CopyTree(children[i], o, partsBelow);
         return o;
     }
 
