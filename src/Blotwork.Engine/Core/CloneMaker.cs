@@ -173,7 +173,7 @@ internal sealed class CloneMaker
 
     private static string CloneNameOf(GameObject original)
     {
-        if (!ReferenceEquals(original.CloneName.From, original.Name)) original.CloneName = (original.Name, original.Name + "(Clone)");
+        if (!ReferenceEquals(original.CloneName.From, original.Name)) original.CloneName = (original.Name, GameObject.CloneNameFor(original.Name));
         return original.CloneName.Clone;
     }
 

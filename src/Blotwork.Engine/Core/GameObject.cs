@@ -57,6 +57,20 @@ public sealed class GameObject
     /// <summary>On a template: the name of its clones, remembered for the name it was made from.</summary>
     internal (string From, string Clone) CloneName { get; set; }
 
+    /// <summary>What a clone of a template named <paramref name="name"/> is called.</summary>
+    public static string CloneNameFor(string name) => name + "(Clone)";
+
+    /// <summary>
+    /// Renames a template together with its clones' name (<see cref="CloneNameFor"/>), both made ahead: a template built again
+    /// under another name then makes no string when it is next cloned.
+    /// </summary>
+    public void NameTemplate(string name, string cloneName)
+    {
+        if (!IsTemplate) throw new InvalidOperationException($"'{Name}' is not a template");
+        Name = name;
+        CloneName = (name, cloneName);
+    }
+
     public IReadOnlyList<GameObject> Children => _children;
     internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;

@@ -39,7 +39,7 @@ public sealed class ContentWarmUp : Component
         if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, 0, ShapeCatalog.StarterCount - 1, slices, preload)) return;
         // Read as the play scene will read it; a stored value out of range only means a shape is built when it is due.
         int resumed = Math.Clamp(this.Store().GetInt(PrefKeys.OrgTab_LevelNo), 0, shapes.ShapeNo.Length - 1);
-        shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.Positions, slices, preload);
+        shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.BuiltWhileLoading - 1, slices, preload);
     }
 
     // On a slow machine the loading scene may end first: the play scene waits for the same content anyway.

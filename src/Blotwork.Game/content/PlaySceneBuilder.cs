@@ -12,6 +12,7 @@ public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
     private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() => SolidLook.Of(Plan.Value.Templates.Select(t => t.Solid)));
+    private static readonly Lazy<(string, string)[]> TemplateNames = new(() => ShapeKit.NamesOf(Plan.Value.Templates));
 
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
     internal static readonly ParallelOptions HalfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -25,6 +26,7 @@ public static class PlaySceneBuilder
             () => _ = SoundBank.Clips,
             () => _ = SoundBank.Music,
             () => _ = SolidLooks.Value,
+            () => _ = TemplateNames.Value,
             () => _ = SharedPictures().ToList());
     }
 
@@ -54,6 +56,8 @@ public static class PlaySceneBuilder
             StarLook = new Material("Star", new System.Numerics.Vector4(1f, 0.84f, 0.25f, 1f), art.Star.Texture, shared: true) { Unlit = true },
             Spark = spark,
             Looks = SolidLooks.Value,
+            Names = TemplateNames.Value,
+            MostFaces = ShapeKit.MostFacesOf(Plan.Value.Templates),
             StarQuad = Mesh.Quad("Star quad"),
             SpareFaces = rt.CreateTemplate("Spare faces"),
             SpareStars = rt.CreateTemplate("Spare stars"),

@@ -35,8 +35,9 @@ public static class ShapeFactory
         var solid = design.Solid;
         var look = kit.Looks[solid.Name];
         int faces = solid.Faces.Length;
-        var root = retired ?? rt.CreateTemplate(kit.RootName(index, solid));
-        root.Name = kit.RootName(index, solid);
+        var (name, cloneName) = kit.Names[index];
+        var root = retired ?? rt.CreateTemplate(name);
+        root.NameTemplate(name, cloneName);
         // Faces of every solid are alike: a cleared shape's faces, cores and overlays come back in the shapes that follow.
         root.ReuseParts = true;
         Place(root, Center, Quaternion.Identity, new Vector3(Scale));
@@ -45,9 +46,9 @@ public static class ShapeFactory
         var check = Own<CheckMyChild>(root);
         check.Root_Obj = root;
         check.TotalParts = design.FacesToPaint;
-        // Every face joins these lists when it starts: sized for them, they never grow in play.
-        check.ChildAnim_Obj = Sized(check.ChildAnim_Obj, faces);
-        check.Parent_Obj = Sized(check.Parent_Obj, faces);
+        // Every face joins these lists when it starts: sized for the largest solid, they never grow in play.
+        check.ChildAnim_Obj = Sized(check.ChildAnim_Obj, kit.MostFaces);
+        check.Parent_Obj = Sized(check.Parent_Obj, kit.MostFaces);
         design.Motion.ApplyTo(Own<Crazy_Surface>(root));
 
         var main = Child(root, 0, "MainShape");

@@ -22,15 +22,18 @@ public sealed class ShapeKit
     /// <summary>Each solid's meshes, by the solid's name: templates of a solid share them.</summary>
     public required IReadOnlyDictionary<string, SolidLook> Looks { get; init; }
 
-    private readonly Dictionary<int, string> _rootNames = new();
+    /// <summary>Each template's name and its clones' name, by template index: made before play, so a template built again makes none.</summary>
+    public required IReadOnlyList<(string Name, string CloneName)> Names { get; init; }
+
+    /// <summary>The faces of the largest solid: a template's lists hold that many, so one built again into it never grows them.</summary>
+    public required int MostFaces { get; init; }
 
     public required Mesh StarQuad { get; init; }
 
-    public string RootName(int index, Polyhedron solid)
-    {
-        if (!_rootNames.TryGetValue(index, out var name)) _rootNames[index] = name = $"Shape{index} {solid.Name}";
-        return name;
-    }
+    public static (string Name, string CloneName)[] NamesOf(IReadOnlyList<ShapeDesign> designs) =>
+        designs.Select((design, index) => $"Shape{index} {design.Solid.Name}").Select(name => (name, GameObject.CloneNameFor(name))).ToArray();
+
+    public static int MostFacesOf(IReadOnlyList<ShapeDesign> designs) => designs.Max(design => design.Solid.Faces.Length);
 
     /// <summary>The last of <paramref name="spares"/>' objects, moved under <paramref name="parent"/>, or null.</summary>
     public static GameObject? TakeSpare(GameObject spares, GameObject parent)

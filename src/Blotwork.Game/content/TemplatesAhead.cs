@@ -12,6 +12,11 @@ namespace Blotwork.Game.Content;
 public sealed class TemplatesAhead : Component
 {
     public const int Positions = 3;
+    /// <summary>
+    /// Positions the loading scene builds from where play resumes: about as many templates as play keeps at once, so play
+    /// builds the later ones into those it has left rather than from new objects.
+    /// </summary>
+    public const int BuiltWhileLoading = 9;
     /// <summary>Faces a frame: a big solid's template is ready within half a second.</summary>
     public const int SlicesPerFrame = 2;
     /// <summary>How far back the level's start may lie and still keep its templates (a lost run goes back there).</summary>

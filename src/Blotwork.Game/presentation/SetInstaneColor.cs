@@ -10,9 +10,6 @@ public sealed class SetInstaneColor : Component
 {
     // Delayed calls take the same delegate each time instead of a new one per call.
     [KeptOnReuse] private Action? _afterFewSec;
-    // A score pop-up shows the same "+level" all level long: the text is made once per level number, not per pop-up.
-    [KeptOnReuse] private string? _plusOf;
-    [KeptOnReuse] private string? _plus;
 
     public bool txtColorAsObjClr;
     public bool txtColorAsFillColor;
@@ -29,11 +26,10 @@ public sealed class SetInstaneColor : Component
         }
         else if (txtColorAsFillColor)
         {
-            var levelLabel = Levels.Instance!.LvlNo;
-            if (DecimalText.Parse(levelLabel.Text) == 0) levelLabel.Text = "1";
+            var levels = Levels.Instance!;
+            if (DecimalText.Parse(levels.LvlNo.Text) == 0) levels.LvlNo.Text = "1";
             var label = Object.Require<TextLabel>();
-            if (!ReferenceEquals(_plusOf, levelLabel.Text)) (_plusOf, _plus) = (levelLabel.Text, "+" + levelLabel.Text);
-            label.Text = _plus!;
+            label.Text = levels.PlusLevel;
             label.Color = ThemeColors.Fill;
         }
         else if (UseCOLT_FillClr)

@@ -13,6 +13,8 @@ public sealed class Levels : Component
 {
     // Delayed calls take the same delegate each time instead of a new one per call.
     private Action? _after1Sec_FM;
+    // Every score pop-up of a level shows the same "+level": made once per level number, not per pop-up.
+    private string? _plusOf, _plus;
     private Action? _crackers;
     private Action? _takeRest;
     private Action? _rstVnTm;
@@ -199,6 +201,16 @@ public sealed class Levels : Component
         Runtime.Clone(StarterList[no]);
         MyVal.Instance!.SetRemain_Balls();
         TotsBals.Instance!.Tots_Balls();
+    }
+
+    /// <summary>"+" and the level label's number, as the score pop-ups show it.</summary>
+    public string PlusLevel
+    {
+        get
+        {
+            if (!ReferenceEquals(_plusOf, LvlNo.Text)) (_plusOf, _plus) = (LvlNo.Text, "+" + LvlNo.Text);
+            return _plus!;
+        }
     }
 
     /// <summary>The score pop-up of a painted face; the score label follows a second later.</summary>

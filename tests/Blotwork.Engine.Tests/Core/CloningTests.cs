@@ -134,6 +134,12 @@ public sealed class CloningTests
         Assert.Equal("Paint", clone.Children[1].Children.Single().Name);
         Assert.Equal("Cube(Clone)(Clone)", cloneOfClone.Name);
         Assert.Equal("Cube", shape!.Name);
+
+        // A template renamed with its clones' name made ahead: the clones take that very string.
+        var prismClones = GameObject.CloneNameFor("Prism");
+        shape.NameTemplate("Prism", prismClones);
+        Assert.Same(prismClones, runtime.Clone(shape).Name);
+        Assert.Throws<InvalidOperationException>(() => clone.NameTemplate("Prism", prismClones));
     }
 
     [Fact]

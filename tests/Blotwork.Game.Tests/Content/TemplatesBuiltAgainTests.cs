@@ -87,6 +87,8 @@ public class TemplatesBuiltAgainTests
         StarLook = like?.StarLook ?? new Material("Star", new Vector4(1f, 0.8f, 0.2f, 1f), shared: true),
         Spark = like?.Spark ?? rt.CreateTemplate("Spark"),
         Looks = like?.Looks ?? SolidLook.Of(plan.Templates.Select(t => t.Solid)),
+        Names = like?.Names ?? ShapeKit.NamesOf(plan.Templates),
+        MostFaces = ShapeKit.MostFacesOf(plan.Templates),
         StarQuad = like?.StarQuad ?? Mesh.Quad("Star quad"),
         SpareFaces = rt.CreateTemplate("Spare faces"),
         SpareStars = rt.CreateTemplate("Spare stars"),
