@@ -65,7 +65,7 @@ public static class PlaySceneBuilder
         var plan = Plan.Value;
         var prepared = new PreparedShapes
         {
-            Templates = new ShapeTemplates(plan.Templates.Count, (i, retired) => ShapeFactory.Slices(rt, plan.Templates[i], i, kit, retired)),
+            Templates = new ShapeTemplates(plan.Templates.Count, new ShapeFactory(rt, plan.Templates, kit)),
             Spark = spark,
             ShapeNo = plan.ShapeNo,
         };

@@ -12,9 +12,10 @@ namespace Blotwork.Game.Content;
 /// Builds a shape template from a solid: root (marker, shape controller, rotation, motion) → MainShape → Body (the shake) →
 /// a dark core and one object per face, "Face1" …, each with its collider, base look, hit logic, its paint overlay as first
 /// child and, on star faces, a star. A template no longer needed can be built again as another: its objects and
-/// components are kept and every value a fresh build sets is set again, so the two cannot be told apart.
+/// components are kept and every value a fresh build sets is set again, so the two cannot be told apart. A template is built
+/// a slice at a time: the root with its core, then a face a slice.
 /// </summary>
-public static class ShapeFactory
+public sealed class ShapeFactory : ITemplateSlices
 {
     public static readonly Vector3 Center = new(0f, 0f, 0f);
     public const float Scale = 1.8f;
@@ -25,18 +26,35 @@ public static class ShapeFactory
     // core lies behind).
     private static readonly AnimState Splash = new("Splash", 0.3f) { Ease = Ease.PingPong, ScaleFrom = Vector3.One, ScaleTo = new Vector3(1f / (1f - SolidLook.TileInset)) };
 
-    /// <summary>
-    /// Builds a template a slice at a time, into <paramref name="retired"/> (a template no longer needed) when given: null
-    /// after the root with its core and after each face but the last, then the finished root. Nothing here draws from the
-    /// game's random source, so when a template is built does not change play.
-    /// </summary>
-    public static IEnumerable<GameObject?> Slices(Runtime rt, ShapeDesign design, int index, ShapeKit kit, GameObject? retired)
+    private readonly Runtime _rt;
+    private readonly IReadOnlyList<ShapeDesign> _designs;
+    private readonly ShapeKit _kit;
+
+    /// <summary>Nothing here draws from the game's random source, so when a template is built does not change play.</summary>
+    public ShapeFactory(Runtime rt, IReadOnlyList<ShapeDesign> designs, ShapeKit kit)
     {
-        var solid = design.Solid;
-        var look = kit.Looks[solid.Name];
-        int faces = solid.Faces.Length;
+        _rt = rt;
+        _designs = designs;
+        _kit = kit;
+    }
+
+    public int FacesOf(int index) => _designs[index].Solid.Faces.Length;
+
+    /// <summary>Template <paramref name="index"/> built whole at once, into <paramref name="retired"/> when given.</summary>
+    public GameObject Build(int index, GameObject? retired)
+    {
+        var root = Begin(index, retired);
+        for (int f = 0; f < FacesOf(index); f++) Face(index, root, f);
+        End(index, root);
+        return root;
+    }
+
+    public GameObject Begin(int index, GameObject? retired)
+    {
+        var design = _designs[index];
+        var kit = _kit;
         var (name, cloneName) = kit.Names[index];
-        var root = retired ?? rt.CreateTemplate(name);
+        var root = retired ?? _rt.CreateTemplate(name);
         root.NameTemplate(name, cloneName);
         // Faces of every solid are alike: a cleared shape's faces, cores and overlays come back in the shapes that follow.
         root.ReuseParts = true;
@@ -57,18 +75,26 @@ public static class ShapeFactory
         Own<ClipAnimation>(body).AddState(Shake);
 
         var core = Own<MeshRenderer>(Child(body, 0, "Core"));
-        core.Mesh = look.Core;
+        core.Mesh = kit.Looks[design.Solid.Name].Core;
         core.Material = kit.CoreLook;
-
-        for (int f = 0; f < faces; f++)
-        {
-            yield return null;
-            BuildFace(body, design, f, check, kit, look[f]);
-        }
-        // The faces a larger solid's template left wait for the next template that needs more.
-        while (body.Children.Count > faces + 1) ShapeKit.Spare(body.Children[^1], kit.SpareFaces);
-        yield return root;
+        return root;
     }
+
+    public void Face(int index, GameObject root, int face)
+    {
+        var design = _designs[index];
+        var check = root.Require<CheckMyChild>();
+        BuildFace(BodyOf(check), design, face, check, _kit, _kit.Looks[design.Solid.Name][face]);
+    }
+
+    public void End(int index, GameObject root)
+    {
+        var body = BodyOf(root.Require<CheckMyChild>());
+        // The faces a larger solid's template left wait for the next template that needs more.
+        while (body.Children.Count > FacesOf(index) + 1) ShapeKit.Spare(body.Children[^1], _kit.SpareFaces);
+    }
+
+    private static GameObject BodyOf(CheckMyChild check) => check.MainShape.Children[0];
 
     private static void BuildFace(GameObject body, ShapeDesign design, int f, CheckMyChild check, ShapeKit kit, SolidLook.Face look)
     {

@@ -13,8 +13,10 @@ namespace Blotwork.Game.State;
 public sealed class ShapeTemplates : IReadOnlyList<GameObject>
 {
     private readonly GameObject?[] _built;
-    private readonly IEnumerator<GameObject?>?[] _building;
-    private readonly Func<int, GameObject?, IEnumerable<GameObject?>> _slices;
+    // A template being built: its root so far and the next face to build.
+    private readonly GameObject?[] _building;
+    private readonly int[] _nextFace;
+    private readonly ITemplateSlices? _slices;
     private readonly bool[] _meshesNamed;
     private readonly bool[] _pinned;
     // Built templates, the longest built first: the first one no longer wanted is the next one built again.
@@ -23,20 +25,18 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
     private int[] _wantedShapeNo = Array.Empty<int>();
     private int _wantedFrom, _wantedThrough = -1;
 
-    /// <param name="slices">
-    /// For a template index and a template no longer needed to build it into (or null): null after each slice but the
-    /// last, then the finished template.
-    /// </param>
-    public ShapeTemplates(int count, Func<int, GameObject?, IEnumerable<GameObject?>> slices)
+    public ShapeTemplates(int count, ITemplateSlices? slices)
     {
         _built = new GameObject?[count];
-        _building = new IEnumerator<GameObject?>?[count];
+        _building = new GameObject?[count];
+        _nextFace = new int[count];
         _meshesNamed = new bool[count];
         _pinned = new bool[count];
         _slices = slices;
     }
 
-    public static readonly ShapeTemplates None = new(0, static (_, _) => Array.Empty<GameObject?>());
+    /// <summary>No templates, so nothing to build them with.</summary>
+    public static readonly ShapeTemplates None = new(0, null);
 
     public int Length => _built.Length;
     int IReadOnlyCollection<GameObject>.Count => _built.Length;
@@ -65,10 +65,16 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
     public bool BuildSlice(int index)
     {
         if (_built[index] is not null) return true;
-        var slices = _building[index] ??= _slices(index, TakeUnwanted(index)).GetEnumerator();
-        if (!slices.MoveNext()) throw new InvalidOperationException($"template {index} ended without its root");
-        if (slices.Current is not { } template) return false;
-        _built[index] = template;
+        var slices = _slices!;
+        if (_building[index] is not { } root)
+        {
+            _building[index] = root = slices.Begin(index, TakeUnwanted(index));
+            _nextFace[index] = 0;
+        }
+        else slices.Face(index, root, _nextFace[index]++);
+        if (_nextFace[index] < slices.FacesOf(index)) return false;
+        slices.End(index, root);
+        _built[index] = root;
         _building[index] = null;
         _builtOrder.Add(index);
         BuiltCount++;

@@ -95,7 +95,7 @@ public class TemplatesBuiltAgainTests
     };
 
     private static GameObject Build(Runtime rt, ShapeCatalog.Plan plan, ShapeKit kit, int index, GameObject? retired) =>
-        ShapeFactory.Slices(rt, plan.Templates[index], index, kit, retired).Last()!;
+        new ShapeFactory(rt, plan.Templates, kit).Build(index, retired);
 
     /// <summary>Every object of a template with its flags and pose, every component with every field, references told by where they point.</summary>
     private static List<string> Lines(GameObject root)
