@@ -32,6 +32,7 @@ internal sealed class CloneMaker
     private readonly Dictionary<long, Stack<GameObject>> _parts = new();
     // The clone being made may come back one day: what is made for it is recorded.
     private bool _keeping;
+    private bool _sparesOnly;
 
     public CloneMaker(Runtime runtime) => _runtime = runtime;
 
@@ -81,7 +82,11 @@ internal sealed class CloneMaker
         for (int n = 0; n < count; n++)
         {
             _keeping = true;
-            var root = CopyTree(template, null, reuseParts: false);
+            // Spares are new objects: taking kept parts for them would only hand the same parts round again.
+            _sparesOnly = true;
+            GameObject root;
+            try { root = CopyTree(template, null, reuseParts: false); }
+            finally { _sparesOnly = false; }
             root.ClonedFrom = template;
             root.IsPart = template.ReuseParts;
             for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], -1);
@@ -205,7 +210,7 @@ internal sealed class CloneMaker
 
     private GameObject CopyTree(GameObject source, GameObject? parent, bool reuseParts)
     {
-        var o = reuseParts ? TakePart(source) : null;
+        var o = reuseParts && !_sparesOnly ? TakePart(source) : null;
         if (o is not null)
         {
             RefillObject(source, o);

@@ -18,6 +18,9 @@ public sealed class ContentWarmUp : Component
     private int _framesWaited;
     private bool _named;
     private PreparedShapes? _shapes;
+    private bool _partsKept;
+    /// <summary>Shapes in the scene at once: the one in play and, for a frame, the cleared one.</summary>
+    private const int ShapesAtOnce = 2;
 
     protected override void EveryFrame()
     {
@@ -39,7 +42,22 @@ public sealed class ContentWarmUp : Component
         if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, 0, ShapeCatalog.StarterCount - 1, slices, preload)) return;
         // Read as the play scene will read it; a stored value out of range only means a shape is built when it is due.
         int resumed = Math.Clamp(this.Store().GetInt(PrefKeys.OrgTab_LevelNo), 0, shapes.ShapeNo.Length - 1);
-        shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.BuiltWhileLoading - 1, slices, preload);
+        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.BuiltWhileLoading - 1, slices, preload)) return;
+        KeepShapeParts(shapes);
+    }
+
+    /// <summary>
+    /// Two clones of the largest shape, kept unwoken: the objects of the shape in play and of the one going out come back
+    /// from these, so play's first shapes, and its first large ones, make none.
+    /// </summary>
+    private void KeepShapeParts(PreparedShapes shapes)
+    {
+        if (_partsKept) return;
+        for (int s = 0; s < TemplatesAhead.SlicesPerFrame; s++)
+            if (shapes.Templates.BuildSlice(shapes.Largest)) break;
+        if (!shapes.Templates.IsBuilt(shapes.Largest)) return;
+        Runtime.KeepSpareClones(shapes.Templates[shapes.Largest], ShapesAtOnce);
+        _partsKept = true;
     }
 
     // On a slow machine the loading scene may end first: the play scene waits for the same content anyway.

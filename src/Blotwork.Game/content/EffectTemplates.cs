@@ -34,14 +34,18 @@ public static class EffectTemplates
             StarSparkle: StarSparkle(rt, art),
             TapRing: TapRing(rt, art),
             Praise: PraiseWords.Select((w, i) => Praise(rt, w, i)).ToArray());
-        // Cloned with every shot, face or shape and destroyed soon after: kept clones come back instead of new ones,
-        // and the first two of each are made now, with the scene, rather than in play.
-        foreach (var template in effects.All())
-        {
-            template.ReuseClones = true;
-            rt.KeepSpareClones(template, SparesEach);
-        }
+        // Cloned with every shot, face or shape and destroyed soon after: kept clones come back instead of new ones.
+        foreach (var template in effects.All()) template.ReuseClones = true;
         return effects;
+    }
+
+    /// <summary>
+    /// Makes the first clones of each effect with the scene rather than in play: once the scene's layouts have added what
+    /// they add to the templates, since a kept clone that no longer matches its template is dropped.
+    /// </summary>
+    public static void KeepSpares(Runtime rt, Effects effects)
+    {
+        foreach (var template in effects.All()) rt.KeepSpareClones(template, SparesEach);
     }
 
     private static ParticleSystem Particles(GameObject o, Sprite sprite, int burst, float speedMin, float speedMax, float lifeMin, float lifeMax, float sizeMin, float sizeMax)

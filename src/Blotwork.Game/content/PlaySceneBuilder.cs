@@ -68,6 +68,8 @@ public static class PlaySceneBuilder
             Templates = new ShapeTemplates(plan.Templates.Count, new ShapeFactory(rt, plan.Templates, kit)),
             Spark = spark,
             ShapeNo = plan.ShapeNo,
+            Largest = plan.Templates.Select((design, index) => (design, index))
+                .MaxBy(t => (t.design.Solid.Faces.Length, t.design.StarFaces.Length)).index,
         };
         // The level holds on to its starters.
         foreach (int starter in plan.Starters) prepared.Templates.Pin(starter);
@@ -121,5 +123,6 @@ public static class PlaySceneBuilder
         ServicesLayout.Build(ctx);
         GuidanceLayout.Build(ctx);
         SettingsLayout.Build(ctx);
+        EffectTemplates.KeepSpares(rt, ctx.Effects);
     }
 }

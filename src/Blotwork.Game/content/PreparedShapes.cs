@@ -13,5 +13,7 @@ public sealed class PreparedShapes
     public required GameObject Spark { get; init; }
     /// <summary>Entry k: the template index of sequence position k.</summary>
     public required int[] ShapeNo { get; init; }
+    /// <summary>A template of the largest solid, the one with the most stars among them: the loading frames clone its objects ahead.</summary>
+    public required int Largest { get; init; }
     public bool Taken { get; set; }
 }

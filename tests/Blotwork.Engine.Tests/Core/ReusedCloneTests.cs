@@ -292,6 +292,32 @@ public sealed class ReusedCloneTests
     }
 
     [Fact]
+    public void Spares_of_a_template_that_reuses_parts_are_new_objects_each_and_the_first_clones_are_built_from_them()
+    {
+        GameObject cube = null!;
+        var runtime = TestWorld.Start(rt => cube = Solid(rt, "Cube", 6, 1f));
+        runtime.Steps(1);
+
+        runtime.KeepSpareClones(cube, 2);
+        var first = runtime.Clone(cube);
+        var second = runtime.Clone(cube);
+        var third = runtime.Clone(cube);
+
+        // A component that came back has lived once before; the third clone finds no spare left.
+        static IEnumerable<int> Lives(GameObject root)
+        {
+            var all = new List<Component>();
+            root.GetAllInChildren(all);
+            return all.Select(c => c.Lives).Distinct();
+        }
+        Assert.Equal([1], Lives(first));
+        Assert.Equal([1], Lives(second));
+        Assert.Equal([0], Lives(third));
+        Assert.Equal(Describe(third), Describe(first));
+        Assert.Equal(Describe(third), Describe(second));
+    }
+
+    [Fact]
     public void An_object_the_game_put_into_a_clone_is_not_kept_as_a_part()
     {
         GameObject cube = null!;
