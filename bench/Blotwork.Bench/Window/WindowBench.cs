@@ -132,7 +132,7 @@ internal static class WindowBench
         Console.WriteLine($"  loading frames 1 to {switchFrame - 1}: slowest {slowLoading.Millis:F1} ms at frame {slowLoading.Number} ({slowLoading.Cause}), {loading.Count(f => f.Millis > Hitch)} over 33 ms");
         Console.WriteLine($"  the switch to the play scene and the two frames after: {string.Join("; ", switching.Select(f => $"frame {f.Number} {f.Millis:F1} ms, {f.DrawMillis:F1} of it drawing and showing ({f.Cause})"))}");
         var over = startUp.Where(f => f.Millis > Hitch).ToList();
-        Console.WriteLine($"  over 33 ms from frame 0 to {warmup:F0} s into play: {over.Count}{(over.Count > 0 ? ": " + string.Join("; ", over.Select(f => $"frame {f.Number} {f.Millis:F1} ms")) : "")}");
+        Console.WriteLine($"  over 33 ms from frame 0 to {warmup:F0} s into play: {over.Count}{(over.Count > 0 ? ": " + string.Join("; ", over.Select(f => $"frame {f.Number} {f.Millis:F1} ms ({f.Cause})")) : "")}");
 
         // Steady play.
         var total = new Percentiles();

@@ -91,6 +91,8 @@ internal sealed class CloneMaker
             root.IsPart = template.ReuseParts;
             for (int i = 0; i < _copies.Count; i++) Remap(_copies[i], -1);
             for (int i = 0; i < _copies.Count; i++) _copies[i].RunAfterClone();
+            // A spare is refilled when it comes back: its copiers are made now, not in the frame that takes it.
+            for (int i = 0; i < _copies.Count; i++) _copier.Prepare(_copies[i]);
             _map.Clear();
             _copies.Clear();
             _originals.Clear();

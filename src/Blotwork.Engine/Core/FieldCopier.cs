@@ -12,15 +12,19 @@ internal sealed class FieldCopier
 {
     private readonly Dictionary<Type, Action<object, object>> _byType = new();
 
-    public void Copy(Component from, Component into)
+    public void Copy(Component from, Component into) => CopierOf(from.GetType())(from, into);
+
+    /// <summary>Makes and compiles the copier of <paramref name="component"/>'s type, by copying it onto itself, which changes nothing.</summary>
+    public void Prepare(Component component) => CopierOf(component.GetType())(component, component);
+
+    private Action<object, object> CopierOf(Type type)
     {
-        var type = from.GetType();
         if (!_byType.TryGetValue(type, out var copy))
         {
             copy = Make(type);
             _byType[type] = copy;
         }
-        copy(from, into);
+        return copy;
     }
 
     public static IEnumerable<FieldInfo> OwnFields(Type type)
