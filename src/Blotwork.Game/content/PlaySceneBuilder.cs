@@ -34,8 +34,12 @@ public static class PlaySceneBuilder
     public static IEnumerable<Sprite> SharedPictures() =>
         new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture }.Select(picture => picture.Value);
 
-    /// <summary>The meshes of the play scene's ball and pointer, the same for every play scene.</summary>
-    public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad }.Select(mesh => mesh.Value);
+    /// <summary>
+    /// The meshes of the play scene's ball and pointer and of every solid, the same for every play scene: on the card before
+    /// play, a shape of a solid not met before uploads nothing in the frame it comes in.
+    /// </summary>
+    public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad }.Select(mesh => mesh.Value)
+        .Concat(SolidLooks.Value.Values.SelectMany(look => look.Meshes));
 
     /// <summary>
     /// The shape templates of the play scene to come, made once for it: the loading frames build its first shapes while the

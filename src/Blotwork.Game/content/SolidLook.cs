@@ -34,6 +34,9 @@ public sealed class SolidLook
 
     public Face this[int f] => _faces[f];
 
+    /// <summary>Every mesh of the solid: its core, and each face's tile and paint.</summary>
+    public IEnumerable<Mesh> Meshes => _faces.SelectMany(face => new[] { face.Tile, face.Paint }).Prepend(Core);
+
     /// <summary>
     /// One face of the solid. Its outline is shared by the colliders of every template of the solid: a template never runs
     /// and a clone copies it, so nothing writes into it.

@@ -26,6 +26,13 @@ public class ContentWarmUpTests
         Assert.All(PlaySceneBuilder.SharedPictures(), picture => Assert.Contains(picture.Texture, preload.Textures));
         Assert.Equal(preload.Textures.Count, preload.Textures.Distinct().Count());
         Assert.Contains(levelText, preload.Texts);
+
+        // Every solid's meshes, those of a template far beyond the loading frames' too: none goes up when its shape comes in.
+        var templates = Blotwork.Game.State.Group_Shapes.Instance!.Tots_Shapes;
+        var looks = new List<Blotwork.Engine.Rendering.MeshRenderer>();
+        templates[templates.Length - 1].GetAllInChildren(looks);
+        Assert.NotEmpty(looks);
+        Assert.All(looks.Where(look => look.Mesh is not null && look.Mesh.Name != "Star quad"), look => Assert.Contains(look.Mesh!, preload.Meshes));
     }
 
     [Fact]

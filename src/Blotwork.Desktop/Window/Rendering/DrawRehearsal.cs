@@ -16,6 +16,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 public sealed class DrawRehearsal
 {
     public const double BudgetMillis = 4.0;
+    private const double MeshMillis = 1.0;
     /// <summary>Per picture: the upload, each way of the world pass, the interface's way.</summary>
     private const int Steps = 1 + WorldPass.RehearsalWays + 1;
     /// <summary>The passes' own pictures: each way of the world pass, then the interface's shapes.</summary>
@@ -60,13 +61,16 @@ public sealed class DrawRehearsal
         _preload ??= rt.Services.Get<RenderPreload>();
         // The first frames have enough to do: they show the window, take the target's memory and first draw through it.
         if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
+        // Meshes are small and go up apart from the budget, but every solid's are named at once: a millisecond's worth a frame,
+        // at least one; those of a shape built in play go up in the frame after they are named.
+        long meshesUntil = Stopwatch.GetTimestamp() + (long)(MeshMillis * Stopwatch.Frequency / 1000.0);
+        do if (_nextMesh < preload.Meshes.Count) _meshes.Get(preload.Meshes[_nextMesh++], frame);
+        while (_nextMesh < preload.Meshes.Count && Stopwatch.GetTimestamp() < meshesUntil);
         long now = Stopwatch.GetTimestamp();
         long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
         // Half for the steps, or for their copies onto the window once all are taken; the rest for the glyphs.
         long stepsUntil = now + (long)(BudgetMillis / 2 * Stopwatch.Frequency / 1000.0);
         while (_nextText < preload.Texts.Count) _atlas.Prefetch(preload.Texts[_nextText++]);
-        // A shape's meshes are small: each named one goes up in the frame after it is named.
-        while (_nextMesh < preload.Meshes.Count) _meshes.Get(preload.Meshes[_nextMesh++], frame);
         // At least one step a frame, however slow the last one was.
         bool first = true;
         while ((first || Stopwatch.GetTimestamp() < stepsUntil) && Step(preload, frame, windowWidth, windowHeight))
