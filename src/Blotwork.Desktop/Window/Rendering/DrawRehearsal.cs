@@ -62,9 +62,10 @@ public sealed class DrawRehearsal
         // The first frames have enough to do: they show the window, take the target's memory and first draw through it.
         if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
         // Meshes are small and go up apart from the budget, but every solid's are named at once: a millisecond's worth a frame,
-        // at least one; those of a shape built in play go up in the frame after they are named.
+        // at least one; those of a shape built in play go up in the frame after they are named. They stay on the card: the
+        // scene draws them again, and a sweep freeing hundreds at once would stall its frame.
         long meshesUntil = Stopwatch.GetTimestamp() + (long)(MeshMillis * Stopwatch.Frequency / 1000.0);
-        do if (_nextMesh < preload.Meshes.Count) _meshes.Get(preload.Meshes[_nextMesh++], frame);
+        do if (_nextMesh < preload.Meshes.Count) Upload(preload.Meshes[_nextMesh++], frame);
         while (_nextMesh < preload.Meshes.Count && Stopwatch.GetTimestamp() < meshesUntil);
         long now = Stopwatch.GetTimestamp();
         long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
@@ -81,6 +82,12 @@ public sealed class DrawRehearsal
         // The same draws onto the window once the frame's own samples are done: a step can cost a frame's budget, and its copy as much again.
         if (first) OntoWindow(frame, windowWidth, windowHeight, stepsUntil);
         _atlas.DrawAhead(until);
+    }
+
+    private void Upload(Blotwork.Engine.Rendering.Mesh mesh, long frame)
+    {
+        _meshes.Get(mesh, frame);
+        _meshes.Keep(mesh);
     }
 
     /// <summary>The next step: the passes' own pictures first, then each named one's upload and draws; false when none is left.</summary>

@@ -4,7 +4,7 @@ using GpuMesh = Raylib_cs.Mesh;
 
 namespace Blotwork.Desktop.Window.Rendering;
 
-/// <summary>Meshes on the graphics card, uploaded once (meshes never change) and freed when they have not been drawn for a while.</summary>
+/// <summary>Meshes on the graphics card, uploaded once (meshes never change) and freed when they have not been drawn for a while, unless kept.</summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
     private sealed class Entry : CardEntry
@@ -23,7 +23,10 @@ public sealed unsafe class GpuMeshes : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees every mesh not drawn since <paramref name="frame"/>.</summary>
+    /// <summary>Never frees <paramref name="mesh"/>, once it is on the card.</summary>
+    public void Keep(EngineMesh mesh) => _entries.Keep(mesh.Id);
+
+    /// <summary>Frees every mesh not drawn since <paramref name="frame"/>, but those kept.</summary>
     public void FreeUnusedSince(long frame) => _entries.FreeUnusedSince(frame);
 
     private static GpuMesh Upload(EngineMesh mesh)
