@@ -115,7 +115,7 @@ internal sealed class CloneMaker
 
     /// <summary>
     /// Keeps what can be reused of a clone that was just removed: the whole clone when its template reuses clones and it
-    /// still has the template's make-up; the objects below its root one by one when its template reuses parts. Clones
+    /// still has the template's make-up; its objects, the root among them, one by one when its template reuses parts. Clones
     /// inside it are kept on their own.
     /// </summary>
     public void Keep(GameObject clone)
