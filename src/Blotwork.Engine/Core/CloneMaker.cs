@@ -62,11 +62,7 @@ internal sealed class CloneMaker
             if (_previousAt[i] < 0) _copies[i].RunAfterClone();
             else _copies[i].RunAfterReuse(_originals[i]);
         }
-        _map.Clear();
-        _copies.Clear();
-        _originals.Clear();
-        _previousAt.Clear();
-        _previous.Clear();
+        ForgetCopies();
         if (!_runtime.Building && (parent is null || parent.Awake)) _runtime.Lifecycle.Wake(root);
         return root;
     }
@@ -93,15 +89,21 @@ internal sealed class CloneMaker
             for (int i = 0; i < _copies.Count; i++) _copies[i].RunAfterClone();
             // A spare is refilled when it comes back: its copiers are made now, not in the frame that takes it.
             for (int i = 0; i < _copies.Count; i++) _copier.Prepare(_copies[i]);
-            _map.Clear();
-            _copies.Clear();
-            _originals.Clear();
-            _previousAt.Clear();
-            _previous.Clear();
+            ForgetCopies();
             root.DetachForRemoval();
             MarkRemoved(root);
             Keep(root);
         }
+    }
+
+    /// <summary>Empties what one copy kept of its originals and copies, ready for the next.</summary>
+    private void ForgetCopies()
+    {
+        _map.Clear();
+        _copies.Clear();
+        _originals.Clear();
+        _previousAt.Clear();
+        _previous.Clear();
     }
 
     private static void MarkRemoved(GameObject o)

@@ -17,7 +17,7 @@ public sealed class RenderPreload
     /// <summary>Set once everything is named: until then a window takes its frames for loading frames.</summary>
     public bool Complete { get; set; }
     public IReadOnlyList<string> Texts => _texts;
-    /// <summary>Meshes of what play builds ahead; named at any time, not only while loading.</summary>
+    /// <summary>Meshes the scene to come draws.</summary>
     public IReadOnlyList<Mesh> Meshes => _meshes;
 
     public void Add(Texture texture)

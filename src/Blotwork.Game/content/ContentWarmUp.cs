@@ -37,12 +37,11 @@ public sealed class ContentWarmUp : Component
     private void BuildShapes()
     {
         var shapes = _shapes ??= PlaySceneBuilder.PrepareShapes(Runtime);
-        var preload = Runtime.Services.Get<RenderPreload>();
         int slices = TemplatesAhead.SlicesPerFrame;
-        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, 0, ShapeCatalog.StarterCount - 1, slices, preload)) return;
+        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, 0, 0, ShapeCatalog.StarterCount - 1, slices)) return;
         // Read as the play scene will read it; a stored value out of range only means a shape is built when it is due.
         int resumed = Math.Clamp(this.Store().GetInt(PrefKeys.OrgTab_LevelNo), 0, shapes.ShapeNo.Length - 1);
-        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.BuiltWhileLoading - 1, slices, preload)) return;
+        if (!shapes.Templates.BuildAhead(shapes.ShapeNo, resumed, resumed, resumed + TemplatesAhead.BuiltWhileLoading - 1, slices)) return;
         KeepShapeParts(shapes);
     }
 

@@ -12,6 +12,7 @@ public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
     private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() => SolidLook.Of(Plan.Value.Templates.Select(t => t.Solid)));
+    private static readonly Lazy<Mesh> StarQuad = new(() => Mesh.Quad("Star quad"));
     private static readonly Lazy<(string, string)[]> TemplateNames = new(() => ShapeKit.NamesOf(Plan.Value.Templates));
 
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
@@ -35,10 +36,10 @@ public static class PlaySceneBuilder
         new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture }.Select(picture => picture.Value);
 
     /// <summary>
-    /// The meshes of the play scene's ball and pointer and of every solid, the same for every play scene: on the card before
-    /// play, a shape of a solid not met before uploads nothing in the frame it comes in.
+    /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
+    /// before play, a shape of a solid not met before uploads nothing in the frame it comes in.
     /// </summary>
-    public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad }.Select(mesh => mesh.Value)
+    public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad, StarQuad }.Select(mesh => mesh.Value)
         .Concat(SolidLooks.Value.Values.SelectMany(look => look.Meshes));
 
     /// <summary>
@@ -62,7 +63,7 @@ public static class PlaySceneBuilder
             Looks = SolidLooks.Value,
             Names = TemplateNames.Value,
             MostFaces = ShapeKit.MostFacesOf(Plan.Value.Templates),
-            StarQuad = Mesh.Quad("Star quad"),
+            StarQuad = StarQuad.Value,
             SpareFaces = rt.CreateTemplate("Spare faces"),
             SpareStars = rt.CreateTemplate("Spare stars"),
         };

@@ -1,12 +1,11 @@
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Rendering;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// Builds the templates of the next sequence positions a few faces a frame, with their meshes named for a window to put
-/// on the card, so the frame a shape comes in only clones it. A few positions ahead are enough: a shape takes seconds to
+/// Builds the templates of the next sequence positions a few faces a frame, so the frame a shape comes in only clones it
+/// (their meshes, every solid's, went on the card while loading). A few positions ahead are enough: a shape takes seconds to
 /// play, and building further would bring back the memory of every template.
 /// </summary>
 public sealed class TemplatesAhead : Component
@@ -30,6 +29,6 @@ public sealed class TemplatesAhead : Component
     {
         if (Levels.Instance is not { } levels || ShapeNo.Length == 0) return;
         int levelStart = Math.Clamp(levels.tmp_Lk, levels.lk - KeptBehind, levels.lk);
-        Templates.BuildAhead(ShapeNo, levelStart, levels.lk, levels.lk + Positions, SlicesPerFrame, Runtime.Services.Get<RenderPreload>());
+        Templates.BuildAhead(ShapeNo, levelStart, levels.lk, levels.lk + Positions, SlicesPerFrame);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Rendering;
 
 namespace Blotwork.Game.State;
 
@@ -17,11 +16,9 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
     private readonly GameObject?[] _building;
     private readonly int[] _nextFace;
     private readonly ITemplateSlices? _slices;
-    private readonly bool[] _meshesNamed;
     private readonly bool[] _pinned;
     // Built templates, the longest built first: the first one no longer wanted is the next one built again.
     private readonly List<int> _builtOrder = new();
-    private readonly List<MeshRenderer> _looks = new();
     private int[] _wantedShapeNo = Array.Empty<int>();
     private int _wantedFrom, _wantedThrough = -1;
 
@@ -30,7 +27,6 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
         _built = new GameObject?[count];
         _building = new GameObject?[count];
         _nextFace = new int[count];
-        _meshesNamed = new bool[count];
         _pinned = new bool[count];
         _slices = slices;
     }
@@ -83,11 +79,10 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
 
     /// <summary>
     /// Builds up to <paramref name="slices"/> slices of the first template not yet whole among the sequence positions
-    /// <paramref name="from"/> to <paramref name="through"/> (past the end: the last), and names each whole one's meshes to
-    /// <paramref name="preload"/> once; true when all of them are whole. The templates of positions
+    /// <paramref name="from"/> to <paramref name="through"/> (past the end: the last); true when all of them are whole. The templates of positions
     /// <paramref name="keepFrom"/> to <paramref name="through"/> are wanted: none of them is built again as another.
     /// </summary>
-    public bool BuildAhead(int[] shapeNo, int keepFrom, int from, int through, int slices, RenderPreload? preload)
+    public bool BuildAhead(int[] shapeNo, int keepFrom, int from, int through, int slices)
     {
         _wantedShapeNo = shapeNo;
         _wantedFrom = Math.Min(keepFrom, from);
@@ -95,13 +90,10 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
         for (int k = from; k <= through; k++)
         {
             int index = At(shapeNo, k);
-            if (!IsBuilt(index))
-            {
-                for (int s = 0; s < slices; s++)
-                    if (BuildSlice(index)) break;
-                return false;
-            }
-            if (!_meshesNamed[index]) NameMeshes(index, preload);
+            if (IsBuilt(index)) continue;
+            for (int s = 0; s < slices; s++)
+                if (BuildSlice(index)) break;
+            return false;
         }
         return true;
     }
@@ -119,7 +111,6 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
             _builtOrder.RemoveAt(i);
             var template = _built[index];
             _built[index] = null;
-            _meshesNamed[index] = false;
             BuiltCount--;
             return template;
         }
@@ -131,16 +122,6 @@ public sealed class ShapeTemplates : IReadOnlyList<GameObject>
         for (int k = _wantedFrom; k <= _wantedThrough; k++)
             if (At(_wantedShapeNo, k) == index) return true;
         return false;
-    }
-
-    private void NameMeshes(int index, RenderPreload? preload)
-    {
-        _meshesNamed[index] = true;
-        if (preload is null) return;
-        _built[index]!.GetAllInChildren(_looks);
-        foreach (var look in _looks)
-            if (look.Mesh is { } mesh) preload.Add(mesh);
-        _looks.Clear();
     }
 
     public IEnumerator<GameObject> GetEnumerator()

@@ -9,7 +9,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// <summary>
 /// Gets what a scene to come will draw (<see cref="RenderPreload"/>) ready while the current one runs, a few milliseconds a
 /// frame: each picture goes on the card and is drawn once in every way the passes draw pictures, the glyphs of the coming
-/// texts are drawn, and the meshes of shapes built ahead go on the card. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
+/// texts are drawn, and the meshes named go on the card. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
 /// its first draw, tens of milliseconds each, and again for every number of samples: one step at a time, the compiles spread
 /// over the loading frames, for the frame's samples and, where the anti-aliasing may step down to none, for the window's own too.
 /// </summary>
@@ -62,11 +62,13 @@ public sealed class DrawRehearsal
         // The first frames have enough to do: they show the window, take the target's memory and first draw through it.
         if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
         // Meshes are small and go up apart from the budget, but every solid's are named at once: a millisecond's worth a frame,
-        // at least one; those of a shape built in play go up in the frame after they are named. They stay on the card: the
-        // scene draws them again, and a sweep freeing hundreds at once would stall its frame.
+        // at least one. They stay on the card: the scene draws them again, and a sweep freeing hundreds at once would stall its frame.
         long meshesUntil = Stopwatch.GetTimestamp() + (long)(MeshMillis * Stopwatch.Frequency / 1000.0);
-        do if (_nextMesh < preload.Meshes.Count) Upload(preload.Meshes[_nextMesh++], frame);
-        while (_nextMesh < preload.Meshes.Count && Stopwatch.GetTimestamp() < meshesUntil);
+        while (_nextMesh < preload.Meshes.Count)
+        {
+            Upload(preload.Meshes[_nextMesh++], frame);
+            if (Stopwatch.GetTimestamp() >= meshesUntil) break;
+        }
         long now = Stopwatch.GetTimestamp();
         long until = now + (long)(BudgetMillis * Stopwatch.Frequency / 1000.0);
         // Half for the steps, or for their copies onto the window once all are taken; the rest for the glyphs.
