@@ -274,6 +274,8 @@ public sealed class WindowHost : IDisposable
             _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
         }
         SwitchWatching();
+        // F11 or the settings may have changed the window's size meanwhile: the frame is drawn at the size it is shown at.
+        _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _components.Clear();
         OnScreen.FindAll(_components);
         Audio.Update(_components);
