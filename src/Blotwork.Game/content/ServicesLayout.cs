@@ -10,7 +10,8 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// The services of the play scene: the interface language, the social controls on the left of the play screen (sign-in at the
-/// top, where the profile then shows; share, invite and challenge in a column beside the shape) and the rating prompt's content.
+/// top, where the profile then shows; share, invite and challenge in a column below where the shape turns, above the corner
+/// control) and the rating prompt's content.
 /// </summary>
 public static class ServicesLayout
 {
@@ -55,13 +56,14 @@ public static class ServicesLayout
         view.FirstName = UiKit.Label(hud, $"{nameof(SocialProfileView)}.{nameof(SocialProfileView.FirstName)}", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
         view.FirstName.Object.SetActive(false);
 
-        var shareSize = new Vector2(ColumnWidth, 66);
-        var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
-        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
-        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, Palette.Gold, TextAlign.Right);
-        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), Palette.Gold);
-        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
-        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
+        // Below the ball a shape turns in at its largest, so a tap meant for the shape never lands here.
+        var shareSize = new Vector2(ColumnWidth, 60);
+        var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 684), shareSize, Social);
+        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -11), CaptionRoom.Inside(shareSize) with { Y = 24 }, 18f).TextKey = "social.share";
+        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 13), new Vector2(50, 24), 20f, Palette.Gold, TextAlign.Right);
+        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 13), new Vector2(20, 20), Palette.Gold);
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 744), new Vector2(ColumnWidth, 44), Backing, "INVITE", 18f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 796), new Vector2(ColumnWidth, 44), Backing, "CHALLENGE", 18f), "social.challenge");
     }
 
     /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>
