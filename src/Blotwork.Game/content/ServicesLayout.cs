@@ -83,7 +83,12 @@ public static class ServicesLayout
         UiKit.Backdrop(prompt, "RatingDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.75f));
         var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, ReferenceScreen.Centre, new Vector2(480, 540), Card, blocksTaps: true).Object;
         UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, Palette.Gold).TextKey = "rating.title";
-        UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
+        var hint = UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft);
+        hint.TextKey = "rating.hint";
+        var thanks = prompt.Add<RatingThanks>();
+        thanks.Hint = hint.Object;
+        thanks.Thanks = UiKit.Keyed(UiKit.Label(card, "RatingThanks", "Thank you for rating us!", new Vector2(0, -128), new Vector2(440, 36), 24f), "rating.thanks").Object;
+        thanks.Thanks.SetActive(false);
 
         // The slider and the stars only choose the rating; it counts once the player confirms it.
         var slider = UiKit.Panel(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Sld_Star)}", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
@@ -106,6 +111,7 @@ public static class ServicesLayout
             // The confirmed rating is the one read: the stars take no more input from here on.
             confirm!.Interactable = false;
             slider.Interactable = false;
+            thanks.Thank();
         }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), Palette.Gold, "SUBMIT", 26f);
         UiKit.Keyed(confirm, "rating.confirm");
         UiKit.Caption(confirm).Color = Palette.Ink;

@@ -150,6 +150,8 @@ public static class TranslationTable
             "スライドして星をつけてね", "Deslize para nos dar estrelas", "Сдвинь, чтобы поставить звёзды", "滑动为我们打星", "Desliza para darnos estrellas"),
         Keyed("rating.link", "RATE ON THE STORE", "NOTER SUR LE STORE", "IM STORE BEWERTEN", "VALUTA NELLO STORE", "ストアで評価する",
             "AVALIAR NA LOJA", "ОЦЕНИТЬ В МАГАЗИНЕ", "去应用商店评分", "VALORAR EN LA TIENDA"),
+        Keyed("rating.thanks", "Thank you for rating us!", "Merci pour ta note\u00A0!", "Danke für deine Bewertung!", "Grazie per il voto!", "評価ありがとう！",
+            "Obrigado pela avaliação!", "Спасибо за оценку!", "感谢你的评分！", "¡Gracias por tu valoración!"),
         Keyed("rating.close", "NOT NOW", "PLUS TARD", "SPÄTER", "NON ORA", "あとで", "AGORA NÃO", "НЕ СЕЙЧАС", "以后再说", "AHORA NO"),
 
         // The advert overlay.
