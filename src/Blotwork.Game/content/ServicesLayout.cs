@@ -20,7 +20,7 @@ public static class ServicesLayout
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
     /// <summary>The column of social controls down the left side: clear of the screen's edge, wide enough for every language's words.</summary>
-    private const float ColumnWidth = 150f;
+    private const float ColumnWidth = 168f;
     private const float Column = 16f + ColumnWidth / 2f;
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.5f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
@@ -59,9 +59,9 @@ public static class ServicesLayout
         // Below the ball a shape turns in at its largest, so a tap meant for the shape never lands here.
         var shareSize = new Vector2(ColumnWidth, 60);
         var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 684), shareSize, Social);
-        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -11), CaptionRoom.Inside(shareSize) with { Y = 24 }, 18f).TextKey = "social.share";
-        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 13), new Vector2(50, 24), 20f, Palette.Gold, TextAlign.Right);
-        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 13), new Vector2(20, 20), Palette.Gold);
+        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -10), CaptionRoom.Inside(shareSize) with { Y = 24 }, 18f).TextKey = "social.share";
+        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 11), new Vector2(50, 24), 20f, Palette.Gold, TextAlign.Right);
+        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 11), new Vector2(20, 20), Palette.Gold);
         UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 744), new Vector2(ColumnWidth, 44), Backing, "INVITE", 18f), "social.invite");
         UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 796), new Vector2(ColumnWidth, 44), Backing, "CHALLENGE", 18f), "social.challenge");
     }

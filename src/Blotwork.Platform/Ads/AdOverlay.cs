@@ -121,7 +121,7 @@ public sealed class AdOverlay : Component
     /// <summary>A control in the top right corner, where both the close and the skip control stand.</summary>
     private static GameObject Control(GameObject screen, string operation, string caption, Action press, string key)
     {
-        var size = new Vector2(220, 60);
+        var size = new Vector2(260, 60);
         var at = new Vector2(ReferenceScreen.Width / 2 - 16 - size.X / 2, -ReferenceScreen.Height / 2 + 50);
         var button = UiKit.Button(screen, operation, operation, press, null, at, size, new Vector4(1f, 1f, 1f, 0.2f), caption, 26f);
         button.AnswersBack = true;
