@@ -155,6 +155,7 @@ public static class TranslationTable
         Keyed("rating.close", "NOT NOW", "PLUS TARD", "SPÄTER", "NON ORA", "あとで", "AGORA NÃO", "НЕ СЕЙЧАС", "以后再说", "AHORA NO"),
 
         // The advert overlay.
+        Keyed("demo.mark", "DEMO", "DÉMO", "DEMO", "DEMO", "デモ", "DEMO", "ДЕМО", "演示", "DEMO"),
         Keyed("advert.badge", "Ad", "Pub", "Anzeige", "Annuncio", "広告", "Anúncio", "Реклама", "广告", "Anuncio"),
         Keyed("advert.placeholder", "Your advert here", "Votre publicité ici", "Ihre Werbung hier", "La tua pubblicità qui", "ここに広告が入ります",
             "Seu anúncio aqui", "Здесь может быть ваша реклама", "您的广告位", "Tu anuncio aquí"),
@@ -184,6 +185,7 @@ public static class TranslationTable
             "I tuoi amici vedranno questo post nel loro feed.", "友達のフィードにこの投稿が表示されます。", "Seus amigos verão esta publicação no feed deles.",
             "Друзья увидят эту запись в своей ленте.", "你的好友会在动态中看到这条内容。", "Tus amigos verán esta publicación en su muro."),
         Text("POST", "PUBLIER", "POSTEN", "PUBBLICA", "投稿する", "PUBLICAR", "ОТПРАВИТЬ", "发布", "PUBLICAR"),
+        Text("App invite", "Invitation au jeu", "Spieleinladung", "Invito al gioco", "ゲームへの招待", "Convite para o jogo", "Приглашение в игру", "游戏邀请", "Invitación al juego"),
         Text("Invite friends", "Inviter des amis", "Freunde einladen", "Invita amici", "友達を招待", "Convidar amigos", "Пригласить друзей", "邀请好友", "Invitar a amigos"),
         Text("Your friends get a link to the game.", "Tes amis reçoivent un lien vers le jeu.", "Deine Freunde bekommen einen Link zum Spiel.",
             "I tuoi amici ricevono un link al gioco.", "友達にゲームへのリンクが届きます。", "Seus amigos recebem um link para o jogo.",
