@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
     private PendingWatch? _pending;
     private bool _closeAfterWatch;
     private bool _closed;
+    private FrontRequests? _front;
 
     private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
@@ -175,6 +176,9 @@ public sealed class WindowHost : IDisposable
         return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
+    /// <summary>Brings the window forward whenever a second start asks through <paramref name="requests"/>.</summary>
+    public void ComeForwardOn(FrontRequests? requests) => _front = requests;
+
     /// <summary>Lets the player watch runs again from the screens of <paramref name="player"/>'s run, coming back to it after.</summary>
     public void OfferWatching(GameRun player) => _player = player;
 
@@ -258,6 +262,7 @@ public sealed class WindowHost : IDisposable
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
+        if (_front?.TakeAsked() == true) ComeForward();
         if (_watch is { } watch)
         {
             _input.Poll(watch.Bar, _view);
@@ -279,6 +284,13 @@ public sealed class WindowHost : IDisposable
         _components.Clear();
         OnScreen.FindAll(_components);
         Audio.Update(_components);
+    }
+
+    private void ComeForward()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        _runtime.Log("window: brought to the front by a second start");
     }
 
     /// <summary>The window as it stands; while it fills the screen, with the size and place it had before.</summary>

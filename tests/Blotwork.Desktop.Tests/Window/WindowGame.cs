@@ -28,6 +28,8 @@ internal sealed class WindowGame : IDisposable
     }
 
     public string LogPath => At("debug.log");
+    public string PrefsPath => At("prefs.db");
+    public string DisplayName => _display.Name;
     public string ShotPath => At("last.png");
 
     /// <summary>Starts the game for <paramref name="frames"/> frames with <paramref name="script"/> as its scripted input; null when skipped.</summary>
@@ -88,9 +90,15 @@ internal sealed class WindowGame : IDisposable
     public void Keys(params string[] keys)
     {
         _window ??= _display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
+        PressOn(_display, _window, keys);
+    }
+
+    /// <summary>Presses each key on a window of the display, a moment apart.</summary>
+    public static void PressOn(VirtualDisplay display, string window, params string[] keys)
+    {
         foreach (var key in keys)
         {
-            _display.Run("xdotool", "key", "--window", _window, key);
+            display.Run("xdotool", "key", "--window", window, key);
             Thread.Sleep(400);
         }
     }
