@@ -3,11 +3,19 @@ using System.Runtime.InteropServices;
 namespace Blotwork.Desktop.Window;
 
 /// <summary>
-/// Whether a window can be opened at all. On Linux the windowing library crashes the process when it finds no X server,
-/// so ask the X library first and answer with a message instead.
+/// Whether a window can be opened at all. On Linux the window library crashes the process when it cannot reach the X
+/// server or finds no OpenGL there, so ask the X library first and answer with a message instead.
 /// </summary>
+/// <remarks>
+/// The connection made to ask stays open until the process ends. An X server resets itself when its last client leaves,
+/// and during the reset it takes no connections: a display started for the game alone (a virtual display, a kiosk session)
+/// would reset between this check and the window library's own connection, which then fails.
+/// </remarks>
 public static class DisplayCheck
 {
+    private static readonly Lock Asking = new();
+    private static IntPtr s_held;
+
     public static bool CanOpenWindow(out string why)
     {
         why = "";
@@ -18,33 +26,47 @@ public static class DisplayCheck
             why = "no DISPLAY is set";
             return false;
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        lock (Asking)
         {
-            why = "the X11 client library (libX11.so.6) is missing";
-            return false;
-        }
-        try
-        {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            var connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
+            if (s_held != IntPtr.Zero) return true;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             {
-                why = $"the X server at DISPLAY={display} cannot be reached";
+                why = "the X11 client library (libX11.so.6) is missing";
                 return false;
             }
-            close(connection);
+            var connection = Connect(x11, display, out why);
+            if (connection == IntPtr.Zero)
+            {
+                NativeLibrary.Free(x11);
+                return false;
+            }
+            s_held = connection;
             return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
         }
     }
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr XOpenDisplay(IntPtr name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int XCloseDisplay(IntPtr display);
+    private static unsafe IntPtr Connect(IntPtr x11, string display, out string why)
+    {
+        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var hasExtension = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        var connection = open(IntPtr.Zero);
+        if (connection == IntPtr.Zero)
+        {
+            why = $"the X server at DISPLAY={display} cannot be reached";
+            return IntPtr.Zero;
+        }
+        int opcode, firstEvent, firstError;
+        fixed (byte* glx = "GLX\0"u8)
+        {
+            if (hasExtension(connection, glx, &opcode, &firstEvent, &firstError) != 0)
+            {
+                why = "";
+                return connection;
+            }
+        }
+        close(connection);
+        why = $"the X server at DISPLAY={display} offers no OpenGL (its GLX extension is missing)";
+        return IntPtr.Zero;
+    }
 }

@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
     private bool _closeAfterWatch;
     private bool _closed;
     private FrontRequests? _front;
+    private long _advanced;
 
     private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
@@ -54,7 +55,7 @@ public sealed class WindowHost : IDisposable
         _input = new WindowInput(window.Callbacks, runtime.Log);
         Renderer = window.Renderer;
         // A missing device is for the player to know, not only the log.
-        Audio = new DeviceAudio(window.AudioReady, runtime.Services.Log.Tell);
+        Audio = new DeviceAudio(runtime.Services.Log.Tell);
         runtime.Services.Audio = Audio;
         runtime.Services.Set(new RenderPreload());
         _display = new WindowDisplay(Renderer.AntiAliasing, runtime.Log);
@@ -82,27 +83,24 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public static OpenedWindow? OpenWindow(WindowSettings settings)
     {
+        if (!DisplayCheck.CanOpenWindow(out _)) return null;
         var log = new EarlyLog();
-        // Finding the faces and drawing the first glyphs needs no window: it runs while the window opens.
+        // Finding the faces needs no window: it runs while the window opens. Their first glyphs are drawn once it is open,
+        // by the window library, which is entered from this thread only.
         var fonts = Task.Run(() => TrueTypeFonts(log.Write));
         // The window's own code first: the first frame's drawing meets it before the game's play code is needed.
         CodeWarmUp.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(Blotwork.Platform.Store.SqlitePreferenceStore).Assembly);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        WindowLibraryLog.Listen(log.Write);
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
         var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(samplesHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (settings.Hidden ? ConfigFlags.HiddenWindow : 0));
         var (width, height) = settings.Size ?? ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height);
-        // Both load libraries, and the system's loader serves one thread at a time: started earlier, they held up the
-        // lookups above by 4 - 6 ms.
-        var audioReady = DeviceAudio.OpenDevice();
+        // It loads a library, and the system's loader serves one thread at a time: started earlier, it held up the lookups
+        // above by a few milliseconds.
         var callbacks = WindowEvents.FindCallbacks();
-        Raylib.InitWindow(width, height, Title);
-        var (trueType, firstGlyphs) = fonts.Result;
-        if (!Raylib.IsWindowReady())
-        {
-            DeviceAudio.CloseDevice(audioReady);
-            return null;
-        }
+        WindowLibraryLog.InitWindow(width, height, Title);
+        var trueType = fonts.Result;
+        if (!Raylib.IsWindowReady()) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
         var remembered = settings.Size is null ? settings.Placement?.Load(log.Write) : null;
@@ -135,10 +133,11 @@ public sealed class WindowHost : IDisposable
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
+        var firstGlyphs = trueType is null ? null : GlyphAtlas.DrawPrintable(trueType);
         // The renderer's programs and first draws need only the window: made here, they are done while the game is set up.
         var renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-        return new OpenedWindow(renderer, audioReady, callbacks, log, settings.Msaa, settings.Placement, remembered, restored);
+        return new OpenedWindow(renderer, callbacks, log, settings.Msaa, settings.Placement, remembered, restored);
     }
 
     /// <summary>The remembered placement, made to fit today's displays: centred on the current one when it lies off all of them.</summary>
@@ -167,13 +166,11 @@ public sealed class WindowHost : IDisposable
         return host;
     }
 
-    /// <summary>The system's TrueType faces and their printable ASCII glyphs; none where fontconfig finds no face.</summary>
-    private static (TrueTypeGlyphs? Glyphs, List<RenderedGlyph>? First) TrueTypeFonts(Action<string> log)
+    /// <summary>The system's TrueType faces; none where fontconfig finds no face.</summary>
+    private static TrueTypeGlyphs? TrueTypeFonts(Action<string> log)
     {
         var faces = FontLocator.FindFaces();
-        if (faces.Count == 0) return (null, null);
-        var glyphs = new TrueTypeGlyphs(faces, log);
-        return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
+        return faces.Count == 0 ? null : new TrueTypeGlyphs(faces, log);
     }
 
     /// <summary>Brings the window forward whenever a second start asks through <paramref name="requests"/>.</summary>
@@ -255,9 +252,11 @@ public sealed class WindowHost : IDisposable
         if (Renderer.AntiAliasing.Watch(frameMillis)) _runtime.Log($"anti-aliasing: {Renderer.AntiAliasing.Why}");
     }
 
-    /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow.</summary>
+    /// <summary>Queues the window's input, steps the runtime by <paramref name="seconds"/> and lets the music follow; opens the audio device in the second frame.</summary>
     public void Advance(double seconds)
     {
+        // Once the first frame is shown.
+        if (_advanced++ == 1) Audio.Open();
         _uploadsAtStart = Renderer.Uploads;
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

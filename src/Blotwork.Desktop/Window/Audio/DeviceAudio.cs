@@ -32,30 +32,28 @@ public sealed unsafe class DeviceAudio : IAudioOut, IDisposable
 
     private readonly Dictionary<long, OneShot> _shots = new();
     private readonly Dictionary<AudioSource, Loop> _loops = new();
+    private readonly Action<string> _log;
     private long _tick;
+    private bool _opened;
 
-    /// <param name="ready">The device's opening (<see cref="OpenDevice"/>): whether there is one.</param>
-    public DeviceAudio(Task<bool> ready, Action<string> log)
-    {
-        Ready = ready.GetAwaiter().GetResult();
-        if (!Ready) log("audio: no audio device, the game plays on silently");
-    }
+    public DeviceAudio(Action<string> log) => _log = log;
 
-    /// <summary>Opens the audio device on another thread: its 7 – 10 ms are hidden behind the window's opening.</summary>
-    public static Task<bool> OpenDevice() => Task.Run(() =>
+    /// <summary>
+    /// Opens the audio device, once. The window library's audio, like its window, is entered from the main thread only;
+    /// opened after the first frame is shown, its set-up keeps out of the window's opening.
+    /// </summary>
+    public void Open()
     {
+        if (_opened) return;
+        _opened = true;
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
-        return (bool)Raylib.IsAudioDeviceReady();
-    });
-
-    /// <summary>Closes a device that <see cref="OpenDevice"/> opened and no game took over (its window closed unused).</summary>
-    public static void CloseDevice(Task<bool> ready)
-    {
-        if (ready.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) _log("audio: no audio device, the game plays on silently");
     }
 
-    public bool Ready { get; }
+    /// <summary>Whether the device is open; until <see cref="Open"/>, every sound is dropped.</summary>
+    public bool Ready { get; private set; }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {

@@ -69,6 +69,20 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         return -1;
     }
 
+    private static RenderedGlyph Field(FontFace face, int codepoint, in GlyphInfo g, float emPixels, int ascentPixels, float grow)
+    {
+        var glyph = new RenderedGlyph { Codepoint = codepoint, AdvanceEm = face.AdvanceEm(codepoint), PixelsPerEm = emPixels };
+        var image = g.Image;
+        if (image.Data is null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedGrayscale) return glyph;
+        var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+        glyph.Field = DistanceField.FromCoverage(coverage, image.Width, image.Height, Pad, Spread, grow);
+        glyph.FieldWidth = image.Width + 2 * Pad;
+        glyph.FieldHeight = image.Height + 2 * Pad;
+        glyph.LeftEm = (g.OffsetX - Pad) / emPixels;
+        glyph.TopEm = (ascentPixels - g.OffsetY + Pad) / emPixels;
+        return glyph;
+    }
+
     private static float PixelsPerEm(FontFace face) => RasterSize * face.UnitsPerEm / (float)(face.Ascender - face.Descender);
 
     private void Rasterise(FontFace face, List<int> codepoints, float grow, List<RenderedGlyph> into)
@@ -90,22 +104,12 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         }
         try
         {
-            for (int i = 0; i < cps.Length; i++)
-            {
-                var g = glyphs[i];
-                var glyph = new RenderedGlyph { Codepoint = cps[i], AdvanceEm = face.AdvanceEm(cps[i]), PixelsPerEm = emPixels };
-                var image = g.Image;
-                if (image.Data is not null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale)
-                {
-                    var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-                    glyph.Field = DistanceField.FromCoverage(coverage, image.Width, image.Height, Pad, Spread, grow);
-                    glyph.FieldWidth = image.Width + 2 * Pad;
-                    glyph.FieldHeight = image.Height + 2 * Pad;
-                    glyph.LeftEm = (g.OffsetX - Pad) / emPixels;
-                    glyph.TopEm = (ascentPixels - g.OffsetY + Pad) / emPixels;
-                }
-                into.Add(glyph);
-            }
+            // The coverage comes from the window library, on this thread; the distance fields need only the coverage and take
+            // far longer, so they are made side by side (the first glyphs, drawn while the window opens, are a hundred).
+            var drawn = new RenderedGlyph[cps.Length];
+            var all = (nint)glyphs;
+            Parallel.For(0, cps.Length, i => drawn[i] = Field(face, cps[i], ((GlyphInfo*)all)[i], emPixels, ascentPixels, grow));
+            into.AddRange(drawn);
         }
         finally
         {
