@@ -9,20 +9,12 @@ namespace Blotwork.Desktop.Tests.Window;
 /// </summary>
 public sealed class FontFaceTests
 {
-    private const string Regular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string Bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const string Regular = TestNeeds.DejaVuRegular;
+    private const string Bold = TestNeeds.DejaVuBold;
 
-    private static bool Missing()
-    {
-        if (File.Exists(Regular) && File.Exists(Bold)) return false;
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "DejaVu Sans is not installed (fonts-dejavu-core)");
-        return true;
-    }
-
-    [Fact]
+    [FontFact]
     public void The_character_map_knows_which_characters_a_face_has()
     {
-        if (Missing()) return;
         var face = FontFace.Load(Bold)!;
         Assert.True(face.HasGlyph('A'));
         Assert.True(face.HasGlyph(0x0416));
@@ -32,10 +24,9 @@ public sealed class FontFaceTests
         Assert.True(face.AdvanceEm('W') > face.AdvanceEm('i'));
     }
 
-    [Fact]
+    [FontFact]
     public void A_face_out_of_a_collection_reads_and_draws_as_the_file_it_came_from()
     {
-        if (Missing()) return;
         var path = Path.Combine(Path.GetTempPath(), $"blotwork-pair-{Environment.ProcessId}.ttc");
         File.WriteAllBytes(path, Collection(File.ReadAllBytes(Regular), File.ReadAllBytes(Bold)));
         try

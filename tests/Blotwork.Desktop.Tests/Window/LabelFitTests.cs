@@ -40,15 +40,12 @@ public sealed class LabelFitTests
         return faces.Count == 0 ? null : new TrueTypeGlyphs(faces, _ => { });
     });
 
-    [Theory]
+    [FontTheory]
     [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
     public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language)
     {
-        if (Font.Value is not { } font)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "no TrueType face found through fontconfig");
-            return;
-        }
+        var font = Font.Value;
+        Assert.True(font is not null, "fontconfig found no TrueType face");
         var game = new PlayHarness(language: language, watching: new WatchRequests());
         game.Runtime.Services.SavesLocation = TypicalSaves;
         game.StartPlay();

@@ -9,8 +9,7 @@ namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Clicks with no hold at all, as a touchpad tap gives them, and drags as fast as a flick, in the real window: the press and
-/// the release reach the game in the same frame, and each must still count. Without a display or xdotool they are skipped,
-/// except on CI.
+/// the release reach the game in the same frame, and each must still count. Without Xvfb or xdotool they are skipped.
 /// </summary>
 public sealed class QuickClickTests
 {
@@ -23,11 +22,10 @@ public sealed class QuickClickTests
     public QuickClickTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>The challenge control opens a dialog whose cancel logs a line, so each pair of clicks leaves one line in the log.</summary>
-    [Fact]
+    [WindowFact("xdotool")]
     public void Every_click_without_a_hold_counts()
     {
-        using var display = VirtualDisplay.ForTest(_output, "xdotool");
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest("xdotool");
         var dir = Directory.CreateTempSubdirectory("blotwork-click-test-");
         var log = Path.Combine(dir.FullName, "game.log");
         using var game = Start(display, dir, log, Path.Combine(dir.FullName, "prefs.db"));
@@ -56,11 +54,10 @@ public sealed class QuickClickTests
     }
 
     /// <summary>A drag as fast as a flick: the press, the move and the release may all reach the game in one frame.</summary>
-    [Fact]
+    [WindowFact("xdotool")]
     public void A_slider_flicked_between_two_frames_ends_where_the_button_came_up()
     {
-        using var display = VirtualDisplay.ForTest(_output, "xdotool");
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest("xdotool");
         var dir = Directory.CreateTempSubdirectory("blotwork-flick-test-");
         var log = Path.Combine(dir.FullName, "game.log");
         var prefs = Path.Combine(dir.FullName, "prefs.db");

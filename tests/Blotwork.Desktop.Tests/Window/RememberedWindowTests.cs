@@ -15,15 +15,14 @@ public sealed class RememberedWindowTests
 
     public RememberedWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("{\"x\": 100, \"y\": 50, \"width\": 500, \"height\": 860, \"fullscreen\": false}", 100, 50, 500, 860, false, null)]
     [InlineData("{\"x\": 5000, \"y\": 40, \"width\": 500, \"height\": 860, \"fullscreen\": false}", 390, 120, 500, 860, false, "is off every display")]
     [InlineData("{\"x\": 100, \"y\": 50, \"width\": 500, \"height\": 860, \"fullscreen\": true}", 100, 50, 500, 860, true, null)]
     [InlineData("{\"x\": 100, \"y\": 50, \"width\": ", 352, 55, 576, 990, false, "ignored: it is not JSON")]
     public void The_window_opens_as_it_was_left_or_centred(string saved, int x, int y, int width, int height, bool fullscreen, string? logged)
     {
-        using var display = VirtualDisplay.ForTest(_output);
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest();
         var dir = Directory.CreateTempSubdirectory("blotwork-remembered-");
         try
         {

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
 
@@ -24,11 +23,11 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>":N", for DISPLAY.</summary>
     public string Name { get; }
 
-    /// <summary>Starts a display, or returns null and says why when none can be had.</summary>
-    public static VirtualDisplay? TryStart(out string why)
+    /// <summary>Starts a display (its server given <paramref name="serverArgs"/> too), or returns null and says why when none can be had.</summary>
+    public static VirtualDisplay? TryStart(out string why, params string[] serverArgs)
     {
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }.Concat(serverArgs))
             start.ArgumentList.Add(a);
         Process? server;
         try { server = Process.Start(start); }
@@ -56,22 +55,19 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>
-    /// A display for a test, or null when the test is to be skipped (said on <paramref name="output"/>); on CI a missing display
-    /// (or a missing <paramref name="tool"/>) is a failure instead.
+    /// A display for a test that <see cref="WindowFactAttribute"/> found its needs for (<paramref name="tool"/> among them): one that
+    /// still cannot be had is a failure.
     /// </summary>
-    public static VirtualDisplay? ForTest(ITestOutputHelper output, string? tool = null)
+    public static VirtualDisplay ForTest(string? tool = null, params string[] serverArgs)
     {
-        var display = TryStart(out var why);
-        if (display is not null && tool is not null && display.Run(tool, "--version") is null)
+        var display = TryStart(out var why, serverArgs);
+        Assert.True(display is not null, $"no display for a window test: {why}");
+        if (tool is not null && display.Run(tool, "--version") is null)
         {
             display.Dispose();
-            display = null;
-            why = $"{tool} is not installed";
+            Assert.Fail($"{tool} does not run");
         }
-        if (display is not null) return display;
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"no display for a window test on CI: {why}");
-        output.WriteLine($"skipped: {why}");
-        return null;
+        return display;
     }
 
     /// <summary>Runs a tool on this display to its end and hands back what it printed, or null when it cannot be started.</summary>

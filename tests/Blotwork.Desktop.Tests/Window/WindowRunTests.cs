@@ -6,7 +6,7 @@ namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// The built game in a real window on a private virtual display: it must run its frames, save the last one at the window's
-/// size, and show a picture rather than a flat colour. Without a display it is skipped, except on CI, where that is a failure.
+/// size, and show a picture rather than a flat colour. Without Xvfb it is skipped.
 /// </summary>
 public sealed class WindowRunTests
 {
@@ -14,11 +14,10 @@ public sealed class WindowRunTests
 
     public WindowRunTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [WindowFact]
     public void A_windowed_run_saves_its_last_frame_at_the_window_size()
     {
-        using var display = VirtualDisplay.ForTest(_output);
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest();
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
@@ -63,16 +62,40 @@ public sealed class WindowRunTests
     }
 
     /// <summary>
+    /// An X server started for the game alone (a virtual display, a kiosk session) resets when its last client leaves, and
+    /// takes no connection while it does. This one ends at its first reset instead: the window opens only if nothing of the
+    /// game left the server before the window library connected.
+    /// </summary>
+    [WindowFact]
+    public void The_window_opens_on_a_display_started_for_the_game_alone()
+    {
+        using var display = VirtualDisplay.ForTest(serverArgs: "-terminate");
+        var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "first.png");
+            var (exit, log) = RunGame(display.Name, "--prefs", Path.Combine(dir.FullName, "prefs.db"), "--seed", "1", "--frames", "1", "--screenshot", shot);
+            _output.WriteLine(log);
+            Assert.Equal(0, exit);
+            Assert.Contains("window: first frame shown", File.ReadAllText(Path.Combine(dir.FullName, "debug.log")));
+            Assert.True(PngPicture.Read(shot).Width > 0);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
     /// Samples only soften edges: the same frame drawn with them and resolved onto the window must match the frame drawn
     /// without, pixel for pixel but at the edges (a resolve that flips, darkens or swaps the channels differs by far more).
     /// </summary>
-    [Theory]
+    [WindowTheory]
     [InlineData(2)]
     [InlineData(4)]
     public void A_frame_with_samples_resolves_to_the_frame_without(int samples)
     {
-        using var display = VirtualDisplay.ForTest(_output);
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest();
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
@@ -110,11 +133,10 @@ public sealed class WindowRunTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_record_plays_in_the_window_under_its_frame_and_badge_and_leaves_the_players_saves_alone()
     {
-        using var display = VirtualDisplay.ForTest(_output);
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest();
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
@@ -147,11 +169,10 @@ public sealed class WindowRunTests
     /// A lost run, WATCH AGAIN, and the window closing while it plays: the player's run, not the watched one, is what the
     /// game finishes and dumps (before, the watched run's shared state was left in place at exit).
     /// </summary>
-    [Fact]
+    [WindowFact]
     public void A_window_closed_during_a_watch_finishes_the_players_run()
     {
-        using var display = VirtualDisplay.ForTest(_output);
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest();
         var dir = Directory.CreateTempSubdirectory("blotwork-window-test-");
         try
         {
