@@ -16,6 +16,29 @@ public sealed class AddressCheckTests
         Assert.Equal(normalised, handed);
     }
 
+    /// <summary>Forms a browser or the address parser would read as some other address than the one written.</summary>
+    [Theory]
+    [InlineData(@"https:\\x.example")]
+    [InlineData(@"https:\\x.example\store")]
+    [InlineData(@"https:/\x.example")]
+    [InlineData(@"https:\/x.example")]
+    [InlineData(@"http:\\x.example")]
+    [InlineData(@"https://x.example\@evil.example")]
+    [InlineData(@"https://x.example/store\..\..\admin")]
+    [InlineData("https:x.example")]
+    [InlineData("https:/x.example")]
+    [InlineData("https:///x.example")]
+    [InlineData("https:////x.example")]
+    [InlineData("https://blotwork.example@evil.example/store")]
+    [InlineData("https://player:secret@blotwork.example/store")]
+    [InlineData("https://")]
+    [InlineData("https://:443/store")]
+    public void An_address_that_reads_as_another_is_refused(string raw)
+    {
+        Assert.False(AddressCheck.TryNormalise(raw, out var handed), $"handed on as {handed}");
+        Assert.Equal("", handed);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

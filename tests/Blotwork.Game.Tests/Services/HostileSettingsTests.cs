@@ -31,6 +31,8 @@ public sealed class HostileSettingsTests : IDisposable
         { "number-for-text", "\"ads.appId\" must be a string; that service is off", "social links" },
         { "store-address-with-line-break", "\"links.storePage\" must be an http or https address; that service is off", "ads social" },
         { "store-address-with-backslash", "\"links.storePage\" must be an http or https address", "ads social" },
+        { "store-address-with-backslashes-for-slashes", "\"links.storePage\" must be an http or https address", "ads social" },
+        { "store-address-behind-a-name", "\"links.storePage\" must be an http or https address", "ads social" },
         { "store-address-javascript", "\"links.storePage\" must be an http or https address", "ads social" },
     };
 
@@ -63,6 +65,8 @@ public sealed class HostileSettingsTests : IDisposable
             case "number-for-text": File.WriteAllText(path, Good.Replace("\"appId\": \"a\"", "\"appId\": 5").Replace("STORE", "https://x.example/store")); break;
             case "store-address-with-line-break": File.WriteAllText(path, Good.Replace("STORE", "https://x.example/store\\nforged")); break;
             case "store-address-with-backslash": File.WriteAllText(path, Good.Replace("STORE", "https://x.example\\\\evil.example")); break;
+            case "store-address-with-backslashes-for-slashes": File.WriteAllText(path, Good.Replace("STORE", "https:\\\\\\\\x.example")); break;
+            case "store-address-behind-a-name": File.WriteAllText(path, Good.Replace("STORE", "https://store.example@x.example/")); break;
             case "store-address-javascript": File.WriteAllText(path, Good.Replace("STORE", "javascript:alert(1)"), Encoding.UTF8); break;
         }
         return path;
