@@ -14,6 +14,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private const string Table = "preferences";
     private const int BusyTimeoutMilliseconds = 200;
+    /// <summary>
+    /// The journal is copied into the file after this many pages and then written over from its start, so it keeps the room
+    /// it took and takes no more: SQLite's default lets it reach 4 MB first, which a small or nearly full disk does not have,
+    /// and once a write failed for room nothing was copied back again.
+    /// </summary>
+    private const int PagesBeforeCheckpoint = 32;
+    /// <summary>The most the journal keeps on the disk: after a checkpoint SQLite cuts a longer one back to this.</summary>
+    public const int JournalLimitBytes = 256 * 1024;
 
     // SQLite keeps these beside the database; a file moved aside without them would lose or misapply its changes.
     private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm", "-journal"];
@@ -90,12 +98,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_keysUtf8.TryGetValue(key, out var utf8)) _keysUtf8[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
-        // A single statement outside a transaction is a transaction of its own, durable when it returns (synchronous = FULL).
-        raw.sqlite3_reset(_upsert);
-        raw.sqlite3_bind_text(_upsert, 1, utf8);
-        raw.sqlite3_bind_int(_upsert, 2, value);
-        var code = raw.sqlite3_step(_upsert);
-        raw.sqlite3_reset(_upsert);
+        var code = Upsert(utf8, value);
+        // A journal that could not grow is copied into the file and written over from its start: the write then needs no new room.
+        if (code != raw.SQLITE_DONE && Checkpointed()) code = Upsert(utf8, value);
         if (code != raw.SQLITE_DONE)
         {
             _maybeInFile.Add(key);
@@ -103,6 +108,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         _values[key] = value;
     }
+
+    // A single statement outside a transaction is a transaction of its own, durable when it returns (synchronous = FULL).
+    private int Upsert(byte[] key, int value)
+    {
+        raw.sqlite3_reset(_upsert);
+        raw.sqlite3_bind_text(_upsert, 1, key);
+        raw.sqlite3_bind_int(_upsert, 2, value);
+        var code = raw.sqlite3_step(_upsert);
+        raw.sqlite3_reset(_upsert);
+        return code;
+    }
+
+    /// <summary>Copies the whole journal into the file, so the next write starts it again from the beginning; false if it could not.</summary>
+    private bool Checkpointed() =>
+        raw.sqlite3_wal_checkpoint_v2(_connection.Handle, null, raw.SQLITE_CHECKPOINT_PASSIVE, out var pages, out var copied) == raw.SQLITE_OK && pages == copied;
 
     public void DeleteKey(string key)
     {
@@ -158,6 +178,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 ExecuteOnce(connection,
                     "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
+                    $"PRAGMA wal_autocheckpoint = {PagesBeforeCheckpoint}; PRAGMA journal_size_limit = {JournalLimitBytes}; " +
                     $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;");
                 return connection;
             }
@@ -252,6 +273,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void Commit(SqliteCommand command)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            CommitOnce(command);
+        }
+        catch (SqliteException) when (Checkpointed())
+        {
+            CommitOnce(command);
+        }
+    }
+
+    private void CommitOnce(SqliteCommand command)
+    {
         using var transaction = _connection.BeginTransaction();
         command.Transaction = transaction;
         command.ExecuteNonQuery();

@@ -46,6 +46,28 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(_log);
     }
 
+    /// <summary>
+    /// A session writes on every painted face; the store's journal must keep within its bound however long it goes on, so a
+    /// small disk that holds the data holds the journal too.
+    /// </summary>
+    [Fact]
+    public void TheJournalKeepsWithinItsBoundHoweverLongASessionWrites()
+    {
+        long largest = 0;
+        using (var store = Open())
+        {
+            for (int i = 0; i < 5000; i++)
+            {
+                store.SetInt($"key{i % 12}", i);
+                if (i % 100 == 0) store.DeleteKey("key0");
+                largest = Math.Max(largest, new FileInfo(StorePath + "-wal").Length);
+            }
+        }
+        Assert.InRange(largest, 1, SqlitePreferenceStore.JournalLimitBytes);
+        using var reopened = Open();
+        Assert.Equal(4999, reopened.GetInt("key7"));
+    }
+
     [Theory]
     [InlineData(25, 25)]
     [InlineData(5000, 200)]
