@@ -130,10 +130,11 @@ public sealed class WindowHost : IDisposable
             : AntiAliasing.ByTheWindow(samplesHint != 0 ? 4 : 0);
         log.Write($"anti-aliasing: {antiAliasing.Why}");
 
+        // The first glyphs' distance fields are made on another thread while the renderer's programs are made.
+        var firstGlyphs = trueType?.RenderAside(GlyphAtlas.Printable);
         IGlyphSource glyphs = trueType is not null ? trueType : new BuiltInGlyphs();
         if (trueType is not null) log.Write($"font: {glyphs.Description}");
         else log.Tell("font: no TrueType face found through fontconfig, using the built-in pixel font");
-        var firstGlyphs = trueType is null ? null : GlyphAtlas.DrawPrintable(trueType);
         // The renderer's programs and first draws need only the window: made here, they are done while the game is set up.
         var renderer = new SceneRenderer(glyphs, firstGlyphs, antiAliasing);
         renderer.Prime(new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));

@@ -33,8 +33,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _sceneIndex = -1;
     private EngineCamera? _sceneCamera;
 
-    /// <param name="firstGlyphs">Glyphs drawn ahead, while the window opened.</param>
-    public SceneRenderer(IGlyphSource glyphs, IReadOnlyList<RenderedGlyph>? firstGlyphs, AntiAliasing antiAliasing)
+    /// <param name="firstGlyphs">Glyphs being drawn on another thread, packed when the interface first needs them.</param>
+    public SceneRenderer(IGlyphSource glyphs, Task<List<RenderedGlyph>>? firstGlyphs, AntiAliasing antiAliasing)
     {
         _atlas = new GlyphAtlas(glyphs, firstGlyphs);
         _world = new WorldPass(_meshes, _textures);

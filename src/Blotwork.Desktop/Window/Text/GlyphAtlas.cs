@@ -21,32 +21,23 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     private readonly List<RenderedGlyph> _drawnAhead = new();
     private readonly int[] _one = new int[1];
     private AtlasRect[] _rects = Array.Empty<AtlasRect>();
+    private Task<List<RenderedGlyph>>? _first;
+    private Texture2D _texture;
+    private int _generation;
 
-    /// <param name="first">Glyphs already drawn (on another thread, while the window opened), packed now.</param>
-    public GlyphAtlas(IGlyphSource source, IReadOnlyList<RenderedGlyph>? first = null)
+    /// <param name="first">Glyphs being drawn (the printable ones, on another thread since the window opened), packed when first needed.</param>
+    public GlyphAtlas(IGlyphSource source, Task<List<RenderedGlyph>>? first = null)
     {
         _source = source;
-        if (first is null)
-        {
-            for (int cp = FirstPrintable; cp <= LastPrintable; cp++) GlyphOf(cp);
-            return;
-        }
-        _glyphs.AddRange(first);
-        for (int i = 0; i < _glyphs.Count; i++) _byCodepoint[_glyphs[i].Codepoint] = i;
-        Pack();
-        Generation++;
+        _first = first;
+        if (first is not null) return;
+        foreach (var cp in Printable) GlyphOf(cp);
     }
+
+    /// <summary>The printable ASCII characters, which every text of the game draws from.</summary>
+    public static IReadOnlyList<int> Printable { get; } = Enumerable.Range(FirstPrintable, LastPrintable - FirstPrintable + 1).ToArray();
 
     private const int FirstPrintable = 32, LastPrintable = 126;
-
-    /// <summary>The printable ASCII characters drawn by a source; safe on any thread for a source that needs no window.</summary>
-    public static List<RenderedGlyph> DrawPrintable(IGlyphSource source)
-    {
-        var codepoints = Enumerable.Range(FirstPrintable, LastPrintable - FirstPrintable + 1).ToList();
-        var glyphs = new List<RenderedGlyph>(codepoints.Count);
-        source.Render(codepoints, glyphs);
-        return glyphs;
-    }
 
     /// <summary>Whether characters named by <see cref="Prefetch"/> are still to be drawn.</summary>
     public bool DrawingAhead => _ahead.Count > 0;
@@ -54,6 +45,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <summary>Names texts that will be shown soon: their new characters are drawn by <see cref="DrawAhead"/>.</summary>
     public void Prefetch(string text)
     {
+        Settle();
         for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {
             int cp = char.ConvertToUtf32(text, i);
@@ -65,6 +57,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <summary>Draws named characters until <paramref name="until"/> (a stopwatch timestamp); packs them in once all are drawn.</summary>
     public void DrawAhead(long until)
     {
+        Settle();
         while (_ahead.Count > 0 && System.Diagnostics.Stopwatch.GetTimestamp() < until)
         {
             _one[0] = _ahead.Dequeue();
@@ -81,9 +74,24 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         public bool Blank;
     }
 
-    public Texture2D Texture { get; private set; }
+    public Texture2D Texture
+    {
+        get
+        {
+            Settle();
+            return _texture;
+        }
+    }
+
     /// <summary>Changes whenever the texture is packed anew, so layouts know to look again.</summary>
-    public int Generation { get; private set; }
+    public int Generation
+    {
+        get
+        {
+            Settle();
+            return _generation;
+        }
+    }
     public float AscentEm => _source.AscentEm;
     public float DescentEm => _source.DescentEm;
     public float LineHeightEm => _source.LineHeightEm;
@@ -91,6 +99,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 
     public int GlyphOf(int codepoint)
     {
+        Settle();
         if (_byCodepoint.TryGetValue(codepoint, out var index)) return index;
         if (_queuedSet.Add(codepoint)) _queued.Add(codepoint);
         return -1;
@@ -103,6 +112,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     /// <summary>Draws the queued characters and packs the texture again, with those drawn ahead; false when there was nothing to pack.</summary>
     public bool Flush()
     {
+        Settle();
         if (_queued.Count == 0 && (_drawnAhead.Count == 0 || _ahead.Count > 0)) return false;
         int before = _glyphs.Count;
         // What was drawn ahead joins now, so the texture is packed once for both.
@@ -118,8 +128,19 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         _queued.Clear();
         _queuedSet.Clear();
         Pack();
-        Generation++;
+        _generation++;
         return true;
+    }
+
+    /// <summary>Packs the first glyphs once they are drawn, waiting for them if need be.</summary>
+    private void Settle()
+    {
+        if (_first is not { } first) return;
+        _first = null;
+        _glyphs.AddRange(first.GetAwaiter().GetResult());
+        for (int i = 0; i < _glyphs.Count; i++) _byCodepoint[_glyphs[i].Codepoint] = i;
+        Pack();
+        _generation++;
     }
 
     private void Pack()
@@ -163,20 +184,20 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
             };
         }
 
-        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Texture = texture;
+            _texture = texture;
         }
     }
 
     public void Dispose()
     {
-        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
-        Texture = default;
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

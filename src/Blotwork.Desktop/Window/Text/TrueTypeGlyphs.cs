@@ -38,8 +38,24 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
     public float LineHeightEm { get; }
     public float SpreadEm { get; }
 
-    public void Render(IReadOnlyList<int> codepoints, List<RenderedGlyph> into)
+    public void Render(IReadOnlyList<int> codepoints, List<RenderedGlyph> into) => into.AddRange(Finish(Cover(codepoints)));
+
+    /// <summary>
+    /// Draws the characters' coverage now, through the window library (on this thread: the only one that enters it), and
+    /// their distance fields, which need only the coverage and take far longer, on another thread.
+    /// </summary>
+    public Task<List<RenderedGlyph>> RenderAside(IReadOnlyList<int> codepoints)
     {
+        var covered = Cover(codepoints);
+        return Task.Run(() => Finish(covered));
+    }
+
+    /// <summary>A character drawn as coverage, its distance field still to make (none for a blank).</summary>
+    private sealed record Covered(RenderedGlyph Glyph, byte[]? Coverage = null, int Width = 0, int Height = 0, int Ascent = 0, int OffsetX = 0, int OffsetY = 0, float Grow = 0f);
+
+    private List<Covered> Cover(IReadOnlyList<int> codepoints)
+    {
+        var covered = new List<Covered>(codepoints.Count);
         var byFace = new List<int>[_faces.Count];
         foreach (var cp in codepoints)
         {
@@ -48,13 +64,33 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
             if (face < 0 || blank)
             {
                 if (face < 0 && !blank) _log($"font: no face has U+{cp:X4}");
-                into.Add(new RenderedGlyph { Codepoint = cp, AdvanceEm = AdvanceEm(cp) });
+                covered.Add(new Covered(new RenderedGlyph { Codepoint = cp, AdvanceEm = AdvanceEm(cp) }));
                 continue;
             }
             (byFace[face] ??= new List<int>()).Add(cp);
         }
         for (int f = 0; f < _faces.Count; f++)
-            if (byFace[f] is { } list) Rasterise(_faces[f], list, f == 0 ? 0f : FallbackGrow, into);
+            if (byFace[f] is { } list) Rasterise(_faces[f], list, f == 0 ? 0f : FallbackGrow, covered);
+        return covered;
+    }
+
+    private static List<RenderedGlyph> Finish(List<Covered> covered)
+    {
+        var glyphs = new RenderedGlyph[covered.Count];
+        Parallel.For(0, covered.Count, i => glyphs[i] = Field(covered[i]));
+        return [.. glyphs];
+    }
+
+    private static RenderedGlyph Field(Covered c)
+    {
+        var glyph = c.Glyph;
+        if (c.Coverage is null) return glyph;
+        glyph.Field = DistanceField.FromCoverage(c.Coverage, c.Width, c.Height, Pad, Spread, c.Grow);
+        glyph.FieldWidth = c.Width + 2 * Pad;
+        glyph.FieldHeight = c.Height + 2 * Pad;
+        glyph.LeftEm = (c.OffsetX - Pad) / glyph.PixelsPerEm;
+        glyph.TopEm = (c.Ascent - c.OffsetY + Pad) / glyph.PixelsPerEm;
+        return glyph;
     }
 
     public int GlyphOf(int codepoint) => codepoint;
@@ -69,23 +105,9 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         return -1;
     }
 
-    private static RenderedGlyph Field(FontFace face, int codepoint, in GlyphInfo g, float emPixels, int ascentPixels, float grow)
-    {
-        var glyph = new RenderedGlyph { Codepoint = codepoint, AdvanceEm = face.AdvanceEm(codepoint), PixelsPerEm = emPixels };
-        var image = g.Image;
-        if (image.Data is null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedGrayscale) return glyph;
-        var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-        glyph.Field = DistanceField.FromCoverage(coverage, image.Width, image.Height, Pad, Spread, grow);
-        glyph.FieldWidth = image.Width + 2 * Pad;
-        glyph.FieldHeight = image.Height + 2 * Pad;
-        glyph.LeftEm = (g.OffsetX - Pad) / emPixels;
-        glyph.TopEm = (ascentPixels - g.OffsetY + Pad) / emPixels;
-        return glyph;
-    }
-
     private static float PixelsPerEm(FontFace face) => RasterSize * face.UnitsPerEm / (float)(face.Ascender - face.Descender);
 
-    private void Rasterise(FontFace face, List<int> codepoints, float grow, List<RenderedGlyph> into)
+    private void Rasterise(FontFace face, List<int> codepoints, float grow, List<Covered> into)
     {
         var cps = codepoints.ToArray();
         float scale = RasterSize / (float)(face.Ascender - face.Descender);
@@ -99,17 +121,21 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         if (glyphs is null)
         {
             _log($"font: {face} could not be rasterised");
-            foreach (var cp in cps) into.Add(new RenderedGlyph { Codepoint = cp, AdvanceEm = face.AdvanceEm(cp) });
+            foreach (var cp in cps) into.Add(new Covered(new RenderedGlyph { Codepoint = cp, AdvanceEm = face.AdvanceEm(cp) }));
             return;
         }
         try
         {
-            // The coverage comes from the window library, on this thread; the distance fields need only the coverage and take
-            // far longer, so they are made side by side (the first glyphs, drawn while the window opens, are a hundred).
-            var drawn = new RenderedGlyph[cps.Length];
-            var all = (nint)glyphs;
-            Parallel.For(0, cps.Length, i => drawn[i] = Field(face, cps[i], ((GlyphInfo*)all)[i], emPixels, ascentPixels, grow));
-            into.AddRange(drawn);
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var g = glyphs[i];
+                var glyph = new RenderedGlyph { Codepoint = cps[i], AdvanceEm = face.AdvanceEm(cps[i]), PixelsPerEm = emPixels };
+                var image = g.Image;
+                bool drawn = image.Data is not null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale;
+                into.Add(drawn
+                    ? new Covered(glyph, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).ToArray(), image.Width, image.Height, ascentPixels, g.OffsetX, g.OffsetY, grow)
+                    : new Covered(glyph));
+            }
         }
         finally
         {
