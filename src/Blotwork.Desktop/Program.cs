@@ -46,6 +46,7 @@ static int Run(string[] args)
     {
         // The command line's messages in the language the main thread settled on.
         CultureInfo.CurrentUICulture = messagesIn;
+        SqlitePreferenceStore.LoadLibrary();
         return CommandLine.Parse(args) is { } parsed
             ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}")))
             : default;

@@ -67,6 +67,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _deleteAll = Prepare($"DELETE FROM {Table}");
     }
 
+    /// <summary>
+    /// Loads SQLite's native library. The system's loader serves one thread at a time: loaded first thing, before the window
+    /// library loads the graphics driver beside it, it holds up neither.
+    /// </summary>
+    public static void LoadLibrary() => Batteries_V2.Init();
+
     /// <summary>Where the game keeps its preferences unless told otherwise, following the XDG base directory layout.</summary>
     public static string DefaultPath() =>
         DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));

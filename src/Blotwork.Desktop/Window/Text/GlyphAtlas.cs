@@ -10,6 +10,12 @@ namespace Blotwork.Desktop.Window.Text;
 public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 {
     private const int Gap = 1;
+    /// <summary>
+    /// No power of two, as the atlas of the printable glyphs is not either: the rasteriser makes its sampling anew when a
+    /// texture's sides change between powers of two and not, and the empty atlas the interface is first drawn with must
+    /// not leave that to the first frame.
+    /// </summary>
+    private const int LeastHeight = 48;
 
     private readonly IGlyphSource _source;
     private readonly Dictionary<int, int> _byCodepoint = new();
@@ -25,12 +31,19 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
     private Texture2D _texture;
     private int _generation;
 
-    /// <param name="first">Glyphs being drawn (the printable ones, on another thread since the window opened), packed when first needed.</param>
+    /// <param name="first">
+    /// Glyphs being drawn (the printable ones, on another thread since the window opened), packed when a text first needs
+    /// them; until then the texture is empty, which is all that drawing it once ahead needs.
+    /// </param>
     public GlyphAtlas(IGlyphSource source, Task<List<RenderedGlyph>>? first = null)
     {
         _source = source;
         _first = first;
-        if (first is not null) return;
+        if (first is not null)
+        {
+            Pack();
+            return;
+        }
         foreach (var cp in Printable) GlyphOf(cp);
     }
 
@@ -74,15 +87,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         public bool Blank;
     }
 
-    public Texture2D Texture
-    {
-        get
-        {
-            Settle();
-            return _texture;
-        }
-    }
-
+    public Texture2D Texture => _texture;
     /// <summary>Changes whenever the texture is packed anew, so layouts know to look again.</summary>
     public int Generation
     {
@@ -164,7 +169,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
             x += g.FieldWidth + Gap;
             shelf = Math.Max(shelf, g.FieldHeight);
         }
-        int height = Math.Max(16, (y + shelf + Gap + 15) / 16 * 16);
+        int height = Math.Max(LeastHeight, (y + shelf + Gap + 15) / 16 * 16);
 
         var pixels = new byte[width * height];
         _rects = new AtlasRect[_glyphs.Count];
