@@ -1,21 +1,15 @@
 using Blotwork.Game.Presentation;
-using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The keys as a player presses them in the real window, and what the game makes of them.</summary>
 public sealed class KeyboardWindowTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public KeyboardWindowTests(ITestOutputHelper output) => _output = output;
-
     /// <summary>Tab twice to the pause control, Enter pauses, Enter on RESUME resumes: the next Space fires instead of pausing again.</summary>
-    [Fact]
+    [WindowFact("xdotool")]
     public void Paused_and_resumed_by_keyboard_the_next_Space_fires()
     {
-        using var game = WindowGame.Start(_output, frames: 900, script: []);
-        if (game is null) return;
+        using var game = WindowGame.Start(frames: 900, script: []);
         Assert.True(game.WaitForLog("FB is not logged in"), "the play scene did not start");
         Thread.Sleep(1000);
 

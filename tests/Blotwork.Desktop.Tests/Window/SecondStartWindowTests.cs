@@ -1,22 +1,16 @@
 using System.Diagnostics;
 using Blotwork.Desktop.Tests.Cli;
 using Blotwork.Desktop.Window;
-using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The game started again, in a window, while it already runs with the same saves: something a player sees happens.</summary>
 public sealed class SecondStartWindowTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public SecondStartWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [WindowFact("xdotool")]
     public void A_second_start_brings_the_running_window_to_the_front()
     {
-        using var first = WindowGame.Start(_output, frames: 900, script: []);
-        if (first is null) return;
+        using var first = WindowGame.Start(frames: 900, script: []);
         Assert.True(first.WaitForLog("FB is not logged in"), "the first game's play scene did not start");
 
         var (exit, _, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = first.DisplayName }, asUnprivileged: false, ["--prefs", first.PrefsPath, "--log", first.PrefsPath + ".second.log"]);
@@ -27,11 +21,10 @@ public sealed class SecondStartWindowTests
     }
 
     /// <summary>A game without a window holds the saves: the second start says why nothing started in a window of its own, which a key closes.</summary>
-    [Fact]
+    [WindowFact("xdotool")]
     public void A_second_start_that_cannot_reach_a_window_says_why_in_one()
     {
-        using var display = VirtualDisplay.ForTest(_output, "xdotool");
-        if (display is null) return;
+        using var display = VirtualDisplay.ForTest("xdotool");
         var dir = Directory.CreateTempSubdirectory("blotwork-second-start-");
         var prefs = Path.Combine(dir.FullName, "prefs.db");
         using var holder = Start(display, "--headless", "--frames", "100000000", "--prefs", prefs);

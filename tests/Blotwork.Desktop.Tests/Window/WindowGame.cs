@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Blotwork.Desktop.Tests.Cli;
-using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// The built game in a window on a private display, played as a player plays it: real keys through xdotool, while a script
 /// may press what needs no keyboard. It runs a fixed number of frames and leaves its state dump, log and last frame behind.
-/// Without a display or xdotool a test using it is skipped, except on CI.
+/// A test using it needs Xvfb and xdotool (<see cref="WindowFactAttribute"/>).
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
@@ -32,12 +31,11 @@ internal sealed class WindowGame : IDisposable
     public string DisplayName => _display.Name;
     public string ShotPath => At("last.png");
 
-    /// <summary>Starts the game for <paramref name="frames"/> frames with <paramref name="script"/> as its scripted input; null when skipped.</summary>
+    /// <summary>Starts the game for <paramref name="frames"/> frames with <paramref name="script"/> as its scripted input.</summary>
     /// <param name="noBrowser">The desktop's opener fails, as where no browser is installed.</param>
-    public static WindowGame? Start(ITestOutputHelper output, int frames, IEnumerable<string> script, bool noBrowser = false, params string[] args)
+    public static WindowGame Start(int frames, IEnumerable<string> script, bool noBrowser = false, params string[] args)
     {
-        var display = VirtualDisplay.ForTest(output, "xdotool");
-        if (display is null) return null;
+        var display = VirtualDisplay.ForTest("xdotool");
         var dir = Directory.CreateTempSubdirectory("blotwork-window-game-");
         string At(string name) => Path.Combine(dir.FullName, name);
         File.WriteAllLines(At("script.txt"), script);
