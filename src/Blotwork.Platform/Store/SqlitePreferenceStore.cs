@@ -283,8 +283,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             CommitOnce(command);
         }
-        catch (SqliteException) when (Checkpointed())
+        catch (SqliteException)
         {
+            // Once the failed transaction is rolled back: a journal that could not grow is copied into the file and written
+            // over from its start, and the commit then needs no new room.
+            if (!Checkpointed()) throw;
             CommitOnce(command);
         }
     }
