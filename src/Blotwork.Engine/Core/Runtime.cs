@@ -269,10 +269,15 @@ public sealed class Runtime
         var added = new List<GameObject>();
         foreach (var r in _roots)
             if (!before.Contains(r)) added.Add(r);
-        foreach (var r in added) Lifecycle.Wake(r);
+        WakingScene = true;
+        try { foreach (var r in added) Lifecycle.Wake(r); }
+        finally { WakingScene = false; }
     }
 
     internal bool Building => _building > 0;
+
+    /// <summary>The scene just built is waking: what wakes now came with it, rather than appearing during play.</summary>
+    internal bool WakingScene { get; private set; }
 
     internal int SceneGeneration => _sceneGeneration;
 

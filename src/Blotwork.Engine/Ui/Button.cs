@@ -17,8 +17,15 @@ public sealed class Button : Component
     public bool AnswersBack;
     /// <summary>Game time of the last press, for the pressed look.</summary>
     public double LastPressedAt = double.NegativeInfinity;
+    /// <summary>Real time at which it last appeared during play, so a pointer hammered as it appears does not press it.</summary>
+    internal double ShownAt = double.NegativeInfinity;
 
     public bool CanPress => Interactable && IsActiveAndEnabled;
+
+    protected override void OnEnabled()
+    {
+        if (!Runtime.WakingScene) ShownAt = Runtime.RealTime;
+    }
 
     public void Press()
     {

@@ -14,8 +14,8 @@ namespace Blotwork.Engine.Ui;
 public sealed class KeyboardFocus
 {
     /// <summary>
-    /// Seconds that a control focused because its layer just appeared ignores Enter: a fire key hammered as the run is lost
-    /// must not spend the continue.
+    /// Seconds that a control focused because its layer just appeared ignores Enter, and that a button just shown ignores the
+    /// pointer: a fire key or a tap hammered as the run is lost must not spend the continue.
     /// </summary>
     public const double NewLayerCalm = 0.5;
     /// <summary>Controls whose centres lie this close in height read as one row.</summary>

@@ -68,7 +68,8 @@ public sealed class UiOrder
         var control = ControlAt(point);
         if (control is Button { ActsOnPress: false } button)
         {
-            Held = button;
+            // Taps hammered at the play area as a card comes up must not press what the card brings (a continue, an advert).
+            if (_runtime.RealTime - button.ShownAt >= KeyboardFocus.NewLayerCalm) Held = button;
             return null;
         }
         return control;

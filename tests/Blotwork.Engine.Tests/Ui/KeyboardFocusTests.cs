@@ -152,6 +152,22 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_click_on_a_dialog_that_just_appeared_presses_nothing_until_the_calm_is_over()
+    {
+        var rt = Screen();
+        rt.Steps(1);
+        var yes = new Vector2(200, 700);
+        _dialog.SetActive(true);
+        rt.Steps(1);
+        Keys(rt, new InputEvent.PointerDown(yes), new InputEvent.PointerUp(yes));
+        Assert.Empty(_pressed);
+
+        rt.Steps((int)(KeyboardFocus.NewLayerCalm * 60));
+        Keys(rt, new InputEvent.PointerDown(yes), new InputEvent.PointerUp(yes));
+        Assert.Equal(new[] { "Yes" }, _pressed);
+    }
+
+    [Fact]
     public void Enter_without_focus_fires_where_the_fire_area_is_and_nowhere_else()
     {
         var rt = Screen();

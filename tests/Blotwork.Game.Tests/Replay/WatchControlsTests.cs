@@ -28,6 +28,8 @@ public sealed class WatchControlsTests
 
         Click(game, thisRun);
         game.Press("OutcomeMenu.Open");
+        // A menu just opened ignores the pointer for a moment.
+        game.Seconds(1);
         // The open menu covers the card's control.
         Click(game, thisRun);
         Click(game, Centre(game, OutcomeLayout.WatchBestRun));
