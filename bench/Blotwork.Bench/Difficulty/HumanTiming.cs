@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Session;
 
 namespace Blotwork.Bench.Difficulty;
@@ -7,8 +8,9 @@ namespace Blotwork.Bench.Difficulty;
 /// <summary>
 /// Fires as a person would: looks at the shape, takes 200–300 ms to react, and taps for the middle of the next face that
 /// stays under the aim line long enough, assuming the spin it sees goes on; the tap lands up to 40 ms early or late. It
-/// cannot know when the motion will change: a change it sees a reaction time before its chosen moment makes it hold the
-/// tap and look again, a later one it cannot stop.
+/// knows no more of the motion than the screen shows: while the warning of a spin change is up it does not aim, and a
+/// warning or a change it sees a reaction time before its chosen moment makes it hold the tap and look again; a later one
+/// it cannot stop.
 /// </summary>
 internal sealed class HumanTiming : IShotTiming
 {
@@ -41,9 +43,10 @@ internal sealed class HumanTiming : IShotTiming
     {
         long frame = _rt.Frame + 1;
         var spin = shape.Object.Get<Rotator>();
+        bool warned = _rt.FindFirst<SpinCue>()?.Showing == true;
         if (_tapFrame >= 0 && _plannedFor == shape)
         {
-            if (_changeSeenAt < 0 && spin?.rotateDegreesPerSecond.value != _plannedSpin) _changeSeenAt = frame;
+            if (_changeSeenAt < 0 && (warned || spin?.rotateDegreesPerSecond.value != _plannedSpin)) _changeSeenAt = frame;
             bool held = _changeSeenAt >= 0 && frame - _changeSeenAt >= _reaction;
             if (!held && frame < _tapFrame) return false;
             _tapFrame = -1;
@@ -53,7 +56,7 @@ internal sealed class HumanTiming : IShotTiming
         if (frame < _nextLook) return false;
         _nextLook = frame + LookAgainSteps;
         var aim = _rt.FindFirst<ThrowRay>();
-        if (spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
+        if (spin is null || aim is null || !spin.IsActiveAndEnabled || warned) return false;
 
         int reaction = _reaction = Steps(ReactionMin + _random.NextDouble() * (ReactionMax - ReactionMin));
         _plannedSpin = spin.rotateDegreesPerSecond.value;

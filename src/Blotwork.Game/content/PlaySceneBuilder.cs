@@ -33,7 +33,7 @@ public static class PlaySceneBuilder
 
     /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
     public static IEnumerable<Sprite> SharedPictures() =>
-        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture }.Select(picture => picture.Value);
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture }.Select(picture => picture.Value);
 
     /// <summary>
     /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
@@ -99,6 +99,7 @@ public static class PlaySceneBuilder
         ctx.Levels.CurntScore = ctx.Effects.ScorePopUp;
 
         WorldLayout.Build(ctx);
+        SpinCueLayout.Build(ctx);
         ctx.Balls = rt.Create("Instance_Ball").Add<Instance_Ball>();
         ctx.Balls.Punching_Ball = WorldLayout.BallTemplate(rt, art);
         ctx.Balls.Motive_Msg = ctx.Effects.Praise;
