@@ -11,6 +11,9 @@ namespace Blotwork.Game.Content;
 public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
+
+    /// <summary>The shape sequence every play scene plays.</summary>
+    public static ShapeCatalog.Plan ShapePlan => Plan.Value;
     private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() => SolidLook.Of(Plan.Value.Templates.Select(t => t.Solid)));
     private static readonly Lazy<Mesh> StarQuad = new(() => Mesh.Quad("Star quad"));
     private static readonly Lazy<(string, string)[]> TemplateNames = new(() => ShapeKit.NamesOf(Plan.Value.Templates));

@@ -1,9 +1,8 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 
-namespace Blotwork.Bench.Difficulty;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// Fires as a person would: looks at the shape, takes 200–300 ms to react, and taps for the middle of the next face that
@@ -12,7 +11,7 @@ namespace Blotwork.Bench.Difficulty;
 /// warning or a change it sees a reaction time before its chosen moment makes it hold the tap and look again; a later one
 /// it cannot stop.
 /// </summary>
-internal sealed class HumanTiming : IShotTiming
+public sealed class HumanTiming : IShotTiming
 {
     private const double ReactionMin = 0.2, ReactionMax = 0.3, TimingNoise = 0.04;
     /// <summary>How far ahead a player looks for a face to aim at.</summary>
