@@ -23,7 +23,7 @@ namespace Blotwork.Bench.Difficulty;
 /// how many shapes a human-like bot clears at its first try; then the targets. Levels run in parallel, each in a process
 /// of its own, since the game keeps its shared flags in statics. The page goes to docs/pace.md unless told otherwise.
 ///
-///   difficulty --levels 1..60 --seeds 5 [--tries 12] [--jobs N] [--out FILE]
+///   difficulty --levels 1..60 --seeds 5 [--tries 30] [--jobs N] [--out FILE]
 /// </summary>
 internal static class DifficultyReport
 {
@@ -225,7 +225,7 @@ internal static class DifficultyReport
     {
         public static Options Parse(string[] args)
         {
-            int first = 1, last = 60, seeds = 5, tries = 12, jobs = Math.Max(1, Environment.ProcessorCount / 2);
+            int first = 1, last = 60, seeds = 5, tries = 30, jobs = Math.Max(1, Environment.ProcessorCount / 2);
             string? output = null;
             for (int i = 0; i < args.Length; i++)
             {

@@ -23,7 +23,8 @@ public sealed class HumanTiming : IShotTiming
     private const int LookAgainSteps = 6;
 
     private readonly Runtime _rt;
-    private readonly Random _random;
+    /// <summary>Its own source, well spread from seed to seed: trials with neighbouring seeds react independently.</summary>
+    private readonly Rng _random;
     private readonly Ball_Touched?[] _ahead = new Ball_Touched?[LookAheadSteps];
     private CheckMyChild? _plannedFor;
     private long _tapFrame = -1;
@@ -35,7 +36,7 @@ public sealed class HumanTiming : IShotTiming
     public HumanTiming(Runtime rt, int seed)
     {
         _rt = rt;
-        _random = new Random(seed);
+        _random = new Rng((ulong)seed);
     }
 
     public bool FireNow(CheckMyChild shape)
