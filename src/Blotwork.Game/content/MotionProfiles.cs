@@ -121,23 +121,17 @@ public static class MotionProfiles
     /// <summary>The faces a steady spin leaves to paint from level 11 on, unless its level asks for fewer or more.</summary>
     public const int SteadyFaces = 7;
 
-    private static readonly Dictionary<int, Challenge[]> ByLevel = new();
-
     private static Challenge[] LevelChallenges(int level)
     {
-        lock (ByLevel)
-        {
-            if (ByLevel.TryGetValue(level, out var known)) return known;
-            var options = Quick.SelectMany(q => Enumerable.Range(5, 4).Select(faces => (Challenge: new Challenge(q.Dwell, faces), Clears: Clears(q.MissedNow, faces))))
-                .Where(o => o.Challenge.DwellSteps < EasyDwell || o.Challenge.Faces == SteadyFaces).ToArray();
-            // The opening shape is cleared; the three steady ones make up the rest of the level's share.
-            double wanted = 4 * Math.Max(0.4, 1 - (level - HardFrom) / 96.0) - 1;
-            var best = options.SelectMany((a, i) => options.Skip(i).SelectMany((b, j) => options.Skip(i + j).Select(c => new[] { a, b, c })))
-                .OrderBy(t => Math.Abs(t.Sum(o => o.Clears) - wanted))
-                .ThenByDescending(t => t.Sum(o => o.Challenge.Faces))
-                .First();
-            return ByLevel[level] = best.OrderByDescending(o => o.Clears).Select(o => o.Challenge).ToArray();
-        }
+        var options = Quick.SelectMany(q => Enumerable.Range(5, 4).Select(faces => (Challenge: new Challenge(q.Dwell, faces), Clears: Clears(q.MissedNow, faces))))
+            .Where(o => o.Challenge.DwellSteps < EasyDwell || o.Challenge.Faces == SteadyFaces).ToArray();
+        // The opening shape is cleared; the three steady ones make up the rest of the level's share.
+        double wanted = 4 * Math.Max(0.4, 1 - (level - HardFrom) / 96.0) - 1;
+        var best = options.SelectMany((a, i) => options.Skip(i).SelectMany((b, j) => options.Skip(i + j).Select(c => new[] { a, b, c })))
+            .OrderBy(t => Math.Abs(t.Sum(o => o.Clears) - wanted))
+            .ThenByDescending(t => t.Sum(o => o.Challenge.Faces))
+            .First();
+        return best.OrderByDescending(o => o.Clears).Select(o => o.Challenge).ToArray();
     }
 
     /// <summary>How often a shape is cleared when each tap but about the first meets a face in the way with this chance.</summary>
@@ -161,6 +155,13 @@ public static class MotionProfiles
     /// <summary>The quickest gentle spin of a level, in degrees per second: a little quicker every level.</summary>
     public static float FastestSpin(int level) => 110f + 9f * (level - 1);
 
-    /// <summary>Simple spin about axis 0 (x), 1 (y) or 2 (z).</summary>
-    private static MotionProfile SimpleAbout(int axis) => new() { x_Side = axis == 0, y_Side = axis == 1, z_Side = axis == 2 };
+    /// <summary>
+    /// Simple spin about axis 0 (x), 1 (y) or 2 (z), which the shape has from the moment it comes in: the simple spin's
+    /// first write then changes nothing, and nothing needs announcing.
+    /// </summary>
+    private static MotionProfile SimpleAbout(int axis) => new()
+    {
+        x_Side = axis == 0, y_Side = axis == 1, z_Side = axis == 2,
+        Spin = new System.Numerics.Vector3(axis == 0 ? 100f : 0f, axis == 1 ? 100f : 0f, axis == 2 ? 100f : 0f),
+    };
 }

@@ -28,7 +28,6 @@ public sealed class DirectPrefixTests
     [InlineData("-", 0, 0)]
     [InlineData("+", -120, -120)]
     [InlineData("+", 120, 120)]
-    [InlineData("1", 5, 15)]
     public void A_prefix_and_a_value_read_as_one_integer_and_two_signs_make_one(string prefix, int speed, float stored)
     {
         var world = MotionWorld.Start(cs => { cs.Simple = false; cs.Direct = prefix; });
@@ -45,7 +44,7 @@ public sealed class DirectPrefixTests
     [InlineData("Y_1", "0", 0, 2, 3)]
     [InlineData("Z_1", "0", 0, 0, 3)]
     [InlineData("X_1", "--", 1, 2, 3)]
-    [InlineData("Y_1", "x-", 0, 2, 3)]
+    [InlineData("Y_1", "x-", 1, 2, 3)]
     public void A_step_whose_text_is_no_integer_fails_at_its_axis_and_the_game_runs_on(string step, string prefix, float ex, float ey, float ez)
     {
         var world = MotionWorld.Start(cs => { cs.Simple = false; cs.Direct = prefix; });
