@@ -96,12 +96,19 @@ public static class MotionProfiles
     public const float EasyDwell = 6f;
 
     /// <summary>
-    /// The quick spins a level can ask for, and how often a player who taps within a few frames of the moment clears each:
-    /// a face five steps under the aim line is hit however the tap falls; four steps, and an early tap meets the face before,
-    /// which is in the way once it is painted. Each whole or half step the turn keeps the same frames for every face, so one
-    /// shape of a kind is as hard as the next.
+    /// The quick spins a level can ask for, and how often the difficulty report's human-like player (200–300 ms to react,
+    /// taps up to 40 ms early or late) cleared each at its first try. A face five steps under the aim line is hit however
+    /// the tap falls; four steps, and an early tap meets the face before, which is in the way once it is painted. Each whole
+    /// or half step the turn keeps the same frames for every face, and every quick belt is alike, so one shape of a kind is
+    /// about as hard as the next.
     /// </summary>
-    private static readonly (float Dwell, float MissedNow)[] Quick = [(EasyDwell, 0f), (4.5f, 0.095f), (4f, 0.19f), (3.5f, 0.28f)];
+    private static readonly (Challenge Challenge, double Clears)[] Quick =
+    [
+        (new(EasyDwell, SteadyFaces), 1.0),
+        (new(4.5f, 5), 0.69), (new(4.5f, 6), 0.63), (new(4.5f, 7), 0.53), (new(4.5f, 8), 0.53),
+        (new(4f, 5), 0.50), (new(4f, 6), 0.45), (new(4f, 7), 0.44), (new(4f, 8), 0.45),
+        (new(3.5f, 5), 0.36), (new(3.5f, 6), 0.33), (new(3.5f, 7), 0.28), (new(3.5f, 8), 0.27),
+    ];
 
     /// <summary>
     /// The steady spin at a position. Before <see cref="HardFrom"/> it turns gently, a little quicker every level. From
@@ -123,19 +130,14 @@ public static class MotionProfiles
 
     private static Challenge[] LevelChallenges(int level)
     {
-        var options = Quick.SelectMany(q => Enumerable.Range(5, 4).Select(faces => (Challenge: new Challenge(q.Dwell, faces), Clears: Clears(q.MissedNow, faces))))
-            .Where(o => o.Challenge.DwellSteps < EasyDwell || o.Challenge.Faces == SteadyFaces).ToArray();
         // The opening shape is cleared; the three steady ones make up the rest of the level's share.
         double wanted = 4 * Math.Max(0.4, 1 - (level - HardFrom) / 96.0) - 1;
-        var best = options.SelectMany((a, i) => options.Skip(i).SelectMany((b, j) => options.Skip(i + j).Select(c => new[] { a, b, c })))
-            .OrderBy(t => Math.Abs(t.Sum(o => o.Clears) - wanted))
-            .ThenByDescending(t => t.Sum(o => o.Challenge.Faces))
+        var best = Quick.SelectMany((a, i) => Quick.Skip(i).SelectMany((b, j) => Quick.Skip(i + j).Select(c => new[] { a, b, c })))
+            .OrderBy(three => Math.Abs(three.Sum(o => o.Clears) - wanted))
+            .ThenByDescending(three => three.Sum(o => o.Challenge.Faces))
             .First();
         return best.OrderByDescending(o => o.Clears).Select(o => o.Challenge).ToArray();
     }
-
-    /// <summary>How often a shape is cleared when each tap but about the first meets a face in the way with this chance.</summary>
-    private static double Clears(float missedNow, int faces) => Math.Pow(1 - missedNow, faces - 0.5);
 
     /// <summary>The steps a gentle steady spin keeps a face under the aim line before the quick spins begin.</summary>
     private static float GentleDwell(int level) => level <= 2 ? 30f : 30f - (level - 2) * (30f - 8f) / (HardFrom - 1 - 2);

@@ -84,8 +84,11 @@ public static class ShapeCatalog
     private const float LongestRound = 2.7f;
     /// <summary>The bursts stop the belt for a moment: it must bring its faces round again sooner.</summary>
     private const float LongestRoundAfterStop = 2.4f;
-    /// <summary>The widest face of a quick steady spin's belt, in degrees: wider ones would have to turn too fast to look at.</summary>
-    private const float WidestQuickFace = 45.5f;
+    /// <summary>
+    /// The faces of a quick steady spin's belt: every such belt is alike, eight even faces, so the frames each face stays
+    /// under the aim line follow the same turns on every shape of a kind, and fewer, wider faces would turn too fast to look at.
+    /// </summary>
+    private const int QuickBeltFaces = 8;
     /// <summary>A steady spin's faces differ this much at most, so each face of its belt is as hard to hit as the next.</summary>
     private const float MostUneven = 1.05f;
 
@@ -101,7 +104,7 @@ public static class ShapeCatalog
         int level = LevelPlan.LevelOf(k);
         var fitting = belts.Where(b => steady
             ? b.Faces.Length >= toPaint && b.Faces.Length <= toPaint + 4 && b.Widest <= b.Narrowest * MostUneven
-              && (level < MotionProfiles.HardFrom || b.Widest <= WidestQuickFace)
+              && (level < MotionProfiles.HardFrom || b.Faces.Length == QuickBeltFaces)
             : b.Axis == Vector3.UnitY && (360f - b.Narrowest) / 100f <= (role.Kind == MotionProfiles.Kind.Bursts ? LongestRoundAfterStop : LongestRound)).ToArray();
         if (k < 3)
         {
