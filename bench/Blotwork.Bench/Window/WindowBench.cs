@@ -43,7 +43,7 @@ internal static class WindowBench
         try
         {
             Console.WriteLine($"window bench: 600 x 1032, 60 frames per second, display {Environment.GetEnvironmentVariable("DISPLAY")}, " +
-                $"shader cache {(Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DISABLE") == "true" ? "off (cold)" : "on")}, load {Load()}");
+                $"shader cache {(Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DISABLE") == "true" ? "off (cold)" : "on")}, load {MachineLoad.Now()}");
             StartUp(dir.FullName, msaa);
             PlayRun(dir.FullName, seconds, warmup, compare, msaa);
             TapProbe(dir.FullName);
@@ -53,12 +53,6 @@ internal static class WindowBench
         {
             dir.Delete(recursive: true);
         }
-    }
-
-    private static string Load()
-    {
-        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
     }
 
     private static RunOptions Options(string dir, string name, bool autoplay, int? msaa, int? frames = null)

@@ -127,6 +127,9 @@ public abstract class Component
 
     public bool IsCallPending(string name) => Runtime.Calls.IsPending(this, name);
 
+    /// <summary>The game time at which the next pending call of this component under that name falls due, or infinity.</summary>
+    public double CallDueAt(string name) => Runtime.Calls.NextDue(this, name);
+
     /// <summary>Starts a timed routine: it runs at once up to its first wait; each yielded value is seconds of game time to wait (0 = next frame).</summary>
     public Routine StartRoutine(IEnumerator<float> steps, string? name = null) => Runtime.Routines.Start(this, steps, name);
 

@@ -68,6 +68,15 @@ internal sealed class DelayedCalls
         return next;
     }
 
+    /// <summary>The earliest game time at which a call of this owner under that name falls due, or infinity.</summary>
+    public double NextDue(Component owner, string name)
+    {
+        double next = double.PositiveInfinity;
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(_entries))
+            if (!e.Dead && e.Owner == owner && e.Due < next && string.Equals(e.Name, name, StringComparison.Ordinal)) next = e.Due;
+        return next;
+    }
+
     public void RunDue()
     {
         long limit = _seq;

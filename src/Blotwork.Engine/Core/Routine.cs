@@ -16,6 +16,8 @@ public sealed class Routine
     internal IEnumerator<float> Steps { get; }
     internal long Order { get; }
     internal double ResumeAt;
+    /// <summary>The game time of the routine's next step; meaningless once it has finished.</summary>
+    public double WakesAt => ResumeAt;
     internal long LastRunFrame;
     public bool Finished { get; internal set; }
 }

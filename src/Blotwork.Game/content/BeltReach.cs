@@ -20,12 +20,15 @@ public static class BeltReach
     {
         if (m.AddDiff || (m.Extra_Ordinary && !FreezesOnly(m))) return null;
         if (!m.Simple) return m.FullRots ? null : AxisOf(m.Spin);
-        if (m.FullRots && (Math.Abs(m.val1) != MotionProfiles.FlipSpeed || Math.Abs(m.val2) != MotionProfiles.FlipSpeed)) return null;
+        if (m.FullRots && (!TurnsOver(m.val1) || !TurnsOver(m.val2))) return null;
         if (m.z_Side) return Vector3.UnitZ;
         if (m.y_Side) return Vector3.UnitY;
         if (m.x_Side) return Vector3.UnitX;
         return null;
     }
+
+    /// <summary>A full rotation at this speed turns the shape by whole half turns in the half second it lasts.</summary>
+    private static bool TurnsOver(int speed) => speed != 0 && speed % MotionProfiles.FlipSpeed == 0;
 
     /// <summary>Bursts at a speed of 0 only stop the spin for a moment, and tilt nothing.</summary>
     public static bool FreezesOnly(MotionProfile m) => m.MinSpeed == 0 && m.MaxSpeed == 0;

@@ -1,123 +1,169 @@
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// The difficulty curve of the shape motion. A level takes 3 shapes, then 4 per level, so position p of the shape sequence
-/// lies in level 1 for p &lt; 3 and in level (p + 5) / 4 after; positions 0 to 118 are the first 30 levels. Stage by position:
+/// The motion of every sequence position: what kind of motion it has, and how quickly a steady spin turns. The first
+/// levels bring every kind one after another, so a player has met them all by level 15:
 ///
-///   stage  from  level  motion
-///   0      0     1      simple spin about y
-///   1      6     2      simple spin about x
-///   2      12    4      the flip, reversed, on the stage's first shape: a simple spin about y, and every 3 s half a
-///                       turn in 0.5 s about a random axis; simple spins about y after
-///   3      18    5      simple spin about x or y with random reversal (the shuffle control may flip it)
-///   4      24    7      the spin reversed by Direct "-": simple, and once the flip
-///   5–15   30    8      patterns 1 to 11, one per stage on the stage's first shape (pattern n at position 24 + 6n), over
-///                       a simple spin; the other shapes spin steadily about x or y, or flip
-///   16     96    25     on the stage's first shape, rare bursts that stop a simple spin for a moment; then as before
-///   17–19  102   26     steady spins or flips
+///   level 1    simple spins
+///   level 2    a steady spin, a simple spin the shuffle control can reverse, the flip, a steady spin
+///   level 3    steady spins, the bursts that stop the spin for a moment, a reversible simple spin
+///   4 to 14    each opens with one of the eleven patterns, in the order of their number
+///   from 15    each opens with a change by turns: the flip, a pattern, the bursts, the double flip
+///   to 10      a flip in the third place of every other level
 ///
-/// From level 8 on, steady spins quicken from 110 to 170 degrees per second (level 61), and the flips of each level, the
-/// change a player cannot see coming, leave more faces to paint: two at level 8, one more every five levels, nine from 43. Every motion keeps one belt of faces passing under the aim line (a
-/// flip turns the belt over onto itself; a pattern's shape is short enough to clear before the pattern starts 4 s in), so
-/// a face to paint comes round within a few seconds. Every mode and every pattern comes up by level 26, and the stage
-/// never falls along the sequence.
+/// All other places are steady spins, which make a level hard: from level 12 they turn so quickly that a face to paint is
+/// under the aim line for only a few frames (<see cref="SteadyChallenge"/>). Every spin change that can catch a player
+/// is announced before it acts, so a change costs time, not the run. Every motion keeps one belt of faces passing under
+/// the aim line (a flip turns the belt over onto itself; a pattern's shape is short enough to clear before the pattern
+/// tilts it 4 s in, the bursts only stop it), so a face to paint comes round within a few seconds.
 /// </summary>
 public static class MotionProfiles
 {
-    private static readonly int[] StageStarts = { 0, 6, 12, 18, 24, 30, 36, 42, 48, 54, 60, 66, 72, 78, 84, 90, 96, 102, 160, 240 };
+    /// <summary>Degrees per second that turn a shape half over in the 0.5 s the flip lasts.</summary>
+    public const int FlipSpeed = 360;
+    /// <summary>The first level whose opening shape carries a pattern; the eleven patterns follow level by level.</summary>
+    public const int FirstPatternLevel = 4;
 
-    private const int FirstPatternStage = 5;
-    private const int BurstStage = 16;
+    public enum Kind { Simple, Steady, Flip, DoubleFlip, Pattern, Bursts }
 
-    public static int StageCount => StageStarts.Length;
+    /// <summary>What moves the shape at a position, the pattern number where it has one, and whether the shuffle control reverses it.</summary>
+    public readonly record struct Role(Kind Kind, int Pattern = 0, bool Reversible = false);
 
-    /// <summary>The stage of a sequence position: the last stage whose start is at or before it.</summary>
-    public static int StageAt(int position)
+    /// <summary>One profile per sequence position, following the curve above; a steady spin's speed is set with its solid.</summary>
+    public static IReadOnlyList<MotionProfile> Curve(int positions) =>
+        Enumerable.Range(0, positions).Select(p => Of(RoleAt(p))).ToArray();
+
+    public static Role RoleAt(int position)
     {
-        int stage = 0;
-        while (stage + 1 < StageStarts.Length && StageStarts[stage + 1] <= position) stage++;
-        return stage;
-    }
-
-    /// <summary>One profile per sequence position, following the curve above.</summary>
-    public static IReadOnlyList<MotionProfile> Curve(int positions)
-    {
-        var curve = new MotionProfile[positions];
-        for (int p = 0; p < positions; p++) curve[p] = ForStage(StageAt(p), p);
-        return curve;
-    }
-
-    public static MotionProfile ForStage(int stage, int variant)
-    {
-        if (stage < 0 || stage >= StageCount) throw new ArgumentOutOfRangeException(nameof(stage), stage, "no such motion stage");
-        bool stageOpens = Opens(variant) && StageAt(variant) == stage;
-        return stage switch
+        int level = LevelPlan.LevelOf(position);
+        int place = position - LevelPlan.Positions(level).First;
+        switch (level)
         {
-            0 => SimpleAbout(1),
-            1 => SimpleAbout(0),
-            // The first flips are reversed by Direct "-", which a player finds easier: the hard ones come from level 8.
-            2 => variant == StageStarts[2] ? Flip() with { val1 = FlipSpeed, Direct = "-" } : SimpleAbout(1),
-            3 => Reversible(SimpleAbout(Pick(variant, 2))),
-            // Direct "-" only over positive values: a negative one would not read back as an integer.
-            4 => variant == StageStarts[4] + 1 ? Flip() with { val1 = FlipSpeed, Direct = "-" } : SimpleAbout(Pick(variant, 2)) with { Direct = "-" },
-            < BurstStage when stageOpens => SimpleAbout(1) with { AddDiff = true, DiffNo = stage - FirstPatternStage + 1 },
-            // The bursts stop the spin and start it again: a surprise for the player that leaves the belt where it is.
-            BurstStage when stageOpens => SimpleAbout(1) with { Extra_Ordinary = true, MinSpeed = 0, MaxSpeed = 0 },
-            _ when FlipFaces(variant) > 0 => Reversible(Flip()),
-            _ => Steady(variant, SteadySpeed(variant)),
+            case 1: return new Role(Kind.Simple);
+            case 2: return place switch { 1 => new Role(Kind.Simple, Reversible: true), 2 => new Role(Kind.Flip), _ => new Role(Kind.Steady) };
+            case 3: return place switch { 1 => new Role(Kind.Bursts), 2 => new Role(Kind.Simple, Reversible: true), _ => new Role(Kind.Steady) };
+        }
+        if (place == 0) return Opening(level);
+        // Before level 11 a flip in the third place of every other level; after, the levels leave more faces to paint.
+        if (place == 2 && level % 2 == 0 && level < 11) return new Role(Kind.Flip);
+        // Some steady spins the shuffle control reverses, so a player who tries it meets the random reversal.
+        return new Role(Kind.Steady, Reversible: position % 3 == 0);
+    }
+
+    /// <summary>The change a level opens with: the patterns in their order, then the kinds of change by turns.</summary>
+    private static Role Opening(int level)
+    {
+        int pattern = level - FirstPatternLevel;
+        if (pattern < 11) return new Role(Kind.Pattern, pattern + 1);
+        int turn = level - FirstPatternLevel - 11;
+        return (turn % 4) switch
+        {
+            0 => new Role(Kind.Flip),
+            1 => new Role(Kind.Pattern, turn / 4 % 11 + 1),
+            2 => new Role(Kind.Bursts),
+            _ => new Role(Kind.DoubleFlip),
         };
     }
 
-    /// <summary>
-    /// The faces the flip at a position leaves to paint, 0 where the shape does not flip. A level's flips leave two faces to
-    /// paint at level 8 and one more every five levels, up to nine at level 43: as few flips as hold them, each but the
-    /// last with all three faces of its belt, in the level's first places that no pattern or burst takes. Every face to
-    /// paint is a turn more through which a flip can catch a player, so no level is easier than one before it.
-    /// </summary>
-    public static int FlipFaces(int position)
+    public static MotionProfile Of(Role role)
     {
-        int level = position < 3 ? 1 : (position + 5) / 4;
-        int total = level < 8 ? 0 : Math.Min(9, 2 + (level - 8) / 5);
-        if (total == 0 || Opens(position)) return 0;
-        int flips = (total + 2) / 3;
-        int first = 4 * level - 5;
-        int place = Enumerable.Range(first, position - first).Count(p => !Opens(p));
-        return place >= flips ? 0 : Math.Min(3, total - 3 * place);
+        var motion = role.Kind switch
+        {
+            Kind.Simple => SimpleAbout(1),
+            Kind.Steady => new MotionProfile { Simple = false },
+            // A simple spin about y with a full rotation on top: the turn lasts until the simple spin puts y back half a
+            // second later, so it is half a turn (or a whole one) and leaves the belt about y where it was.
+            Kind.Flip => SimpleAbout(1) with { FullRots = true, val1 = -FlipSpeed, val2 = FlipSpeed },
+            Kind.DoubleFlip => SimpleAbout(1) with { FullRots = true, val1 = -FlipSpeed, val2 = 2 * FlipSpeed },
+            Kind.Pattern => SimpleAbout(1) with { AddDiff = true, DiffNo = role.Pattern },
+            // Bursts at a speed of 0 stop the spin and let the simple spin start it again: the belt stays where it is.
+            Kind.Bursts => SimpleAbout(1) with { Extra_Ordinary = true, MinSpeed = 0, MaxSpeed = 0 },
+            _ => throw new ArgumentOutOfRangeException(nameof(role), role, "no such kind of motion"),
+        };
+        return role.Reversible ? motion with { ReverseRots = true, xAssign = true, yAssign = true, zAssign = true } : motion;
     }
 
-    /// <summary>A position that opens a pattern or burst stage, whose shape carries the stage's pattern or bursts.</summary>
-    private static bool Opens(int position)
-    {
-        int stage = StageAt(position);
-        return stage >= FirstPatternStage && stage <= BurstStage && position == StageStarts[stage];
-    }
-
-    /// <summary>Steady spins quicken along the sequence, from 110 degrees per second at level 8 to 170 at level 61.</summary>
-    private static int SteadySpeed(int position) => Math.Min(170, 110 + (position - 30) * 60 / 210);
-
-    /// <summary>Degrees per second that turn a shape half over in the 0.5 s the flip lasts.</summary>
-    public const int FlipSpeed = 360;
+    /// <summary>The first level whose steady spins are quick enough to catch a player who taps a little early or late.</summary>
+    public const int HardFrom = 12;
 
     /// <summary>
-    /// A simple spin about y with a full rotation on top: the full rotation's turn at ±<see cref="FlipSpeed"/> lasts until the
-    /// simple spin puts y back half a second later, so each is half a turn and leaves the belt about y where it was.
+    /// What a steady spin asks of a player: the fixed steps each face of its belt stays under the aim line, and how many
+    /// faces it leaves to paint (0: as many as the level's first shapes).
     /// </summary>
-    private static MotionProfile Flip() => SimpleAbout(1) with { FullRots = true, val1 = -FlipSpeed, val2 = FlipSpeed };
+    public readonly record struct Challenge(float DwellSteps, int Faces);
 
-    /// <summary>A spin of its own at <paramref name="speed"/> about x or y by turns, and no mode that changes it.</summary>
-    private static MotionProfile Steady(int variant, int speed)
+    /// <summary>A face this many steps under the aim line is hit by a tap a little early or late just as well as by one on time.</summary>
+    public const float EasyDwell = 6f;
+
+    /// <summary>
+    /// The quick spins a level can ask for, and how often the difficulty report's human-like player (200–300 ms to react,
+    /// taps up to 40 ms early or late) cleared each at its first try. A face five steps under the aim line is hit however
+    /// the tap falls; four steps, and an early tap meets the face before, which is in the way once it is painted. Each whole
+    /// or half step the turn keeps the same frames for every face, and every quick belt is alike, so one shape of a kind is
+    /// about as hard as the next.
+    /// </summary>
+    private static readonly (Challenge Challenge, double Clears)[] Quick =
+    [
+        (new(EasyDwell, SteadyFaces), 1.0),
+        (new(4.5f, 5), 0.69), (new(4.5f, 6), 0.63), (new(4.5f, 7), 0.53), (new(4.5f, 8), 0.53),
+        (new(4f, 5), 0.50), (new(4f, 6), 0.45), (new(4f, 7), 0.44), (new(4f, 8), 0.45),
+        (new(3.5f, 5), 0.36), (new(3.5f, 6), 0.33), (new(3.5f, 7), 0.28), (new(3.5f, 8), 0.27),
+    ];
+
+    /// <summary>
+    /// The steady spin at a position. Before <see cref="HardFrom"/> it turns gently, a little quicker every level. From
+    /// there each level asks a little more than the one before: of the quick spins above, the three of the level are those
+    /// whose chances together come nearest to a share of clears falling evenly from all at level 12 to half at level 60,
+    /// the hardest last in the level, so a level closes on its hardest shape and the next opens with a breather.
+    /// </summary>
+    public static Challenge SteadyChallenge(int position)
     {
-        var spin = Pick(variant, 2) == 0 ? new System.Numerics.Vector3(0f, speed, 0f) : new System.Numerics.Vector3(speed, 0f, 0f);
-        return new MotionProfile { Simple = false, Spin = Pick(variant / 2, 2) == 0 ? spin : -spin };
+        int level = LevelPlan.LevelOf(position);
+        if (level < HardFrom) return new Challenge(GentleDwell(level), level < 11 ? 0 : SteadyFaces);
+        int place = position - LevelPlan.Positions(level).First;
+        var three = LevelChallenges(level);
+        return three[Math.Clamp(place - 1, 0, 2)];
     }
 
-    /// <summary>Simple spin about axis 0 (x), 1 (y) or 2 (z).</summary>
-    // A shape that only ever spins about the aim line (z) would keep one face under it for good, so a lone simple spin is
-    // about x or y; z spins come only with modes that change the axis over time.
-    private static MotionProfile SimpleAbout(int axis) => new() { x_Side = axis == 0, y_Side = axis == 1, z_Side = axis == 2 };
+    /// <summary>The faces a steady spin leaves to paint from level 11 on, unless its level asks for fewer or more.</summary>
+    public const int SteadyFaces = 7;
 
-    private static MotionProfile Reversible(MotionProfile motion) =>
-        motion with { ReverseRots = true, xAssign = true, yAssign = true, zAssign = true };
+    private static Challenge[] LevelChallenges(int level)
+    {
+        // The opening shape is cleared; the three steady ones make up the rest of the level's share.
+        double wanted = 4 * Math.Max(0.4, 1 - (level - HardFrom) / 96.0) - 1;
+        var best = Quick.SelectMany((a, i) => Quick.Skip(i).SelectMany((b, j) => Quick.Skip(i + j).Select(c => new[] { a, b, c })))
+            .OrderBy(three => Math.Abs(three.Sum(o => o.Clears) - wanted))
+            .ThenByDescending(three => three.Sum(o => o.Challenge.Faces))
+            .First();
+        return best.OrderByDescending(o => o.Clears).Select(o => o.Challenge).ToArray();
+    }
 
-    private static int Pick(int variant, int choices) => (variant % choices + choices) % choices;
+    /// <summary>The steps a gentle steady spin keeps a face under the aim line before the quick spins begin.</summary>
+    private static float GentleDwell(int level) => level <= 2 ? 30f : 30f - (level - 2) * (30f - 8f) / (HardFrom - 1 - 2);
+
+    /// <summary>
+    /// The steady speed, in degrees per second, that keeps each face of an even belt of <paramref name="beltFaces"/> faces
+    /// under the aim line for <paramref name="dwellSteps"/> steps, a gentle one no quicker than its level allows. A quarter
+    /// step more a turn keeps a face's edges off the steps themselves.
+    /// </summary>
+    public static float SteadySpeed(int level, float dwellSteps, int beltFaces, float stepsPerSecond)
+    {
+        float stepsPerTurn = MathF.Round(beltFaces * dwellSteps * 2f) / 2f + 0.25f;
+        float speed = 360f * stepsPerSecond / stepsPerTurn;
+        return level < HardFrom ? Math.Min(speed, FastestSpin(level)) : speed;
+    }
+
+    /// <summary>The quickest gentle spin of a level, in degrees per second: a little quicker every level.</summary>
+    public static float FastestSpin(int level) => 110f + 9f * (level - 1);
+
+    /// <summary>
+    /// Simple spin about axis 0 (x), 1 (y) or 2 (z), which the shape has from the moment it comes in: the simple spin's
+    /// first write then changes nothing, and nothing needs announcing.
+    /// </summary>
+    private static MotionProfile SimpleAbout(int axis) => new()
+    {
+        x_Side = axis == 0, y_Side = axis == 1, z_Side = axis == 2,
+        Spin = new System.Numerics.Vector3(axis == 0 ? 100f : 0f, axis == 1 ? 100f : 0f, axis == 2 ? 100f : 0f),
+    };
 }

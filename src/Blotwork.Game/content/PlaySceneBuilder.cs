@@ -11,6 +11,9 @@ namespace Blotwork.Game.Content;
 public static class PlaySceneBuilder
 {
     private static readonly Lazy<ShapeCatalog.Plan> Plan = new(ShapeCatalog.Make);
+
+    /// <summary>The shape sequence every play scene plays.</summary>
+    public static ShapeCatalog.Plan ShapePlan => Plan.Value;
     private static readonly Lazy<IReadOnlyDictionary<string, SolidLook>> SolidLooks = new(() => SolidLook.Of(Plan.Value.Templates.Select(t => t.Solid)));
     private static readonly Lazy<Mesh> StarQuad = new(() => Mesh.Quad("Star quad"));
     private static readonly Lazy<(string, string)[]> TemplateNames = new(() => ShapeKit.NamesOf(Plan.Value.Templates));
@@ -33,7 +36,7 @@ public static class PlaySceneBuilder
 
     /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
     public static IEnumerable<Sprite> SharedPictures() =>
-        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture }.Select(picture => picture.Value);
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture }.Select(picture => picture.Value);
 
     /// <summary>
     /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
@@ -99,6 +102,7 @@ public static class PlaySceneBuilder
         ctx.Levels.CurntScore = ctx.Effects.ScorePopUp;
 
         WorldLayout.Build(ctx);
+        SpinCueLayout.Build(ctx);
         ctx.Balls = rt.Create("Instance_Ball").Add<Instance_Ball>();
         ctx.Balls.Punching_Ball = WorldLayout.BallTemplate(rt, art);
         ctx.Balls.Motive_Msg = ctx.Effects.Praise;

@@ -22,35 +22,35 @@ public static class ShapeCatalog
     public static Plan Make()
     {
         var solids = PolyhedronLibrary.All().OrderBy(p => p.Faces.Length).ThenBy(p => p.Name, StringComparer.Ordinal).ToArray();
-        var motion = MotionProfiles.Curve(Designed);
+        var belts = solids.SelectMany(s => new[] { Vector3.UnitY, Vector3.UnitX }.Select(axis => new Belt(s, axis))).Where(b => b.Faces.Length >= 3).ToArray();
         var random = new ProceduralRandom(2024);
+        var lastMet = new Dictionary<string, int>();
         var templates = new List<ShapeDesign>();
         var byKey = new Dictionary<string, int>();
         var shapeNo = new int[Positions];
         for (int k = 0; k < Designed; k++)
         {
-            // Every motion of the curve keeps a belt of faces under the aim line, a pattern's until it starts 4 s in: its
-            // shape has a short belt that a quick player clears before the pattern tilts it.
-            var axis = BeltReach.OpeningAxis(motion[k]) ?? throw new InvalidOperationException($"the motion at position {k} keeps no belt");
-            int beltFaces = motion[k].AddDiff ? 3 : 3 + k / 24;
-            // A flip holds the belt still for half a second of every three.
-            float round = motion[k].FullRots ? LongestRound - FlipSeconds : LongestRound;
-            var solid = PickBeltSolid(solids, k, axis, BeltReach.BeltSpeed(motion[k]), round, beltFaces, random);
-            var stars = PickStars(solid, k, random);
-            // A flip is hazard enough: no face of its belt comes pre-filled at random (the level sets how many it leaves).
-            var preFilled = motion[k].FullRots ? Array.Empty<int>() : PickPreFilled(solid, k, stars, random);
-            // Faces off the belt never come under the aim line: they come pre-filled, and carry no star.
-            var reach = BeltReach.Reachable(solid, axis);
-            var offBelt = Enumerable.Range(0, reach.Length).Where(f => !reach[f]).ToArray();
-            preFilled = preFilled.Union(offBelt).Order().ToArray();
-            if (preFilled.Length == solid.Faces.Length) preFilled = offBelt;
-            // A flip leaves its first belt faces to paint: which ones changes how often a flip catches a player, and the
-            // same choice every time keeps the levels in the order of their difficulty.
-            if (MotionProfiles.FlipFaces(k) is > 0 and var flipFaces)
-                preFilled = preFilled.Union(Enumerable.Range(0, reach.Length).Where(f => reach[f]).Skip(flipFaces)).Order().ToArray();
-            stars = stars.Where(f => !preFilled.Contains(f)).ToArray();
-            var design = new ShapeDesign(solid, stars, preFilled, motion[k]);
-            string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion[k]}";
+            var role = MotionProfiles.RoleAt(k);
+            int level = LevelPlan.LevelOf(k);
+            var motion = MotionProfiles.Of(role);
+            var challenge = MotionProfiles.SteadyChallenge(k);
+            int toPaint = role.Kind == MotionProfiles.Kind.Steady && challenge.Faces > 0 ? challenge.Faces : FacesToPaint(role, level);
+            var belt = PickBelt(belts, k, role, toPaint, lastMet, random);
+            lastMet[belt.Solid.Name] = k;
+            var paint = belt.Run(Math.Min(toPaint, belt.Faces.Length));
+            if (role.Kind == MotionProfiles.Kind.Steady)
+            {
+                // Either way round, by turns along the sequence.
+                float sign = k / 2 % 2 == 0 ? 1f : -1f;
+                motion = motion with { Spin = belt.Axis * sign * MotionProfiles.SteadySpeed(level, challenge.DwellSteps, belt.Faces.Length, StepsPerSecond) };
+            }
+            var solid = belt.Solid;
+            // Faces off the belt never come under the aim line, and the belt's faces beyond those to paint are in the way:
+            // all of them come pre-filled, and carry no star.
+            var preFilled = Enumerable.Range(0, solid.Faces.Length).Where(f => !paint.Contains(f)).ToArray();
+            var stars = PickStars(solid, k, random).Where(f => !preFilled.Contains(f)).ToArray();
+            var design = new ShapeDesign(solid, stars, preFilled, motion);
+            string key = $"{solid.Name}|{string.Join(',', stars)}|{string.Join(',', preFilled)}|{motion}";
             if (!byKey.TryGetValue(key, out var index))
             {
                 index = templates.Count;
@@ -63,34 +63,92 @@ public static class ShapeCatalog
         return new Plan(templates, shapeNo, shapeNo[..StarterCount]);
     }
 
-    /// <summary>The longest a belt may take to bring its narrowest face round again, in seconds.</summary>
-    private const float LongestRound = 3f;
-    private const float FlipSeconds = 0.6f;
+    /// <summary>
+    /// How many faces a shape leaves to paint where its level's challenge does not say: three or four in the first levels,
+    /// four or five up to level 10, then as many of five as the belt holds. A pattern's shape has three, cleared before
+    /// the pattern takes over.
+    /// </summary>
+    private static int FacesToPaint(MotionProfiles.Role role, int level)
+    {
+        if (role.Kind == MotionProfiles.Kind.Pattern) return 3;
+        if (level == 1) return 6;
+        if (level < 6) return 3 + level % 2;
+        if (level < 11) return 4 + level % 2;
+        return 5;
+    }
+
+    /// <summary>The fixed steps of play a second, by which the spins are timed.</summary>
+    private const float StepsPerSecond = 60f;
+
+    /// <summary>The longest a belt turning at the simple spin's speed may take to bring its narrowest face round again, in seconds.</summary>
+    private const float LongestRound = 2.7f;
+    /// <summary>The bursts stop the belt for a moment: it must bring its faces round again sooner.</summary>
+    private const float LongestRoundAfterStop = 2.4f;
+    /// <summary>
+    /// The faces of a quick steady spin's belt: every such belt is alike, eight even faces, so the frames each face stays
+    /// under the aim line follow the same turns on every shape of a kind, and fewer, wider faces would turn too fast to look at.
+    /// </summary>
+    private const int QuickBeltFaces = 8;
+    /// <summary>A steady spin's faces differ this much at most, so each face of its belt is as hard to hit as the next.</summary>
+    private const float MostUneven = 1.05f;
 
     /// <summary>
-    /// A solid for a motion that keeps one belt under the aim line: its belt about <paramref name="axis"/> must hold at least
-    /// three faces, none so narrow that the spin takes longer than <paramref name="longestRound"/> to bring it back, and as near
-    /// <paramref name="target"/> faces as the solids allow. The first shapes are a cube, a tetrahedron and a triangular prism.
+    /// A solid and belt axis for a position. The simple spin and the changes over it turn about y at its own speed, so
+    /// their belts must bring each face round within <see cref="LongestRound"/>; a steady spin needs a belt of even faces,
+    /// at least as many as it leaves to paint and not many more. Of the solids that fit, the one met longest ago comes
+    /// next, so every stretch of levels brings many solids. The first shapes are a cube, a tetrahedron and a triangular prism.
     /// </summary>
-    private static Polyhedron PickBeltSolid(Polyhedron[] solids, int k, Vector3 axis, float speed, float longestRound, int target, ProceduralRandom random)
+    private static Belt PickBelt(Belt[] belts, int k, MotionProfiles.Role role, int toPaint, Dictionary<string, int> lastMet, ProceduralRandom random)
     {
-        var fitting = solids.Select(s => (Solid: s, Belt: BeltFaces(s, axis)))
-            .Where(c => c.Belt.Count >= 3 && (360f - c.Belt.Narrowest) / speed <= longestRound).ToArray();
+        bool steady = role.Kind == MotionProfiles.Kind.Steady;
+        int level = LevelPlan.LevelOf(k);
+        var fitting = belts.Where(b => steady
+            ? b.Faces.Length >= toPaint && b.Faces.Length <= toPaint + 4 && b.Widest <= b.Narrowest * MostUneven
+              && (level < MotionProfiles.HardFrom || b.Faces.Length == QuickBeltFaces)
+            : b.Axis == Vector3.UnitY && (360f - b.Narrowest) / 100f <= (role.Kind == MotionProfiles.Kind.Bursts ? LongestRoundAfterStop : LongestRound)).ToArray();
         if (k < 3)
         {
             string name = k switch { 0 => "Cube", 1 => "Tetrahedron", _ => "Triangular Prism" };
-            if (fitting.FirstOrDefault(c => c.Solid.Name == name) is { Solid: not null } first) return first.Solid;
+            if (fitting.FirstOrDefault(b => b.Solid.Name == name) is { } first) return first;
         }
-        int nearest = fitting.Min(c => Math.Abs(c.Belt.Count - target));
-        var near = fitting.Where(c => Math.Abs(c.Belt.Count - target) <= Math.Max(1, nearest)).ToArray();
-        return near[random.NextInt(near.Length)].Solid;
+        int longestAgo = fitting.Min(b => lastMet.GetValueOrDefault(b.Solid.Name, -1));
+        var due = fitting.Where(b => lastMet.GetValueOrDefault(b.Solid.Name, -1) == longestAgo).ToArray();
+        return due[random.NextInt(due.Length)];
     }
 
-    private static (int Count, float Narrowest) BeltFaces(Polyhedron solid, Vector3 axis)
+    /// <summary>The faces a spin about <see cref="Axis"/> brings cleanly under the aim line, in their order round the belt.</summary>
+    private sealed class Belt
     {
-        var spans = Enumerable.Range(0, solid.Faces.Length).Select(f => BeltReach.SpanDegrees(solid, f, axis))
-            .Where(span => span >= BeltReach.MinimumSpanDegrees).ToArray();
-        return spans.Length == 0 ? (0, 0f) : (spans.Length, spans.Min());
+        public Belt(Polyhedron solid, Vector3 axis)
+        {
+            Solid = solid;
+            Axis = axis;
+            var side = MathF.Abs(axis.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var across = Vector3.Cross(axis, side);
+            Faces = Enumerable.Range(0, solid.Faces.Length)
+                .Where(f => BeltReach.SpanDegrees(solid, f, axis) >= BeltReach.MinimumSpanDegrees)
+                .OrderBy(f =>
+                {
+                    var centre = solid.Faces[f].Aggregate(Vector3.Zero, (sum, i) => sum + solid.Vertices[i]);
+                    return MathF.Atan2(Vector3.Dot(centre, across), Vector3.Dot(centre, side));
+                })
+                .ToArray();
+            var spans = Faces.Select(f => BeltReach.SpanDegrees(solid, f, axis)).DefaultIfEmpty(0f).ToArray();
+            Narrowest = spans.Min();
+            Widest = spans.Max();
+        }
+
+        public Polyhedron Solid { get; }
+        public Vector3 Axis { get; }
+        public int[] Faces { get; }
+        public float Narrowest { get; }
+        public float Widest { get; }
+
+        /// <summary>
+        /// <paramref name="count"/> faces side by side round the belt: whatever the belt, a tap a little early or late on
+        /// the first or last of them meets a face in the way, and on the others a face still to paint until it is painted.
+        /// </summary>
+        public int[] Run(int count) => Faces.Take(count).Order().ToArray();
     }
 
     private static int[] PickStars(Polyhedron solid, int k, ProceduralRandom random)
@@ -101,15 +159,6 @@ public static class ShapeCatalog
             return Distinct(solid.Faces.Length, count, random, Array.Empty<int>());
         }
         return Array.Empty<int>();
-    }
-
-    /// <summary>Pre-filled faces start after the first levels and grow to about a sixth of the faces.</summary>
-    private static int[] PickPreFilled(Polyhedron solid, int k, int[] stars, ProceduralRandom random)
-    {
-        if (k < 8 || random.NextFloat() < 0.45f) return Array.Empty<int>();
-        int most = Math.Max(1, solid.Faces.Length / 6);
-        int count = 1 + random.NextInt(Math.Min(most, 1 + k / 60));
-        return Distinct(solid.Faces.Length, count, random, stars);
     }
 
     private static int[] Distinct(int faces, int count, ProceduralRandom random, int[] avoid)

@@ -21,6 +21,7 @@ public static class SoundBank
         clips[ClipIndex.Praise] = Convert(SoundSynth.Praise());
         clips[ClipIndex.LevelPassed] = Convert(SoundSynth.Fanfare());
         clips[ClipIndex.Star] = Convert(SoundSynth.StarChime());
+        clips[ClipIndex.SpinCue] = Convert(SoundSynth.SpinCue());
         return clips;
     });
 

@@ -13,7 +13,7 @@ public sealed class Crazy_Surface : Component
     public bool Extra_Ordinary;
     public int MaxSpeed = 140;
     public int MinSpeed = 170;
-    /// <summary>Joined before every written value and read back as an integer: "-" reverses the template's spin.</summary>
+    /// <summary>Joined before every written value and read back as an integer: "-" reverses the template's spin, either way.</summary>
     public string? Direct;
     private Rotator? AMAR;
     public bool x_Side, y_Side, z_Side;
@@ -31,6 +31,7 @@ public sealed class Crazy_Surface : Component
     [KeptOnReuse] private Action? _chngePos1;
     [KeptOnReuse] private Action? _afterFew;
     [KeptOnReuse] private Action? _rareCase;
+    [KeptOnReuse] private List<AxisStep> _steps = new();
 
     // Taken on creation rather than at the first frame, so a shuffle control pressed in between finds it too.
     protected override void Created() => AMAR = Object.Get<Rotator>();
@@ -91,10 +92,32 @@ public sealed class Crazy_Surface : Component
         spin.Z = ThroughDirect(v_3);
     }
 
+    /// <summary>The spin <see cref="SetRotsVals"/> would store for these values, or null where it would fail.</summary>
+    public System.Numerics.Vector3? WouldWrite(float v_1, float v_2, float v_3) =>
+        ReadsThroughDirect(v_1) is { } x && ReadsThroughDirect(v_2) is { } y && ReadsThroughDirect(v_3) is { } z
+            ? new System.Numerics.Vector3(x, y, z)
+            : null;
+
+    /// <summary>What the next simple spin writes, or null when it writes nothing or would fail.</summary>
+    public System.Numerics.Vector3? SimpleSpin() =>
+        !Simple ? null : z_Side ? WouldWrite(0, 0, 100) : y_Side ? WouldWrite(0, 100, 0) : x_Side ? WouldWrite(100, 0, 0) : null;
+
     private float ThroughDirect(float value)
     {
+        Span<char> buffer = stackalloc char[64];
+        return int.Parse(TextThroughDirect(value, buffer), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
+
+    private int? ReadsThroughDirect(float value)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return int.TryParse(TextThroughDirect(value, buffer), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int read) ? read : null;
+    }
+
+    private ReadOnlySpan<char> TextThroughDirect(float value, Span<char> buffer)
+    {
         var prefix = (Direct ?? "").AsSpan();
-        Span<char> text = prefix.Length <= 48 ? stackalloc char[64] : new char[prefix.Length + 16];
+        var text = prefix.Length <= 48 ? buffer : new char[prefix.Length + 16];
         prefix.CopyTo(text);
         var digits = text[prefix.Length..];
         int written;
@@ -103,7 +126,13 @@ public sealed class Crazy_Surface : Component
             ((int)value).TryFormat(digits, out written, default, CultureInfo.InvariantCulture);
         else
             value.TryFormat(digits, out written, "R", CultureInfo.InvariantCulture);
-        return int.Parse(text[..(prefix.Length + written)], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        // A sign ending the prefix before a negative value: the two signs make one, so "-" and -120 read 120.
+        if (prefix.Length > 0 && prefix[^1] is '-' or '+' && written > 0 && digits[0] == '-')
+        {
+            text[prefix.Length - 1] = prefix[^1] == '-' ? '+' : '-';
+            digits[0] = '0';
+        }
+        return text[..(prefix.Length + written)];
     }
 
     /// <summary>An axis step about x: after <paramref name="waitTime"/> seconds of game time, spin (speed, 0, 0).</summary>
@@ -125,11 +154,33 @@ public sealed class Crazy_Surface : Component
         SetRotsVals(0, 0, speed);
     }
 
-    private void X(float waitTime, int speed) => StartRoutine(X_1(waitTime, speed), nameof(X_1));
+    private void X(float waitTime, int speed) => Started(StartRoutine(X_1(waitTime, speed), nameof(X_1)), 0, speed);
 
-    private void Y(float waitTime, int speed) => StartRoutine(Y_1(waitTime, speed), nameof(Y_1));
+    private void Y(float waitTime, int speed) => Started(StartRoutine(Y_1(waitTime, speed), nameof(Y_1)), 1, speed);
 
-    private void Z(float waitTime, int speed) => StartRoutine(Z_1(waitTime, speed), nameof(Z_1));
+    private void Z(float waitTime, int speed) => Started(StartRoutine(Z_1(waitTime, speed), nameof(Z_1)), 2, speed);
+
+    /// <summary>An axis step on its way: its routine, its axis (0 x, 1 y, 2 z) and the speed it sets.</summary>
+    public readonly record struct AxisStep(Routine Routine, int Axis, int Speed);
+
+    /// <summary>The axis steps started here that have not acted yet, so what they will write can be told ahead.</summary>
+    public IReadOnlyList<AxisStep> PendingSteps
+    {
+        get
+        {
+            _steps.RemoveAll(static s => s.Routine.Finished);
+            return _steps;
+        }
+    }
+
+    private void Started(Routine routine, int axis, int speed)
+    {
+        if (routine.Finished) return;
+        _steps.RemoveAll(static s => s.Routine.Finished);
+        _steps.Add(new AxisStep(routine, axis, speed));
+    }
+
+    protected override void AfterReuse(Component original) => _steps.Clear();
 
     /// <summary>Starts pattern <paramref name="no"/> (1 to 11) repeating: first run after 0.1 s, then at a period drawn once.</summary>
     public void SetDiff(int no)

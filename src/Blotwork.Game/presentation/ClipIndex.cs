@@ -21,6 +21,8 @@ public static class ClipIndex
     public const int LevelPassed = 7;
     /// <summary>A star is collected.</summary>
     public const int Star = 8;
+    /// <summary>A change of the shape's spin is on its way.</summary>
+    public const int SpinCue = 9;
 
-    public const int Count = 9;
+    public const int Count = 10;
 }

@@ -39,7 +39,10 @@ public static class GameInspector
 
     public sealed record FaceState(string name, bool painted, bool preFilled);
 
-    public sealed record ShapeState(string template, IReadOnlyList<FaceState> faces);
+    /// <summary>How the shape moves: its modes joined by " + ", the pattern it starts (or null) and its spin now about x, y and z.</summary>
+    public sealed record MotionState(string mode, int? pattern, float[] speeds);
+
+    public sealed record ShapeState(string template, MotionState? motion, IReadOnlyList<FaceState> faces);
 
     public static ShapeState? Shape(Runtime rt)
     {
@@ -49,7 +52,21 @@ public static class GameInspector
         shape.Object.GetAllInChildren(faces);
         const string cloneSuffix = "(Clone)";
         var name = shape.Object.Name.EndsWith(cloneSuffix, StringComparison.Ordinal) ? shape.Object.Name[..^cloneSuffix.Length] : shape.Object.Name;
-        return new ShapeState(name, faces.Select(f => new FaceState(f.Object.Name, f.IsPainted, f.PreFilled)).ToList());
+        return new ShapeState(name, Motion(shape), faces.Select(f => new FaceState(f.Object.Name, f.IsPainted, f.PreFilled)).ToList());
+    }
+
+    private static MotionState? Motion(CheckMyChild shape)
+    {
+        if (shape.Object.Get<Crazy_Surface>() is not { } m) return null;
+        var modes = new List<string>();
+        if (m.Simple && (m.x_Side || m.y_Side || m.z_Side)) modes.Add("simple");
+        if (m.FullRots) modes.Add("full rotation");
+        if (m.ReverseRots && (m.xAssign || m.yAssign || m.zAssign)) modes.Add("reversal");
+        if (m.AddDiff) modes.Add("pattern");
+        if (m.Extra_Ordinary) modes.Add("bursts");
+        if (modes.Count == 0) modes.Add("own spin");
+        var spin = shape.Object.Get<Rotator>()?.rotateDegreesPerSecond.value ?? default;
+        return new MotionState(string.Join(" + ", modes), m.AddDiff ? m.DiffNo : null, [spin.X, spin.Y, spin.Z]);
     }
 
     public static IReadOnlyList<(long Frame, int Clip)> Clips(Runtime rt) =>

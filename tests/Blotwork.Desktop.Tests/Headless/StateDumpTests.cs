@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Blotwork.Desktop.Headless;
+using Blotwork.Engine.Store;
+using Blotwork.Game.State;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Game.Services;
 using Blotwork.Game.Tests.Harness;
@@ -30,5 +33,31 @@ public sealed class StateDumpTests
         finally { File.Delete(dump); }
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains(token));
         Assert.Contains("ClientToken = (hidden)", new SocialAppSettings("app", token).ToString());
+    }
+
+    /// <summary>The first flip, the first pattern, and a steady spin of its own at level 51.</summary>
+    [Theory]
+    [InlineData(5, "simple + full rotation", null)]
+    [InlineData(11, "simple + pattern", 1)]
+    [InlineData(200, "own spin", null)]
+    public void The_dump_names_the_motion_of_the_shape_in_play(int position, string mode, int? pattern)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.OrgTab_LevelNo, position);
+        var game = new PlayHarness(store).StartPlay();
+        game.Seconds(1);
+        var spin = game.Shape.Object.Get<Blotwork.Game.Play.Rotator>()!.rotateDegreesPerSecond.value;
+
+        var dump = Path.Combine(Path.GetTempPath(), $"blotwork-motion-{Guid.NewGuid():N}.json");
+        try
+        {
+            StateDump.Write(game.Runtime, dump);
+            var motion = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("shape").GetProperty("motion");
+            Assert.Equal(mode, motion.GetProperty("mode").GetString());
+            Assert.Equal(pattern, motion.GetProperty("pattern").ValueKind == JsonValueKind.Null ? null : motion.GetProperty("pattern").GetInt32());
+            Assert.Equal(new[] { spin.X, spin.Y, spin.Z }, motion.GetProperty("speeds").EnumerateArray().Select(v => v.GetSingle()).ToArray());
+        }
+        finally { File.Delete(dump); }
     }
 }

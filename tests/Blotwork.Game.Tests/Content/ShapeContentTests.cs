@@ -73,9 +73,13 @@ public class ShapeContentTests
     public void The_sequence_grows_harder()
     {
         var groups = Game.Runtime.FindFirst<Group_Shapes>()!;
-        double Average(int from, int to) => Enumerable.Range(from, to - from).Average(k => groups.Tots_Shapes[groups.ShapeNo[k]].Get<CheckMyChild>()!.TotalParts);
-        double early = Average(0, 12), middle = Average(60, 120), late = Average(300, 400);
-        Assert.True(early < middle && middle < late, $"faces to paint: {early:F1}, {middle:F1}, {late:F1}");
+        double Average(int from, int to, Func<GameObject, float> of) => Enumerable.Range(from, to - from).Average(k => of(groups.Tots_Shapes[groups.ShapeNo[k]]));
+        float FacesToPaint(GameObject t) => t.Get<CheckMyChild>()!.TotalParts;
+        float SteadySpeed(GameObject t) => t.Get<Crazy_Surface>()!.Simple ? 100f : t.Get<Rotator>()!.rotateDegreesPerSecond.value.Length();
+        double earlyFaces = Average(0, 12, FacesToPaint), middleFaces = Average(60, 120, FacesToPaint);
+        Assert.True(earlyFaces < middleFaces, $"faces to paint: {earlyFaces:F1}, then {middleFaces:F1}");
+        double early = Average(0, 12, SteadySpeed), middle = Average(60, 120, SteadySpeed), late = Average(200, 240, SteadySpeed);
+        Assert.True(early < middle && middle < late, $"spins: {early:F0}, {middle:F0}, {late:F0} degrees a second");
     }
 
     [Fact]
@@ -88,8 +92,9 @@ public class ShapeContentTests
         foreach (var t in Templates)
         {
             var cs = t.Get<Crazy_Surface>()!;
-            if (cs.FullRots || cs.AddDiff || cs.Extra_Ordinary || !cs.Simple) continue;
-            var axis = cs.z_Side ? Vector3.UnitZ : cs.y_Side ? Vector3.UnitY : Vector3.UnitX;
+            if (cs.FullRots || cs.AddDiff || cs.Extra_Ordinary) continue;
+            var axis = !cs.Simple ? Vector3.Normalize(t.Get<Rotator>()!.rotateDegreesPerSecond.value)
+                : cs.z_Side ? Vector3.UnitZ : cs.y_Side ? Vector3.UnitY : Vector3.UnitX;
             var shape = rt.Clone(t);
             var degreesSeen = new Dictionary<string, int>();
             for (int deg = 0; deg < 360; deg++)

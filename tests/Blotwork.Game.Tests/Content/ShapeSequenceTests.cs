@@ -90,15 +90,17 @@ public class ShapeSequenceTests
     }
 
     /// <summary>
-    /// A reversed flip, a flip, the first hard flip, the bursts that stop the spin, and a flip late in the sequence: between
-    /// its changes the shape turns about the same belt as at the start, square to the aim line.
+    /// The first flip, the first bursts that stop the spin, a flip opening a level, bursts opening one, the double flip and a
+    /// flip late in the sequence: between its changes the shape turns about the same belt as at the start, square to the
+    /// aim line.
     /// </summary>
     [Theory]
-    [InlineData(12)]
-    [InlineData(25)]
-    [InlineData(27)]
-    [InlineData(96)]
-    [InlineData(201)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(55)]
+    [InlineData(63)]
+    [InlineData(67)]
+    [InlineData(199)]
     public void A_shape_that_flips_or_stops_keeps_its_belt_under_the_aim_line(int position)
     {
         var store = new MemoryPreferenceStore();
@@ -119,17 +121,6 @@ public class ShapeSequenceTests
             checkedFrames++;
         }
         Assert.True(checkedFrames > 300, $"{checkedFrames} frames about the belt axis");
-    }
-
-    [Fact]
-    public void The_faces_flips_leave_to_paint_never_fall_from_one_level_to_the_next()
-    {
-        int FlipFacesOfLevel(int level) => level == 1
-            ? Enumerable.Range(0, 3).Sum(Blotwork.Game.Content.MotionProfiles.FlipFaces)
-            : Enumerable.Range(4 * level - 5, 4).Sum(Blotwork.Game.Content.MotionProfiles.FlipFaces);
-        var perLevel = Enumerable.Range(1, 120).Select(FlipFacesOfLevel).ToArray();
-        Assert.All(perLevel.Zip(perLevel.Skip(1)), pair => Assert.True(pair.Second >= pair.First, string.Join(",", perLevel)));
-        Assert.True(perLevel[^1] > perLevel[10]);
     }
 
     private static int WaitingBalls(Runtime rt)

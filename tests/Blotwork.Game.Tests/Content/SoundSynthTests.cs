@@ -21,6 +21,7 @@ public class SoundSynthTests
         { "Fanfare", 1.0, 1.4 },
         { "StarChime", 0.5, 0.7 },
         { "Splat", 0.15, 0.25 },
+        { "SpinCue", 0.25, 0.35 },
         { "MusicLoop", 16, 24 },
     };
 

@@ -10,14 +10,13 @@ public sealed class MotionProfilesTests
     private static readonly IReadOnlyList<MotionProfile> Curve = MotionProfiles.Curve(400);
     private static readonly MotionProfile[] Early = Curve.Take(FirstThirtyLevels).ToArray();
 
-    public static TheoryData<string> Modes => new() { "full rotation", "reversal", "bursts", "Direct -" };
+    public static TheoryData<string> Modes => new() { "full rotation", "reversal", "bursts" };
 
     private static bool Has(MotionProfile m, string mode) => mode switch
     {
         "full rotation" => m.FullRots,
         "reversal" => m.ReverseRots && (m.xAssign || m.yAssign || m.zAssign),
         "bursts" => m.Extra_Ordinary,
-        "Direct -" => m.Direct == "-",
         _ => throw new ArgumentOutOfRangeException(nameof(mode)),
     };
 
@@ -34,34 +33,17 @@ public sealed class MotionProfilesTests
     }
 
     [Fact]
-    public void The_first_shapes_only_spin_simply_about_y()
+    public void The_first_level_only_spins_simply_about_y()
     {
-        Assert.All(Curve.Take(6), m => Assert.Equal(new MotionProfile { y_Side = true }, m));
+        Assert.All(Curve.Take(3), m => Assert.Equal(new MotionProfile { y_Side = true, Spin = new System.Numerics.Vector3(0f, 100f, 0f) }, m));
     }
 
     [Fact]
-    public void The_stage_never_falls_along_the_sequence_and_reaches_the_last()
-    {
-        var stages = Enumerable.Range(0, 400).Select(MotionProfiles.StageAt).ToArray();
-
-        Assert.Equal(0, stages[0]);
-        Assert.All(stages.Zip(stages.Skip(1)), pair => Assert.True(pair.Second >= pair.First));
-        Assert.Equal(MotionProfiles.StageCount - 1, stages[^1]);
-        Assert.Equal(MotionProfiles.StageCount, stages.Distinct().Count());
-    }
-
-    [Fact]
-    public void Modes_come_in_as_the_difficulty_grows_and_patterns_in_the_order_of_their_number()
+    public void The_reversal_the_flip_and_the_bursts_come_before_the_patterns_and_the_patterns_in_the_order_of_their_number()
     {
         int FirstWhere(Func<MotionProfile, bool> wanted) => Curve.Select((m, p) => (m, p)).First(e => wanted(e.m)).p;
-        var firsts = new List<int>
-        {
-            FirstWhere(m => m.Simple && !m.y_Side),
-            FirstWhere(m => m.FullRots),
-            FirstWhere(m => Has(m, "reversal")),
-        };
+        var firsts = new List<int> { FirstWhere(m => Has(m, "reversal")), FirstWhere(m => m.FullRots), FirstWhere(m => m.Extra_Ordinary) };
         firsts.AddRange(Enumerable.Range(1, 11).Select(n => FirstWhere(m => m.AddDiff && m.DiffNo == n)));
-        firsts.Add(FirstWhere(m => m.Extra_Ordinary));
 
         Assert.Equal(firsts.Order(), firsts);
         Assert.Equal(firsts.Count, firsts.Distinct().Count());

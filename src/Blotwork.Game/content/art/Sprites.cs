@@ -39,6 +39,37 @@ public static class Sprites
         return Shape(p => dots.Min(d => Vector2.Distance(p, d.At) - d.Radius));
     }
 
+    /// <summary>
+    /// The warning that the spin is about to change: a broad white band edged in near-black, with four arrowheads on it
+    /// pointing round the same way, so it reads by its shape and its light and dark on any background.
+    /// </summary>
+    public static PixelImage CueRing()
+    {
+        const int Side = 256;
+        var centre = new Vector2(Side / 2f);
+        const float Radius = 112f, Band = 7f, Edge = 4f;
+        float Ring(Vector2 p, float half) => MathF.Abs(Vector2.Distance(p, centre) - Radius) - half;
+        float Arrows(Vector2 p, float grow)
+        {
+            float nearest = float.MaxValue;
+            for (int i = 0; i < 4; i++)
+            {
+                float a = MathF.PI / 4f + i * MathF.PI / 2f;
+                var along = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+                var at = centre + Radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var outward = Vector2.Normalize(at - centre);
+                Vector2[] head = [at + along * 16f, at - along * 10f + outward * 15f, at - along * 10f - outward * 15f];
+                nearest = MathF.Min(nearest, Sdf.Polygon(p, head) - grow);
+            }
+            return nearest;
+        }
+        var canvas = new Canvas(Side, Side);
+        var dark = new Vector3(0.06f, 0.05f, 0.09f);
+        canvas.Fill(p => MathF.Min(Ring(p, Band + Edge), Arrows(p, Edge)), dark);
+        canvas.Fill(p => MathF.Min(Ring(p, Band), Arrows(p, 0f)), Vector3.One);
+        return canvas.ToImage();
+    }
+
     /// <summary>Five points, one straight up, with slightly rounded tips.</summary>
     public static PixelImage Star()
     {

@@ -120,12 +120,25 @@ public static class SoundSynth
         return clip.ToClip("Splat", 0.7f);
     }
 
+    /// <summary>A change of spin on its way: three quick ticks climbing in pitch, short enough to end before the change.</summary>
+    public static PcmClip SpinCue()
+    {
+        var clip = new ClipBuilder(0.3);
+        for (int i = 0; i < 3; i++)
+        {
+            double at = i * 0.09;
+            clip.Add(new Tone(at, 0.06, Pitch.Hz(84 + 4 * i), 0.9f) { Attack = 0.001f, Decay = 45f, Release = 0.01f });
+            clip.Add(new Tone(at, 0.04, Pitch.Hz(84 + 4 * i) * 2, 0.2f) { Attack = 0.001f, Decay = 70f, Release = 0.01f });
+        }
+        return clip.ToClip("SpinCue", 0.6f);
+    }
+
     /// <summary>The calm background loop; see <see cref="MusicLoopComposer"/>.</summary>
     public static PcmClip MusicLoop() => MusicLoopComposer.Compose();
 
     /// <summary>Every clip, for loading them all at once.</summary>
     public static IReadOnlyList<PcmClip> All() =>
-        [Burst(), Pop(), Arm(), ScoreTick(), Shot(), Loss(), Praise(), Fanfare(), StarChime(), Splat(), MusicLoop()];
+        [Burst(), Pop(), Arm(), ScoreTick(), Shot(), Loss(), Praise(), Fanfare(), StarChime(), Splat(), SpinCue(), MusicLoop()];
 
     /// <summary>Struck-bell partials; the inharmonic upper ones die away first, as on a real bell.</summary>
     private static void Bell(ClipBuilder clip, double start, double duration, double hz, float amplitude, float decay)

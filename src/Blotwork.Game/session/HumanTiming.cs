@@ -1,16 +1,17 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
+using Blotwork.Game.Presentation;
 
-namespace Blotwork.Bench.Difficulty;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// Fires as a person would: looks at the shape, takes 200–300 ms to react, and taps for the middle of the next face that
 /// stays under the aim line long enough, assuming the spin it sees goes on; the tap lands up to 40 ms early or late. It
-/// cannot know when the motion will change: a change it sees a reaction time before its chosen moment makes it hold the
-/// tap and look again, a later one it cannot stop.
+/// knows no more of the motion than the screen shows: while the warning of a spin change is up it does not aim, and a
+/// warning or a change it sees a reaction time before its chosen moment makes it hold the tap and look again; a later one
+/// it cannot stop.
 /// </summary>
-internal sealed class HumanTiming : IShotTiming
+public sealed class HumanTiming : IShotTiming
 {
     private const double ReactionMin = 0.2, ReactionMax = 0.3, TimingNoise = 0.04;
     /// <summary>How far ahead a player looks for a face to aim at.</summary>
@@ -22,7 +23,8 @@ internal sealed class HumanTiming : IShotTiming
     private const int LookAgainSteps = 6;
 
     private readonly Runtime _rt;
-    private readonly Random _random;
+    /// <summary>Its own source, well spread from seed to seed: trials with neighbouring seeds react independently.</summary>
+    private readonly Rng _random;
     private readonly Ball_Touched?[] _ahead = new Ball_Touched?[LookAheadSteps];
     private CheckMyChild? _plannedFor;
     private long _tapFrame = -1;
@@ -34,16 +36,17 @@ internal sealed class HumanTiming : IShotTiming
     public HumanTiming(Runtime rt, int seed)
     {
         _rt = rt;
-        _random = new Random(seed);
+        _random = new Rng((ulong)seed);
     }
 
     public bool FireNow(CheckMyChild shape)
     {
         long frame = _rt.Frame + 1;
         var spin = shape.Object.Get<Rotator>();
+        bool warned = _rt.FindFirst<SpinCue>()?.Showing == true;
         if (_tapFrame >= 0 && _plannedFor == shape)
         {
-            if (_changeSeenAt < 0 && spin?.rotateDegreesPerSecond.value != _plannedSpin) _changeSeenAt = frame;
+            if (_changeSeenAt < 0 && (warned || spin?.rotateDegreesPerSecond.value != _plannedSpin)) _changeSeenAt = frame;
             bool held = _changeSeenAt >= 0 && frame - _changeSeenAt >= _reaction;
             if (!held && frame < _tapFrame) return false;
             _tapFrame = -1;
@@ -53,7 +56,7 @@ internal sealed class HumanTiming : IShotTiming
         if (frame < _nextLook) return false;
         _nextLook = frame + LookAgainSteps;
         var aim = _rt.FindFirst<ThrowRay>();
-        if (spin is null || aim is null || !spin.IsActiveAndEnabled) return false;
+        if (spin is null || aim is null || !spin.IsActiveAndEnabled || warned) return false;
 
         int reaction = _reaction = Steps(ReactionMin + _random.NextDouble() * (ReactionMax - ReactionMin));
         _plannedSpin = spin.rotateDegreesPerSecond.value;

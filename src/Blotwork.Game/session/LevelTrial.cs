@@ -1,54 +1,41 @@
 using Blotwork.Engine.Platform;
-using Blotwork.Engine.Platform.Ads;
-using Blotwork.Engine.Platform.Social;
-using Blotwork.Engine.Store;
-using Blotwork.Game;
+using Blotwork.Game.Content;
 using Blotwork.Game.Play;
-using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
-using Blotwork.Platform.Ads;
-using Blotwork.Platform.Device;
-using Blotwork.Platform.Files;
-using Blotwork.Platform.Social;
 
-namespace Blotwork.Bench.Difficulty;
+namespace Blotwork.Game.Session;
 
 /// <summary>
 /// Plays one level from its first shape, as a saved game would resume there, with the flawless bot or the human-like one,
 /// until every shape of the level has been met and settled (cleared or lost) or the time cap is reached.
 /// </summary>
-internal static class LevelTrial
+public static class LevelTrial
 {
     public const string Flawless = "flawless", Human = "human";
     private const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Sequence positions of a level: the first level takes 3 shapes, every later one 4.</summary>
-    public static (int First, int Count) Positions(int level) => level == 1 ? (0, 3) : (4 * level - 5, 4);
-
-    public static List<ShapeSample> Run(string bot, int level, int seed, double capSeconds)
+    /// <summary>Writes the keys of a saved game that resumes at the first shape of <paramref name="level"/>.</summary>
+    public static void ResumeAt(IPreferenceStore store, int level)
     {
-        var (first, count) = Positions(level);
-        var store = new MemoryPreferenceStore();
-        if (level > 1)
-        {
-            store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
-            store.SetInt(PrefKeys.Heart_Life, 1);
-            store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
-            store.SetInt(PrefKeys.DisplayLvlNo, level);
-            store.SetInt(PrefKeys.OrgTab_LevelNo, first);
-        }
-        var services = new PlatformServices(store, new HeadlessDevice(), new DebugLog());
-        services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(true, (ulong)seed));
-        services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: (ulong)seed));
-        services.Set(DeploymentSettings.LoadShipped(services.Log.Write, BoundedTextFile.Read));
-        var session = new GameSession(services, (ulong)seed);
+        if (level <= 1) return;
+        store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
+        store.SetInt(PrefKeys.Heart_Life, 1);
+        store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
+        store.SetInt(PrefKeys.DisplayLvlNo, level);
+        store.SetInt(PrefKeys.OrgTab_LevelNo, LevelPlan.Positions(level).First);
+    }
+
+    /// <summary>Plays <paramref name="level"/> in a session whose store <see cref="ResumeAt"/> has prepared.</summary>
+    public static List<ShapeSample> Run(GameSession session, string bot, int level, int seed, double capSeconds)
+    {
+        var (first, count) = LevelPlan.Positions(level);
         var rt = session.Runtime;
         var player = new AutoPlayer(rt, bot == Human ? new HumanTiming(rt, seed) : null);
 
         var samples = new List<ShapeSample>();
         var met = new HashSet<int>();
-        var tracked = new Dictionary<CheckMyChild, Tracking>();
+        // By life: a cleared shape's root comes back as a later shape.
+        var tracked = new Dictionary<(CheckMyChild, int), Tracking>();
         Tracking? current = null;
         while (rt.GameTime < count * capSeconds + 30 && samples.Count < count)
         {
@@ -64,11 +51,11 @@ internal static class LevelTrial
 
             var shape = rt.SceneName == SceneNames.PlayScene ? CurrentShape.Of(rt) : null;
             if (shape is null || Levels.Instance is not { } levels) continue;
-            if (!tracked.TryGetValue(shape, out current))
+            if (!tracked.TryGetValue((shape, shape.Lives), out current))
             {
                 int position = levels.lk;
                 bool firstTry = position >= first && position < first + count && met.Add(position);
-                tracked[shape] = current = new Tracking(position, rt.GameTime, firstTry);
+                tracked[(shape, shape.Lives)] = current = new Tracking(position, rt.GameTime, firstTry);
             }
             if (current.Done) continue;
             // A loss settles the first try at once: a restart may bring the shape back as a new object.
@@ -78,7 +65,7 @@ internal static class LevelTrial
             if (!complete && !overTime && !lost) continue;
             current.Done = true;
             if (current.FirstTry)
-                samples.Add(new ShapeSample(bot, level, seed, current.Position, rt.GameTime - current.Start, current.LongestWait, complete));
+                samples.Add(new ShapeSample(bot, level, seed, current.Position, current.Start, rt.GameTime - current.Start, current.LongestWait, complete));
             // A shape given up on is no longer worth playing: the trial ends with it.
             if (overTime) break;
         }
