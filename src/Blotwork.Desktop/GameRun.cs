@@ -2,6 +2,7 @@ using System.Data.Common;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Replay;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
@@ -24,6 +25,7 @@ namespace Blotwork.Desktop;
 public sealed class GameRun : IDisposable
 {
     private int _nextScripted;
+    private int _nextForBar;
     private bool _failureShown;
     private bool _endChecked;
     private readonly ReplayFolder _replays;
@@ -104,11 +106,24 @@ public sealed class GameRun : IDisposable
         }
         var script = Options.Script;
         long frame = Runtime.Frame + 1;
-        while (_nextScripted < script.Count && script[_nextScripted].Frame <= frame)
-            Runtime.Queue(script[_nextScripted++].Event);
+        for (; _nextScripted < script.Count && script[_nextScripted].Frame <= frame; _nextScripted++)
+            if (!ForBar(script[_nextScripted].Event)) Runtime.Queue(script[_nextScripted].Event);
         Bot?.BeforeFrame();
         return seconds;
     }
+
+    /// <summary>
+    /// Queues on <paramref name="bar"/> the scripted presses of the watch bar's controls due by the window's frame
+    /// <paramref name="frame"/>; with no bar (no run watched) they press nothing.
+    /// </summary>
+    public void BeforeBarFrame(long frame, Runtime? bar)
+    {
+        var script = Options.Script;
+        for (; _nextForBar < script.Count && script[_nextForBar].Frame <= frame; _nextForBar++)
+            if (ForBar(script[_nextForBar].Event)) bar?.Queue(script[_nextForBar].Event);
+    }
+
+    private static bool ForBar(InputEvent e) => e is InputEvent.Press { Name: var name } && name.StartsWith(WatchBar.SceneName + ".", StringComparison.Ordinal);
 
     /// <summary>
     /// Ends the run: a played record is checked to have ended as recorded; a recorded run is kept in the replays folder beside
@@ -168,18 +183,25 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one if it did, or if none is kept).</summary>
-    /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
-    /// <exception cref="UnusablePathException">The best run's file cannot be read.</exception>
-    public GameRun? Watching(WatchedRun which)
+    /// <summary>
+    /// Starts reading what the player asked to watch: this run so far, or the run that set the best score (this session's if
+    /// one of its runs did, else the one kept, else this run). The record is read and checked on another thread, by the same
+    /// reader as any record's file; null where no run is recorded.
+    /// </summary>
+    public Task<WatchSource>? AskToWatch(WatchedRun which)
     {
         if (Recorder is null) return null;
-        bool thisRun = which == WatchedRun.ThisRun || Recorder.Chapters().HasBestRun || FileKinds.Of(_replays.BestPath) == FileKind.Missing;
-        if (thisRun) return new GameRun(this, RecordLoader.Checked("this run", Recorder.Snapshot()), "this run", new DebugLog());
-        var origin = "the best run";
-        var best = RecordLoader.Load(origin, _replays.BestPath);
-        return new GameRun(this, best, $"{origin}: {_replays.BestPath}", new DebugLog());
+        var best = _replays.BestPath;
+        if (which == WatchedRun.ThisRun || Recorder.Chapters().HasBestRun || FileKinds.Of(best) == FileKind.Missing)
+        {
+            var read = Recorder.Snapshot();
+            return Task.Run(() => WatchSource.Of(RecordLoader.Checked("this run", read), "this run", which));
+        }
+        return Task.Run(() => WatchSource.Of(RecordLoader.Load("the best run", best), $"the best run: {best}", which));
     }
+
+    /// <summary>A run that plays a record read for watching, beside this one.</summary>
+    public GameRun Watch(WatchSource source) => new(this, source.Record, source.Origin, new DebugLog());
 
     private void CheckEnd()
     {

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -10,6 +11,8 @@ namespace Blotwork.Game.Presentation;
 public sealed class ScreenNotice : Component
 {
     public const float ShowSeconds = 2.5f;
+    /// <summary>A run the player asked to watch could not be played (its record refused, or not to be read).</summary>
+    public const string NoReplay = "Notice.NoReplay";
 
     public static ScreenNotice? Instance => Singleton<ScreenNotice>.Live;
 
@@ -18,10 +21,11 @@ public sealed class ScreenNotice : Component
 
     protected override void Created() => Singleton<ScreenNotice>.Register(this);
 
-    /// <summary>A page's opener may find no browser only after the press that started it.</summary>
+    /// <summary>A page's opener may find no browser, and a run asked for may not play, only after the press that started it.</summary>
     protected override void EveryFrame()
     {
         if (this.Device().TakeOpenFailure()) Show(Services.PageLink.NotOpened);
+        if (Runtime.Services.Get<IRunWatching>()?.TakeRefusal() == true) Show(NoReplay);
     }
 
     /// <summary>Shows the line named <paramref name="line"/> alone, and hides it a moment later (a newer notice starts the moment again).</summary>
