@@ -72,7 +72,8 @@ public sealed class WatchSwitch : IDisposable
         if (Watch is not null || _player?.Requests?.Take() is not { } which) return;
         _reading = _player.AskToWatch(which);
         _readFor.Restart();
-        _reading?.Wait(ReadWait);
+        // A refusal is taken in the next step, as a record read: waiting here never throws.
+        if (_reading is not null) Task.WaitAny([_reading], ReadWait);
     }
 
     /// <summary>A watch ended by a failure of its replay: said, and the player's run comes back.</summary>

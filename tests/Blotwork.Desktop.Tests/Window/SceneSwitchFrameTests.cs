@@ -1,0 +1,71 @@
+using Blotwork.Desktop.Tests.Cli;
+using Xunit.Abstractions;
+
+namespace Blotwork.Desktop.Tests.Window;
+
+/// <summary>
+/// The frames around a switch of what the window shows, each saved from the real window: the reload of ERASE ALL PROGRESS,
+/// and the end of a watch (EXIT, back to the player's card). Each must be a whole screen, never a flat or half-made one.
+/// Without a display it is skipped, except on CI.
+/// </summary>
+public sealed class SceneSwitchFrameTests
+{
+    // Quick shots lose the run; the card's options open, and the wipe is asked for and confirmed.
+    private static readonly string[] ToTheWipe =
+        [.. Enumerable.Range(0, 57).Select(i => $"{130 + 3 * i} tap"), "360 press Tmpos.Exit_Btn", "380 press OutcomeMenu.AskWipe"];
+    private const int WipeAt = 400;
+    // The same loss, "watch this run", and EXIT pressed while it plays (the watch bar's presses count the window's frames).
+    private const int ExitAt = 460;
+
+    private readonly ITestOutputHelper _output;
+
+    public SceneSwitchFrameTests(ITestOutputHelper output) => _output = output;
+
+    public static TheoryData<string, int> Switches => new()
+    {
+        { "erase", WipeAt - 1 }, { "erase", WipeAt }, { "erase", WipeAt + 1 }, { "erase", WipeAt + 2 },
+        { "exit", ExitAt - 1 }, { "exit", ExitAt }, { "exit", ExitAt + 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Every_frame_around_a_switch_shows_a_whole_screen(string what, int frame)
+    {
+        using var display = VirtualDisplay.ForTest(_output);
+        if (display is null) return;
+        var dir = Directory.CreateTempSubdirectory("blotwork-switch-test-");
+        try
+        {
+            string At(string name) => Path.Combine(dir.FullName, name);
+            string[] script = what == "erase"
+                ? [.. ToTheWipe, $"{WipeAt} press Reset.Reset_Scene"]
+                : [.. ToTheWipe[..^1], "420 press OutcomeMenu.WatchThisRun", $"{ExitAt} press WatchBar.Exit"];
+            File.WriteAllLines(At("script.txt"), script);
+            var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, asUnprivileged: false,
+                ["--prefs", At("prefs.db"), "--seed", "1", "--offline", "--frames", $"{frame + 1}", "--input", At("script.txt"), "--screenshot", At("shot.png")]);
+            _output.WriteLine(stdout + stderr);
+            Assert.Equal(0, exit);
+
+            var picture = PngPicture.Read(At("shot.png"));
+            var colours = new HashSet<int>();
+            int rowsWithDetail = 0;
+            for (int y = 0; y < picture.Height; y += 4)
+            {
+                var row = new HashSet<int>();
+                for (int x = 0; x < picture.Width; x += 2)
+                {
+                    var (r, g, b) = picture.At(x, y);
+                    row.Add(r << 16 | g << 8 | b);
+                }
+                if (row.Count > 3) rowsWithDetail++;
+                colours.UnionWith(row);
+            }
+            Assert.True(colours.Count > 200 && rowsWithDetail > picture.Height / 4 / 2,
+                $"{what}, frame {frame}: {colours.Count} colours, {rowsWithDetail} of {picture.Height / 4} rows show anything: a flat or half-made screen");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
