@@ -80,7 +80,12 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
     {
         Bar.Step(seconds);
         if (ExitAsked) return;
-        if (_fromSessionAsked) Remake();
+        if (_fromSessionAsked)
+        {
+            // Making the run again takes a frame's time by itself: it catches up from the next.
+            Remake();
+            return;
+        }
         if (!_showing)
         {
             CatchUp();
