@@ -86,11 +86,8 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
             Remake();
             return;
         }
-        if (!_showing)
-        {
-            CatchUp();
-            return;
-        }
+        // What was caught up shows as it is; a watch from the record's start shows its first frame played.
+        if (!_showing && (CatchUp() || !_showing)) return;
         if (Paused || Ended) return;
         _due += seconds * Speed;
         for (int n = 0; _due > 0 && !Ended && n < MostFramesPerShown; n++) _due -= Step(seconds);
@@ -99,18 +96,23 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
         if (Run.Player!.Done) Run.BeforeFrame(seconds);
     }
 
-    private void CatchUp()
+    /// <summary>Plays frames out of sight towards where the watch shows from; true when it played any.</summary>
+    private bool CatchUp()
     {
         _sliced = true;
+        long before = Played;
         long start = Stopwatch.GetTimestamp();
         for (int n = 0; Played < _from; n++)
         {
             if (n >= CatchUpAtLeast && n % 64 == 0 && Stopwatch.GetElapsedTime(start) >= CatchUpTime) break;
             Step(0);
         }
-        if (Played < _from) return;
-        _showing = true;
-        _inSight(Run.Runtime);
+        if (Played >= _from)
+        {
+            _showing = true;
+            _inSight(Run.Runtime);
+        }
+        return Played > before;
     }
 
     private double Step(double seconds)

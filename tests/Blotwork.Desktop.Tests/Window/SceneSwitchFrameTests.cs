@@ -46,22 +46,9 @@ public sealed class SceneSwitchFrameTests
             _output.WriteLine(stdout + stderr);
             Assert.Equal(0, exit);
 
-            var picture = PngPicture.Read(At("shot.png"));
-            var colours = new HashSet<int>();
-            int rowsWithDetail = 0;
-            for (int y = 0; y < picture.Height; y += 4)
-            {
-                var row = new HashSet<int>();
-                for (int x = 0; x < picture.Width; x += 2)
-                {
-                    var (r, g, b) = picture.At(x, y);
-                    row.Add(r << 16 | g << 8 | b);
-                }
-                if (row.Count > 3) rowsWithDetail++;
-                colours.UnionWith(row);
-            }
-            Assert.True(colours.Count > 200 && rowsWithDetail > picture.Height / 4 / 2,
-                $"{what}, frame {frame}: {colours.Count} colours, {rowsWithDetail} of {picture.Height / 4} rows show anything: a flat or half-made screen");
+            var (colours, rowsWithDetail, rows) = PngPicture.Read(At("shot.png")).Detail();
+            Assert.True(colours > 200 && rowsWithDetail > rows / 2,
+                $"{what}, frame {frame}: {colours} colours, {rowsWithDetail} of {rows} rows show anything: a flat or half-made screen");
         }
         finally
         {
