@@ -21,8 +21,8 @@ namespace Blotwork.Desktop.Window;
 public sealed class WindowHost : IDisposable
 {
     private const string Title = "Blotwork Shapes";
-    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never jumps far ahead.</summary>
-    public const double MaxFrameSeconds = 0.1;
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never jumps far ahead; a record holds no longer one.</summary>
+    public const double MaxFrameSeconds = FrameCodec.LongestFrame;
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly Runtime _runtime;

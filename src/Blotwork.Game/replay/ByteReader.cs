@@ -5,12 +5,14 @@ namespace Blotwork.Game.Replay;
 
 /// <summary>
 /// Reads what <see cref="ByteWriter"/> wrote, from a stream (an unpacking one, most often) through a small buffer, and never
-/// more than <see cref="Limit"/> bytes of it: a body that unpacks to more is refused as soon as it passes the limit. Running
+/// more than a limit of it: a body that unpacks to more is refused as soon as it passes the limit. Running
 /// off the end or an impossible number is a damaged record.
 /// </summary>
 public sealed class ByteReader
 {
     private readonly Stream _source;
+    private readonly long _limit;
+    private readonly string _overLimit;
     private readonly byte[] _buffer = new byte[16 * 1024];
     private int _at, _end;
     private long _before;
@@ -20,14 +22,11 @@ public sealed class ByteReader
     public ByteReader(Stream source, long limit, string overLimit)
     {
         _source = source;
-        Limit = limit;
-        OverLimit = overLimit;
+        _limit = limit;
+        _overLimit = overLimit;
     }
 
     public ByteReader(byte[] bytes) : this(new MemoryStream(bytes, writable: false), bytes.Length, "") { }
-
-    public long Limit { get; }
-    public string OverLimit { get; }
 
     /// <summary>Bytes read so far.</summary>
     public long Position => _before + _at;
@@ -119,7 +118,7 @@ public sealed class ByteReader
         if (_drained) return false;
         _before += _end;
         _at = _end = 0;
-        long room = Limit - _before;
+        long room = _limit - _before;
         int n;
         try
         {
@@ -130,7 +129,7 @@ public sealed class ByteReader
         {
             throw Damaged("its body does not unpack");
         }
-        if (n > room) throw new RecordRefusedException(OverLimit);
+        if (n > room) throw new RecordRefusedException(_overLimit);
         _end = n;
         _drained = n == 0;
         return n > 0;

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Platform;
+
 namespace Blotwork.Game.Replay;
 
 /// <summary>A record kept in memory: for a record made whole at once, and for tests and benchmarks.</summary>

@@ -1,5 +1,5 @@
-using Blotwork.Engine.Platform;
 using System.IO.Compression;
+using Blotwork.Engine.Platform;
 
 namespace Blotwork.Game.Replay;
 

@@ -7,8 +7,5 @@ namespace Blotwork.Game.Replay;
 /// </summary>
 public sealed record RunChapters(long SessionStart, long LevelStart, long? BestStart = null, long? BestEnd = null)
 {
-    /// <summary>A record that marks nothing: all of it is one level.</summary>
-    public static readonly RunChapters None = new(0, 0);
-
     public bool HasBestRun => BestStart is not null;
 }

@@ -1,6 +1,6 @@
-using Blotwork.Engine.Platform;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Replay;

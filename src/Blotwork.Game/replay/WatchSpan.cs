@@ -21,7 +21,4 @@ public sealed record WatchSpan(long From, long To, long SessionStart)
         if (which == WatchedRun.BestRun && chapters is { BestStart: { } start, BestEnd: { } end }) return new(start, end, chapters.SessionStart);
         return new(chapters.LevelStart, record.FrameCount, chapters.SessionStart);
     }
-
-    /// <summary>The player may go back further than the watch began.</summary>
-    public bool GoesBack => SessionStart < From;
 }
