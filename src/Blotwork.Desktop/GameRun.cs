@@ -236,6 +236,9 @@ public sealed class GameRun : IDisposable
             log.Dispose();
             throw new UnusablePathException($"{options.PrefsOrigin}: cannot use {Path.GetFullPath(options.PrefsPath)} as the preference store: {ex.Message}");
         }
+        // A name the game does not know plays on, as a device in such a language would, but a player who typed it is told.
+        if (options.Language is { } asked && !Languages.Speaks(asked))
+            log.Tell($"--language {asked}: not a language the game knows ({string.Join(", ", Languages.Spoken)}); it plays on in English, or in the language chosen in its settings");
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, windowed ? DesktopOpener.Start : null);
         return new GameRun(options, store, log, device, windowed);
     }

@@ -21,6 +21,11 @@ catch (UsageException ex)
     Tell("Try --help.");
     return 2;
 }
+catch (StoreLockedException ex) when (WindowGuess.Of(args) is not null)
+{
+    SecondStart.Answer(ex, Tell);
+    return 1;
+}
 catch (RecordRefusedException ex)
 {
     Tell($"blotwork: {ex.Message}");
@@ -93,6 +98,9 @@ static int Run(string[] args)
             Tell("blotwork: cannot open a window (is there a display?); use --headless --frames N");
             return 1;
         }
+        // A second start with these saves brings this window forward instead (a played record holds no store).
+        using var front = run.Player is null ? FrontRequests.Listen(options.PrefsPath, run.Log.Write) : null;
+        host.ComeForwardOn(front);
         if (run.Player is not null) host.Watch(run);
         else host.OfferWatching(run);
         host.Run(options.Frames, options.ScreenshotPath, stats);

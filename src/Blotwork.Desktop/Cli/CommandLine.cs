@@ -9,15 +9,15 @@ public static class CommandLine
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no audio; each frame advances 1/60 s as fast as the CPU allows (needs --frames)" };
     private static readonly Option<string?> Frames = new("--frames") { Description = "Exit 0 after N frames; frame 0 is the first frame of the loading scene" };
-    private static readonly Option<string?> Seed = new("--seed") { Description = "Seed for every random draw: the same seed and input give the same run" };
+    private static readonly Option<string?> Seed = new("--seed") { Description = "Seed for every random draw: the same seed and input give the same run (default: from the clock)" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "The preference store file" };
     private static readonly Option<string[]> Pref = new("--pref") { Description = "KEY=VALUE: write a 32-bit integer into the store before the game starts (repeatable)", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Input = new("--input") { Description = "Scripted input file: 'F tap [X Y]', 'F press NAME', 'F slider NAME VALUE', 'F pause', 'F resume'" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot plays the game" };
-    private static readonly Option<bool> OnlineOpt = new("--online") { Description = "Network reachable" };
-    private static readonly Option<bool> OfflineOpt = new("--offline") { Description = "Network not reachable" };
-    private static readonly Option<string?> Language = new("--language") { Description = "The device language (English, French, German, Italian, Japanese, Portuguese, Russian, ChineseSimplified, ChineseTraditional, Spanish, or another name)" };
-    private static readonly Option<string?> Ads = new("--ads") { Description = "fill or nofill: whether the simulated advertising network fills requests" };
+    private static readonly Option<bool> OnlineOpt = new("--online") { Description = "Network reachable (default: detected)" };
+    private static readonly Option<bool> OfflineOpt = new("--offline") { Description = "Network not reachable (default: detected)" };
+    private static readonly Option<string?> Language = new("--language") { Description = "The device language (English, French, German, Italian, Japanese, Portuguese, Russian, ChineseSimplified, ChineseTraditional, Spanish, or another name; default: the system locale)" };
+    private static readonly Option<string?> Ads = new("--ads") { Description = "fill or nofill: whether the simulated advertising network fills requests (default: fill)" };
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "At exit, write the game state as JSON to this file" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
     private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
@@ -26,12 +26,27 @@ public static class CommandLine
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a record in the window, or re-run it with --headless (--frames defaults to the record's length)" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
+    /// <summary>How the game is started: installed, and from its source.</summary>
+    public static readonly string[] UsageLines = { "blotwork-shapes [options]", "dotnet run --project src/Blotwork.Desktop -- [options]" };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
         foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa, Record, Replay })
             root.Options.Add(o);
+        // The defaults where they are for this player, as the run would take them.
+        var store = SqlitePreferenceStore.DefaultPath();
+        Prefs.Description = $"The preference store file (default: {store})";
+        Log.Description = $"The debug log file (default: debug.log beside the store, {Path.Combine(Path.GetDirectoryName(store)!, "debug.log")}); - writes it to the terminal";
         return root;
+    }
+
+    /// <summary>The help as the parser writes it, with its usage naming the two ways the game is started, not the executable's own name.</summary>
+    private static string AsRun(string help)
+    {
+        var own = $"  {RootCommand.ExecutableName} [options]";
+        int at = help.IndexOf(own, StringComparison.Ordinal);
+        return at < 0 ? help : help[..at] + string.Join(Environment.NewLine, UsageLines.Select(line => "  " + line)) + help[(at + own.Length)..];
     }
 
     /// <summary>Whether the arguments ask for help or the version, which is all such a run prints.</summary>
@@ -46,7 +61,13 @@ public static class CommandLine
         if (result.Errors.Count > 0) throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         if (AsksForHelp(args))
         {
-            try { result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
+            try
+            {
+                var written = new StringWriter();
+                result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, Output = written });
+                Console.Out.Write(AsRun(written.ToString()));
+                Console.Out.Flush();
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new UnusablePathException("standard output is closed or full; nothing was printed");

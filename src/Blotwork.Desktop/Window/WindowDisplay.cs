@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Engine.Platform;
 using Raylib_cs;
@@ -19,12 +20,34 @@ public sealed class WindowDisplay : IDisplayOptions
 
     public bool Fullscreen
     {
-        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        get => IsFullscreen;
         set
         {
-            if (value != Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (value != Fullscreen) ToggleFullscreen(_log);
         }
     }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Fills the screen or gives the window back, as F11 does, and waits a moment for the window's new size to reach us: the
+    /// frame is then drawn at the size it is shown at (drawn at the size before, it shows torn).
+    /// </summary>
+    public static void ToggleFullscreen(Action<string> log)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.ToggleBorderlessWindowed();
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * SizeWaitMillis / 1000;
+        while (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height && Stopwatch.GetTimestamp() < until)
+        {
+            Raylib.WaitTime(0.002);
+            Raylib.PollInputEvents();
+        }
+        log($"window: fullscreen {(IsFullscreen ? "on" : "off")}, {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}");
+    }
+
+    /// <summary>How long a change of fullscreen may take to resize the window before the frame is drawn anyway.</summary>
+    private const long SizeWaitMillis = 250;
 
     public EdgeSmoothing Smoothing
     {

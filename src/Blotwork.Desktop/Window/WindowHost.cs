@@ -41,6 +41,7 @@ public sealed class WindowHost : IDisposable
     private WatchSwitch _watching;
     private long _frame;
     private bool _closed;
+    private FrontRequests? _front;
 
     private WindowHost(Runtime runtime, Func<double, double>? beforeStep, OpenedWindow window)
     {
@@ -174,6 +175,9 @@ public sealed class WindowHost : IDisposable
         return (glyphs, GlyphAtlas.DrawPrintable(glyphs));
     }
 
+    /// <summary>Brings the window forward whenever a second start asks through <paramref name="requests"/>.</summary>
+    public void ComeForwardOn(FrontRequests? requests) => _front = requests;
+
     /// <summary>Lets the player watch runs again from the screens of <paramref name="player"/>'s run, coming back to it after.</summary>
     public void OfferWatching(GameRun player)
     {
@@ -257,6 +261,7 @@ public sealed class WindowHost : IDisposable
         _rehearsingAtStart = Renderer.Rehearsing;
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
+        if (_front?.TakeAsked() == true) ComeForward();
         var watch = _watching.Watch;
         // Scripted presses of the watch bar's controls count the window's frames: the player's run is held meanwhile.
         _player?.BeforeBarFrame(_frame++, watch?.Bar);
@@ -273,9 +278,18 @@ public sealed class WindowHost : IDisposable
         }
         _watching.Switch();
         _closed |= _watching.Closed;
+        // F11 or the settings may have changed the window's size meanwhile: the frame is drawn at the size it is shown at.
+        _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _components.Clear();
         OnScreen.FindAll(_components);
         Audio.Update(_components);
+    }
+
+    private void ComeForward()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        _runtime.Log("window: brought to the front by a second start");
     }
 
     /// <summary>The window as it stands; while it fills the screen, with the size and place it had before.</summary>

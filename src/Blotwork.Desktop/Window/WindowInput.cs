@@ -17,6 +17,7 @@ namespace Blotwork.Desktop.Window;
 public sealed class WindowInput : IDisposable
 {
     private readonly WindowEvents? _events;
+    private readonly Action<string> _log;
     private readonly List<WindowEvents.Event> _seen = new();
     private readonly PadInput _pads = new();
     // The runtime the pads' input goes to, and its queue as a delegate made once (the watch bar takes the input while a record plays).
@@ -30,7 +31,11 @@ public sealed class WindowInput : IDisposable
     private bool _sentPaused;
 
     /// <summary>Listens to the open window's events where it can, else reads Raylib's per-frame state.</summary>
-    public WindowInput(Task<WindowEvents.Callbacks> callbacks, Action<string> log) => _events = WindowEvents.Listen(callbacks, log);
+    public WindowInput(Task<WindowEvents.Callbacks> callbacks, Action<string> log)
+    {
+        _log = log;
+        _events = WindowEvents.Listen(callbacks, log);
+    }
 
     public void Poll(Runtime rt, in LetterboxView view)
     {
@@ -76,11 +81,11 @@ public sealed class WindowInput : IDisposable
         else if (!wentDown && _dragging is { } slider) Drag(rt, slider, view.ToReferenceUnbounded(mouse));
     }
 
-    private static void Key(Runtime rt, KeyboardKey key, bool shift)
+    private void Key(Runtime rt, KeyboardKey key, bool shift)
     {
         switch (key)
         {
-            case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+            case KeyboardKey.F11: WindowDisplay.ToggleFullscreen(_log); break;
             case KeyboardKey.Escape: rt.Queue(new InputEvent.Back()); break;
             // Never a tap at the fire point: over a card or a dialog that would press whatever sits there (a RETRY, a SUBMIT).
             case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: rt.Queue(new InputEvent.Confirm(InputScript.DefaultTapPoint)); break;

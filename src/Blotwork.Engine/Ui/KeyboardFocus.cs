@@ -8,7 +8,7 @@ namespace Blotwork.Engine.Ui;
 /// Which control Enter presses. The focus moves among the controls a pointer could press just now (active, interactable,
 /// visible, on the screen and not under a panel that swallows taps), along the reading order or towards a side. Each panel that
 /// swallows taps is a layer: a new one takes the focus to its first control, and when it goes the focus returns to where it
-/// was on the layer beneath. Only the screen itself may be without focus, and there the fire keys fire.
+/// was on the layer beneath, or to none on the screen itself. Only the screen itself may be without focus, and there the fire keys fire.
 /// It follows the screen only while its ring shows (a key was used since the pointer), so a game played by pointer pays nothing.
 /// </summary>
 public sealed class KeyboardFocus
@@ -112,9 +112,12 @@ public sealed class KeyboardFocus
     private void Sync()
     {
         Collect();
-        // Layers whose panel went (closed, slid away, its scene gone) give the focus back to the one beneath.
+        // Layers whose panel went (closed, slid away, its scene gone) give the focus back to the one beneath; back on the
+        // screen itself there is none, so the fire keys fire again rather than press what opened the panel.
+        int before = _layers.Count;
         for (int i = _layers.Count - 1; i >= 1; i--)
             if (!_panels.Contains(_layers[i].Panel!)) _layers.RemoveAt(i);
+        if (_layers.Count == 1 && before > 1) _layers[0].Focus = null;
         var panel = _panels.Count > 0 ? _panels[^1] : null;
         if (panel is not null && !ReferenceEquals(Top.Panel, panel)) _layers.Add(new FocusLayer(panel));
 

@@ -13,6 +13,7 @@ public sealed class GameArt
         Pill = Make("Pill", Sprites.RoundedRect(192, 64, 32));
         SoftCircle = Make("SoftCircle", Sprites.SoftCircle());
         Ring = Make("Ring", Sprites.Ring());
+        Whirl = Make("Whirl", Sprites.Whirl());
         Star = Make("Star", Sprites.Star());
         Spark = Make("Spark", Sprites.Spark());
         Splat = Make("Splat", Sprites.Splat(7));
@@ -32,6 +33,8 @@ public sealed class GameArt
     public Sprite Pill { get; }
     public Sprite SoftCircle { get; }
     public Sprite Ring { get; }
+    /// <summary>Dots round a circle, for what spins by itself.</summary>
+    public Sprite Whirl { get; }
     public Sprite Star { get; }
     public Sprite Spark { get; }
     public Sprite Splat { get; }
@@ -43,7 +46,7 @@ public sealed class GameArt
     public Sprite NoteOff { get; }
     public Sprite Gear { get; }
 
-    public IEnumerable<Sprite> All => new[] { White, Panel, Pill, SoftCircle, Ring, Star, Spark, Splat, Heart, Play, SpeakerOn, SpeakerOff, NoteOn, NoteOff, Gear };
+    public IEnumerable<Sprite> All => new[] { White, Panel, Pill, SoftCircle, Ring, Whirl, Star, Spark, Splat, Heart, Play, SpeakerOn, SpeakerOff, NoteOn, NoteOff, Gear };
 
     public static Texture ToTexture(string name, PixelImage image) => new(name, image.Width, image.Height, image.Rgba);
 

@@ -9,8 +9,9 @@ using Blotwork.Game.Presentation;
 namespace Blotwork.Game.Content;
 
 /// <summary>
-/// What tells the player what to do: the first-run hint for firing, the one-time captions of the corner controls, and the
-/// short notice shown over everything when a press cannot do what it asks.
+/// What tells the player what to do: the first-run hint for firing, the captions of the corner controls (once after the first
+/// shot, and whenever the pointer or the focus is on one), and the short notice shown over everything when a press cannot do
+/// what it asks.
 /// </summary>
 public static class GuidanceLayout
 {
@@ -23,17 +24,18 @@ public static class GuidanceLayout
         var hud = ctx.Hud;
 
         var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
-        // Below the column of social controls, so it covers none of them.
-        var fire = UiKit.Image(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.FireHint)}", art.Pill, new Vector2(300, 640), new Vector2(480, 60), Backing).Object;
-        UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 50), 24f), "hint.fire");
+        // Between the shape and the column of social controls, so it covers none of them.
+        var fire = UiKit.Image(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.FireHint)}", art.Pill, new Vector2(300, 624), new Vector2(480, 56), Backing).Object;
+        UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 48), 24f), "hint.fire");
         hints.FireHint = fire;
 
         var controls = UiKit.Panel(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.ControlsHint)}", ReferenceScreen.Centre, Vector2.Zero);
-        Caption(ctx, controls, "RespinHint", "New spin", "hint.respin", new Vector2(-185, 324));
-        Caption(ctx, controls, "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 324));
         Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);
         hints.ControlsHint = controls;
         controls.SetActive(false);
+        // Above their controls, under the column of social controls.
+        CornerCaption(ctx, controls, $"{nameof(FindShuffle)}.{nameof(FindShuffle.Find_Apply_Shuffle)}", "RespinHint", "New spin", "hint.respin", new Vector2(-185, 327));
+        CornerCaption(ctx, controls, $"{nameof(AddingDifficulty)}.{nameof(AddingDifficulty.FindAndSet_Diff)}", "HarderHint", "Harder spin", "hint.harder", new Vector2(185, 327));
         hud.FindDescendant($"{nameof(Shoot)}.{nameof(Shoot.ShootNow)}")!.Require<Button>().OnPress += hints.Tapped;
 
         var canvas = UiKit.Canvas(rt, "ScreenNotice", 60);
@@ -51,9 +53,22 @@ public static class GuidanceLayout
     }
 
     /// <summary>A small caption on a dark pill, placed from the screen's centre.</summary>
-    private static void Caption(PlayContext ctx, GameObject parent, string name, string text, string key, Vector2 at, float width = 210)
+    private static GameObject Caption(PlayContext ctx, GameObject parent, string name, string text, string key, Vector2 at, float width = 210)
     {
-        var pill = UiKit.Image(parent, name, ctx.Art.Pill, at, new Vector2(width, 36), Backing).Object;
-        UiKit.Keyed(UiKit.Label(pill, name + ".Text", text, Vector2.Zero, new Vector2(width - 14, 32), 18f), key);
+        var pill = UiKit.Image(parent, name, ctx.Art.Pill, at, new Vector2(width, 30), Backing).Object;
+        UiKit.Keyed(UiKit.Label(pill, name + ".Text", text, Vector2.Zero, new Vector2(width - 14, 28), 18f), key);
+        return pill;
+    }
+
+    /// <summary>The caption of an icon control: with the first run's captions, and while the pointer or the focus is on the control.</summary>
+    private static void CornerCaption(PlayContext ctx, GameObject reveal, string control, string name, string text, string key, Vector2 at)
+    {
+        var hud = ctx.Hud;
+        var caption = Caption(ctx, hud, name, text, key, ReferenceScreen.Centre + at);
+        caption.SetActive(false);
+        var shows = hud.CreateChild(name + ".Shows").Add<ControlCaption>();
+        shows.Control = hud.FindDescendant(control)!.Require<Button>();
+        shows.Caption = caption;
+        shows.Reveal = reveal;
     }
 }

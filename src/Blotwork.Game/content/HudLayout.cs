@@ -85,8 +85,9 @@ public static class HudLayout
         var total = rt.Create("TotsBals").Add<TotsBals>();
         total.txtDisplay = UiKit.Label(hud, $"{nameof(TotsBals)}.{nameof(TotsBals.txtDisplay)}", "0", new Vector2(562, 968), new Vector2(50, 50), 34f, Soft, TextAlign.Left);
 
-        var guide = UiKit.Image(hud, $"{nameof(FNF)}.{nameof(FNF.ShuffleGuidence)}", art.Panel, new Vector2(300, 700), new Vector2(460, 126), new Vector4(0f, 0f, 0f, 0.55f));
-        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(440, 120), 28f);
+        // Beside the column of social controls, below where the shape turns and above the launcher's ball.
+        var guide = UiKit.Image(hud, $"{nameof(FNF)}.{nameof(FNF.ShuffleGuidence)}", art.Panel, new Vector2(392, 724), new Vector2(388, 104), new Vector4(0f, 0f, 0f, 0.55f));
+        var guideText = UiKit.Label(guide.Object, "GuideText", "Paint every face once!\nNever hit a painted face.", Vector2.Zero, new Vector2(372, 96), 24f);
         guideText.TextKey = "hud.guide";
         guide.Object.SetActive(false);
         var fnf = rt.Create("FNF").Add<FNF>();

@@ -33,7 +33,8 @@ public static class MotionLayout
         var difficulty = hud.CreateChild("AddingDifficulty").Add<AddingDifficulty>();
         var roller = hud.CreateChild("AI_Roller").Add<AI_Roller>();
 
-        var marker = UiKit.Image(hud, $"{nameof(AI_Roller)}.{nameof(AI_Roller.MainPipe)}", art.Ring, MarkerSpots[0], new Vector2(30, 30), new Vector4(1f, 1f, 1f, 0.6f)).Object;
+        // Dots that turn, not a ring: a ring is what the round controls wear, and this takes no press.
+        var marker = UiKit.Image(hud, $"{nameof(AI_Roller)}.{nameof(AI_Roller.MainPipe)}", art.Whirl, MarkerSpots[0], new Vector2(26, 26), new Vector4(1f, 1f, 1f, 0.5f)).Object;
         roller.MainPipe = marker;
         roller.AMAR = marker.Add<Rotator>();
         roller.Pipe_Pos = MarkerSpots.Select((spot, i) => UiKit.Panel(hud, $"AI_Roller.Pipe_Pos[{i}]", spot, Vector2.Zero)).ToArray();

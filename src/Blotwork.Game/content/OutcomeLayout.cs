@@ -23,7 +23,9 @@ public static class OutcomeLayout
     private static readonly Vector4 Amber = new(1f, 0.58f, 0.2f, 1f);
     private static readonly Vector4 OfferBack = new(0.18f, 0.16f, 0.32f, 1f);
     private static readonly Vector4 Danger = new(0.92f, 0.28f, 0.34f, 1f);
-    public static readonly Vector2 PauseControl = new(438f, 140f);
+    public static readonly Vector2 PauseControl = new(430f, 140f);
+    /// <summary>The options menu's items: a gap between each and the next, and one line of words in each.</summary>
+    private static readonly Vector2 MenuItemSize = new(400, 56);
     /// <summary>The game-over card's control that plays this run back.</summary>
     public const string WatchThisRun = "OutcomeMenu.WatchThisRun";
     /// <summary>The options menu's control that plays the best run back.</summary>
@@ -95,10 +97,10 @@ public static class OutcomeLayout
         var watching = ctx.Runtime.Services.Get<IRunWatching>();
         // Made before the menu, which covers it while open.
         if (watching is not null)
-            UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "watch this run", 22f), "over.watch_run");
+            UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "WATCH AGAIN", 22f), "over.watch_run");
         var menu = OptionsMenu(ctx, card, cont, watching);
         var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill,
-            new Vector2(watching is null ? 0 : -120, 268), new Vector2(watching is null ? 190 : 226, 56), Palette.Ghost, "OPTIONS", 26f);
+            new Vector2(watching is null ? 0 : -120, 268), new Vector2(watching is null ? 190 : 226, 56), Palette.Ghost, "OPTIONS", watching is null ? 26f : 22f);
         UiKit.Keyed(menuButton, "over.options");
         menu.Add<Tmpos>().Exit_Btn = menuButton.Object;
 
@@ -124,14 +126,14 @@ public static class OutcomeLayout
         var star = UiKit.Image(forStars.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.HeartIcon)}", art.Star, new Vector2(-124, 0), new Vector2(60, 60), new Vector4(1f, 0.95f, 0.55f, 1f)).Object;
         over.HeartIcon = Pulse(star);
         over.Use_txt = UiKit.Label(forStars.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.Use_txt)}", DecimalText.Of(Continueeed.ContinuePrice), new Vector2(-76, 0), new Vector2(44, 60), 42f);
-        UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(58, 0), new Vector2(216, 60), 30f), "over.continue_stars");
+        UiKit.Keyed(UiKit.Label(forStars.Object, "ContinueForStars", "CONTINUE", new Vector2(58, 0), new Vector2(216, 60), 28f), "over.continue_stars");
 
         var video = UiKit.Panel(offer, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.Video_Icon)}", new Vector2(0, 10), new Vector2(380, 96));
         over.Video_Icon = video;
         var afterVideo = UiKit.Button(video, $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}", $"{nameof(Continueeed)}.{nameof(Continueeed.Show_Video)}", cont.Show_Video, art.Pill, Vector2.Zero, new Vector2(380, 96), Palette.Mint);
         var play = UiKit.Image(afterVideo.Object, $"{nameof(Find_HighScore)}.{nameof(Find_HighScore.VideoIcon)}", art.Play, new Vector2(-124, 0), new Vector2(56, 56)).Object;
         over.VideoIcon = Pulse(play);
-        UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(44, 0), new Vector2(236, 60), 32f), "over.watch");
+        UiKit.Keyed(UiKit.Label(afterVideo.Object, "WatchVideo", "WATCH VIDEO", new Vector2(44, 0), new Vector2(236, 60), 28f), "over.watch");
 
         UiKit.Keyed(UiKit.Label(offer, "OfferHint", "Carry on with this shape", new Vector2(0, 84), new Vector2(420, 34), 22f, Soft), "over.offer_hint");
     }
@@ -144,10 +146,10 @@ public static class OutcomeLayout
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
         // With one item more the items close up, above the wipe, which stays apart.
-        float y = watching is null ? -168 : -180, step = watching is null ? 76 : 68;
+        float y = watching is null ? -168 : -183, step = watching is null ? 76 : 68;
         if (watching is not null)
         {
-            MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "watch my best run", "over.watch_best");
+            MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "WATCH MY BEST RUN", "over.watch_best");
             y += step;
         }
         MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload");
@@ -183,7 +185,7 @@ public static class OutcomeLayout
 
     private static void MenuItem(PlayContext ctx, GameObject menu, string operation, Action press, float y, Vector4 color, string caption, string key)
     {
-        var item = UiKit.Button(menu, operation, operation, press, ctx.Art.Pill, new Vector2(0, y), new Vector2(400, 64), color, caption, 26f);
+        var item = UiKit.Button(menu, operation, operation, press, ctx.Art.Pill, new Vector2(0, y), MenuItemSize, color, caption, 24f);
         UiKit.Keyed(item, key);
     }
 

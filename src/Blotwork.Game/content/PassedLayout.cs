@@ -57,10 +57,10 @@ public static class PassedLayout
         UiKit.Label(p, "PassedCaption", "LEVEL", new Vector2(0, -160), new Vector2(300, 40), 30f, new Vector4(1, 1, 1, 0.7f)).TextKey = "passed.level";
         levels.Dynamic2 = UiKit.Label(p, $"{nameof(Levels)}.{nameof(Levels.Dynamic2)}", "1", new Vector2(0, -100), new Vector2(300, 90), 84f, new Vector4(1f, 0.84f, 0.3f, 1f));
         UiKit.Label(p, "PassedTitle", "COMPLETE!", new Vector2(0, -30), new Vector2(440, 60), 48f).TextKey = "passed.complete";
-        UiKit.Label(p, "NextCaption", "NEXT LEVEL", new Vector2(-60, 40), new Vector2(250, 40), 26f, new Vector4(1, 1, 1, 0.7f)).TextKey = "passed.next";
-        levels.Dynamic1 = UiKit.Label(p, $"{nameof(Levels)}.{nameof(Levels.Dynamic1)}", "2", new Vector2(110, 40), new Vector2(90, 50), 40f);
-        UiKit.Label(p, "PassedBestCaption", "BEST", new Vector2(-60, 78), new Vector2(250, 28), 22f, new Vector4(1, 1, 1, 0.7f)).TextKey = "hud.best";
-        best.Assign_HighScore = UiKit.Label(p, $"{nameof(AssignHighScore)}.{nameof(AssignHighScore.Assign_HighScore)}", "0", new Vector2(110, 78), new Vector2(160, 30), 26f, new Vector4(1f, 0.84f, 0.3f, 1f));
+        UiKit.Label(p, "NextCaption", "NEXT LEVEL", new Vector2(-66, 40), new Vector2(296, 40), 26f, new Vector4(1, 1, 1, 0.7f)).TextKey = "passed.next";
+        levels.Dynamic1 = UiKit.Label(p, $"{nameof(Levels)}.{nameof(Levels.Dynamic1)}", "2", new Vector2(132, 40), new Vector2(90, 50), 40f);
+        UiKit.Label(p, "PassedBestCaption", "BEST", new Vector2(-66, 78), new Vector2(296, 28), 22f, new Vector4(1, 1, 1, 0.7f)).TextKey = "hud.best";
+        best.Assign_HighScore = UiKit.Label(p, $"{nameof(AssignHighScore)}.{nameof(AssignHighScore.Assign_HighScore)}", "0", new Vector2(132, 78), new Vector2(160, 30), 26f, new Vector4(1f, 0.84f, 0.3f, 1f));
         var next = UiKit.Button(p, $"{nameof(Fill_AccordParts)}.{nameof(Fill_AccordParts.touchTonxt_FromPassScreen)}", $"{nameof(Levels)}.{nameof(Levels.TouchTo_NxtShape)}", levels.TouchTo_NxtShape, art.Pill,
             new Vector2(0, 140), new Vector2(260, 84), new Vector4(0.3f, 0.85f, 0.45f, 1f), "NEXT", 40f);
         UiKit.Keyed(next, "passed.go");

@@ -10,7 +10,8 @@ namespace Blotwork.Game.Content;
 
 /// <summary>
 /// The services of the play scene: the interface language, the social controls on the left of the play screen (sign-in at the
-/// top, where the profile then shows; share, invite and challenge in a column beside the shape) and the rating prompt's content.
+/// top, where the profile then shows; share, invite and challenge in a column below where the shape turns, above the corner
+/// control) and the rating prompt's content.
 /// </summary>
 public static class ServicesLayout
 {
@@ -19,7 +20,7 @@ public static class ServicesLayout
 
     private static readonly Vector4 Social = new(0.26f, 0.4f, 0.78f, 0.95f);
     /// <summary>The column of social controls down the left side: clear of the screen's edge, wide enough for every language's words.</summary>
-    private const float ColumnWidth = 150f;
+    private const float ColumnWidth = 168f;
     private const float Column = 16f + ColumnWidth / 2f;
     private static readonly Vector4 Backing = new(0.04f, 0.03f, 0.1f, 0.5f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
@@ -55,13 +56,14 @@ public static class ServicesLayout
         view.FirstName = UiKit.Label(hud, $"{nameof(SocialProfileView)}.{nameof(SocialProfileView.FirstName)}", "", new Vector2(130, 140), new Vector2(96, 40), 24f, align: TextAlign.Left);
         view.FirstName.Object.SetActive(false);
 
-        var shareSize = new Vector2(ColumnWidth, 66);
-        var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 420), shareSize, Social);
-        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -13), CaptionRoom.Inside(shareSize) with { Y = 30 }, 18f).TextKey = "social.share";
-        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 15), new Vector2(50, 26), 20f, Palette.Gold, TextAlign.Right);
-        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 15), new Vector2(22, 22), Palette.Gold);
-        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 496), new Vector2(ColumnWidth, 50), Backing, "INVITE", 18f), "social.invite");
-        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 556), new Vector2(ColumnWidth, 50), Backing, "CHALLENGE", 18f), "social.challenge");
+        // Below the ball a shape turns in at its largest, so a tap meant for the shape never lands here.
+        var shareSize = new Vector2(ColumnWidth, 60);
+        var share = UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Share)}", $"{nameof(FBscript)}.{nameof(FBscript.Share)}", social.Share, art.Pill, new Vector2(Column, 684), shareSize, Social);
+        UiKit.Label(share.Object, "FBscript.Share.Caption", "SHARE", new Vector2(0, -10), CaptionRoom.Inside(shareSize) with { Y = 24 }, 18f).TextKey = "social.share";
+        UiKit.Label(share.Object, "ShareReward", "+" + DecimalText.Of(FacebookManager.ShareStars), new Vector2(-10, 11), new Vector2(50, 24), 20f, Palette.Gold, TextAlign.Right);
+        UiKit.Image(share.Object, "ShareRewardStar", art.Star, new Vector2(26, 11), new Vector2(20, 20), Palette.Gold);
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", $"{nameof(FBscript)}.{nameof(FBscript.Invite)}", social.Invite, art.Pill, new Vector2(Column, 744), new Vector2(ColumnWidth, 44), Backing, "INVITE", 18f), "social.invite");
+        UiKit.Keyed(UiKit.Button(hud, $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", $"{nameof(FBscript)}.{nameof(FBscript.ShareWithUsers)}", social.ShareWithUsers, art.Pill, new Vector2(Column, 796), new Vector2(ColumnWidth, 44), Backing, "CHALLENGE", 18f), "social.challenge");
     }
 
     /// <summary>A star's press: that many stars, while the rating can still be chosen.</summary>
@@ -81,7 +83,12 @@ public static class ServicesLayout
         UiKit.Backdrop(prompt, "RatingDim", art.White, new Vector4(0.02f, 0.02f, 0.06f, 0.75f));
         var card = UiKit.Image(prompt, "RatingCard", PromptCard.Value, ReferenceScreen.Centre, new Vector2(480, 540), Card, blocksTaps: true).Object;
         UiKit.Label(card, "RatingTitle", "Enjoying Blotwork Shapes?", new Vector2(0, -200), new Vector2(440, 90), 38f, Palette.Gold).TextKey = "rating.title";
-        UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft).TextKey = "rating.hint";
+        var hint = UiKit.Label(card, "RatingHint", "Slide to give us stars", new Vector2(0, -128), new Vector2(440, 36), 24f, Soft);
+        hint.TextKey = "rating.hint";
+        var thanks = prompt.Add<RatingThanks>();
+        thanks.Hint = hint.Object;
+        thanks.Thanks = UiKit.Keyed(UiKit.Label(card, "RatingThanks", "Thank you for rating us!", new Vector2(0, -128), new Vector2(440, 36), 24f), "rating.thanks").Object;
+        thanks.Thanks.SetActive(false);
 
         // The slider and the stars only choose the rating; it counts once the player confirms it.
         var slider = UiKit.Panel(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.Sld_Star)}", new Vector2(0, 22), new Vector2(380, 44)).Add<Slider>();
@@ -104,6 +111,7 @@ public static class ServicesLayout
             // The confirmed rating is the one read: the stars take no more input from here on.
             confirm!.Interactable = false;
             slider.Interactable = false;
+            thanks.Thank();
         }, art.Pill, new Vector2(0, 96), new Vector2(300, 60), Palette.Gold, "SUBMIT", 26f);
         UiKit.Keyed(confirm, "rating.confirm");
         UiKit.Caption(confirm).Color = Palette.Ink;

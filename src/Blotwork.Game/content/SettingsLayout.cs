@@ -21,6 +21,8 @@ public static class SettingsLayout
     private static readonly Vector2 Toggle = new(120f, 46f);
     private static readonly Vector2 Choice = new(160f, 44f);
     private const float ToggleAt = 190f;
+    /// <summary>A row's name runs from the card's left margin to a little before the control on its right, at full size in every language.</summary>
+    private const float RoomBeforeToggle = 370f, RoomBeforeSwitch = 150f;
 
     /// <summary>The language choices' captions: each language by its own name, the device's first.</summary>
     private static readonly string[] LanguageCaptions =
@@ -50,7 +52,7 @@ public static class SettingsLayout
         UiKit.Keyed(UiKit.Label(card, "SettingsTitle", "SETTINGS", new Vector2(0f, -440f), new Vector2(480f, 64f), 48f), "settings.title");
 
         Audio(ctx, card, screen);
-        RowLabel(card, "ReduceMotionCaption", "Reduce motion", "settings.motion", -230f);
+        RowLabel(card, "ReduceMotionCaption", "Reduce motion", "settings.motion", -230f, width: RoomBeforeToggle);
         screen.MotionState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMotion)}", screen.ToggleMotion, -230f);
         LanguageChoices(ctx, card, screen);
         Display(ctx, card, screen);
@@ -72,10 +74,10 @@ public static class SettingsLayout
     /// <summary>Each switch of the play screen again, beside the slider of its volume.</summary>
     private static void Audio(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
-        RowLabel(card, "SoundCaption", "Sound", "settings.sound", -370f, width: 110f);
+        RowLabel(card, "SoundCaption", "Sound", "settings.sound", -370f, width: RoomBeforeSwitch);
         screen.SoundIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleSound)}", screen.ToggleSound, -370f);
         (screen.SoundVolume, screen.SoundPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SoundVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSoundVolume)}", screen, -370f);
-        RowLabel(card, "MusicCaption", "Music", "settings.music", -300f, width: 110f);
+        RowLabel(card, "MusicCaption", "Music", "settings.music", -300f, width: RoomBeforeSwitch);
         screen.MusicIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMusic)}", screen.ToggleMusic, -300f);
         (screen.MusicVolume, screen.MusicPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.MusicVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetMusicVolume)}", screen, -300f);
     }
@@ -120,7 +122,7 @@ public static class SettingsLayout
 
     private static void Display(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
-        RowLabel(card, "FullscreenCaption", "Fullscreen", "settings.fullscreen", 120f);
+        RowLabel(card, "FullscreenCaption", "Fullscreen", "settings.fullscreen", 120f, width: RoomBeforeToggle);
         screen.FullscreenState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleFullscreen)}", screen.ToggleFullscreen, 120f);
         RowLabel(card, "SmoothingCaption", "Anti-aliasing", "settings.smoothing", 176f);
         var choices = new Image[SmoothingCaptions.Length];
@@ -134,7 +136,7 @@ public static class SettingsLayout
             choices[choice] = button.Object.Require<Image>();
         }
         screen.SmoothingChoices = choices;
-        RowLabel(card, "FrameTimeCaption", "Frame time", "settings.frame_time", 286f);
+        RowLabel(card, "FrameTimeCaption", "Frame time", "settings.frame_time", 286f, width: RoomBeforeToggle);
         screen.FrameTimeState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleFrameTime)}", screen.ToggleFrameTime, 286f);
     }
 
@@ -146,7 +148,7 @@ public static class SettingsLayout
         var privacy = UiKit.Button(card, "AboutPrivacy", $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", () => Continueeed.Instance?.PrivacyLink(), ctx.Art.Pill,
             new Vector2(120f, 392f), new Vector2(260f, 46f), Palette.Ghost, "PRIVACY", 20f);
         UiKit.Keyed(privacy, "over.privacy");
-        RowLabel(card, "SavesCaption", "Saves", "settings.saves", 392f, width: 230f);
+        RowLabel(card, "SavesCaption", "Saves", "settings.saves", 392f, width: 220f);
         screen.SavesPath = UiKit.Label(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SavesPath)}", "", new Vector2(0f, 424f), new Vector2(500f, 24f), 14f, Soft, TextAlign.Left);
     }
 

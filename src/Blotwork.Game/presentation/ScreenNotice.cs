@@ -7,6 +7,7 @@ namespace Blotwork.Game.Presentation;
 /// <summary>
 /// A short line over everything, for a few seconds, when something the player asked for cannot happen (no video to watch,
 /// no browser for a page), so a press never seems to do nothing. Each line is a child object named after what it says.
+/// The seconds are real ones: a notice shown over a paused game or the settings goes as it would in play.
 /// </summary>
 public sealed class ScreenNotice : Component
 {
@@ -19,13 +20,16 @@ public sealed class ScreenNotice : Component
     /// <summary>The panel that carries the lines; hidden between notices.</summary>
     public GameObject Panel = null!;
 
+    private double _hideAt;
+
     protected override void Created() => Singleton<ScreenNotice>.Register(this);
 
-    /// <summary>A page's opener may find no browser, and a run asked for may not play, only after the press that started it.</summary>
     protected override void EveryFrame()
     {
+        // A page's opener may find no browser, and a run asked for may not play, only after the press that started it.
         if (this.Device().TakeOpenFailure()) Show(Services.PageLink.NotOpened);
-        if (Runtime.Services.Get<IRunWatching>()?.TakeRefusal() == true) Show(NoReplay);
+        else if (Runtime.Services.Get<IRunWatching>()?.TakeRefusal() == true) Show(NoReplay);
+        else if (Panel.ActiveSelf && Runtime.RealTime >= _hideAt) Panel.SetActive(false);
     }
 
     /// <summary>Shows the line named <paramref name="line"/> alone, and hides it a moment later (a newer notice starts the moment again).</summary>
@@ -33,13 +37,6 @@ public sealed class ScreenNotice : Component
     {
         foreach (var child in Panel.Children) child.SetActive(child.Name == line);
         Panel.SetActive(true);
-        CancelCalls(nameof(Hide));
-        CallLater(nameof(Hide), ShowSeconds, Hide);
-    }
-
-    private void Hide()
-    {
-        Panel.SetActive(false);
-        CancelCalls(nameof(Hide));
+        _hideAt = Runtime.RealTime + ShowSeconds;
     }
 }

@@ -37,6 +37,8 @@ public sealed class SettingsScreen : Component
     private float resumeScale = 1f;
     /// <summary>While the screen sets its sliders to the saved values, they save nothing.</summary>
     private bool showing;
+    /// <summary>What the fullscreen switch shows: the window can change without the screen (F11), and the switch follows it.</summary>
+    private bool fullscreenShown;
 
     public bool IsOpen => Panel.ActiveSelf;
 
@@ -47,6 +49,11 @@ public sealed class SettingsScreen : Component
         Runtime.TimeScale = 0f;
         Panel.SetActive(true);
         ShowSaved();
+    }
+
+    protected override void EveryFrame()
+    {
+        if (IsOpen && Runtime.Services.Display.Fullscreen != fullscreenShown) ShowFullscreen();
     }
 
     public void Close()
@@ -120,11 +127,17 @@ public sealed class SettingsScreen : Component
         SoundPercent.Text = Percent(SoundVolume.Value);
         MusicPercent.Text = Percent(MusicVolume.Value);
         ShowSwitch(MotionState, MotionComfort.Reduced(this));
-        ShowSwitch(FullscreenState, Runtime.Services.Display.Fullscreen);
+        ShowFullscreen();
         ShowSwitch(FrameTimeState, Display.FrameTimeShown);
         Mark(LanguageChoices, Languages.Chosen);
         Mark(SmoothingChoices, (int)Display.Smoothing);
         SavesPath.Text = Runtime.Services.SavesLocation;
+    }
+
+    private void ShowFullscreen()
+    {
+        fullscreenShown = Runtime.Services.Display.Fullscreen;
+        ShowSwitch(FullscreenState, fullscreenShown);
     }
 
     private void Mark(Image[] choices, int chosen)

@@ -32,6 +32,11 @@ public sealed class Languages : Component
     /// <summary>The language setter's name for a choice other than the device language.</summary>
     public static string NameOf(int choice) => Interface[choice - 1].Name;
 
+    /// <summary>The device languages the interface speaks.</summary>
+    public static IEnumerable<string> Spoken => Interface.Select(i => i.Device);
+
+    public static bool Speaks(string deviceLanguage) => Interface.Any(i => i.Device == deviceLanguage);
+
     protected override void FirstFrame()
     {
         int chosen = Chosen;

@@ -11,6 +11,7 @@ namespace Blotwork.Platform.Ads;
 /// The full-screen advert of the simulated network, above every screen of the game and kept across scene loads. It swallows
 /// every tap while it shows. An interstitial can be closed at once; a rewarded video plays for <see cref="WatchSeconds"/> of
 /// real time (a paused game does not stop it), can be skipped meanwhile without reward, and offers its close once watched.
+/// A demo mark beside its badge says the network is a stand-in.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -100,6 +101,8 @@ public sealed class AdOverlay : Component
         var badgeSize = new Vector2(124, 36);
         var badge = UiKit.Image(screen, "AdOverlay.Badge", null, new Vector2(-ReferenceScreen.Width / 2 + 16 + badgeSize.X / 2, -ReferenceScreen.Height / 2 + 50), badgeSize, new Vector4(1f, 0.8f, 0.2f, 1f)).Object;
         Text(badge, "AdOverlay.BadgeText", "Ad", Vector2.Zero, CaptionRoom.Inside(badgeSize), 22f, "advert.badge").Color = new Vector4(0.1f, 0.08f, 0.05f, 1f);
+        var badgeAt = new Vector2(badge.Transform.LocalPosition.X, badge.Transform.LocalPosition.Y);
+        DemoMark.Build(screen, "AdOverlay.Demo", badgeAt + new Vector2(badgeSize.X / 2 + 60, 0));
         overlay.Heading = Text(screen, "AdOverlay.Heading", "Advert", new Vector2(0, -200), new Vector2(520, 70), 44f);
         var picture = UiKit.Image(screen, "AdOverlay.Picture", null, new Vector2(0, 20), new Vector2(460, 300), new Vector4(0.24f, 0.5f, 0.95f, 1f)).Object;
         Text(picture, "AdOverlay.PictureText", "Your advert here", Vector2.Zero, new Vector2(440, 80), 38f, "advert.placeholder");
@@ -121,7 +124,7 @@ public sealed class AdOverlay : Component
     /// <summary>A control in the top right corner, where both the close and the skip control stand.</summary>
     private static GameObject Control(GameObject screen, string operation, string caption, Action press, string key)
     {
-        var size = new Vector2(220, 60);
+        var size = new Vector2(260, 60);
         var at = new Vector2(ReferenceScreen.Width / 2 - 16 - size.X / 2, -ReferenceScreen.Height / 2 + 50);
         var button = UiKit.Button(screen, operation, operation, press, null, at, size, new Vector4(1f, 1f, 1f, 0.2f), caption, 26f);
         button.AnswersBack = true;

@@ -1,4 +1,4 @@
-using Blotwork.Engine.Platform.Social;
+using System.Numerics;
 using Blotwork.Engine.Rendering;
 
 namespace Blotwork.Platform.Social;
@@ -6,7 +6,8 @@ namespace Blotwork.Platform.Social;
 /// <summary>The simulated network's profile pictures: the initials of the name in white on a disc whose colour the name picks.</summary>
 internal static class ProfilePicture
 {
-    private const int Samples = 4;
+    /// <summary>Half a stroke's width, and the room between two letters, in the letters' own units.</summary>
+    private const float Pen = 0.5f, LetterGap = 1.4f;
 
     private static readonly (byte R, byte G, byte B)[] Discs =
     {
@@ -16,30 +17,29 @@ internal static class ProfilePicture
     public static Texture Draw(string name, int width, int height)
     {
         var initials = Initials(name);
-        var disc = Discs[(int)(Fnv(name) % (uint)Discs.Length)];
+        var disc = Discs[(int)(TextHash.Of(name) % (uint)Discs.Length)];
         var rgba = new byte[width * height * 4];
         float size = Math.Min(width, height);
         float radius = size / 2f;
-        float cx = width / 2f, cy = height / 2f;
-        // Each letter is 5 x 7 cells with one cell between letters, centred on the disc.
-        float cell = size / 16f;
-        float textWidth = (initials.Length * (InitialsFont.Columns + 1) - 1) * cell;
-        float left = cx - textWidth / 2f, top = cy - InitialsFont.Rows * cell / 2f;
+        var centre = new Vector2(width / 2f, height / 2f);
+        // The letters stand about half the disc high, a little apart, centred on it.
+        float unit = size * 0.44f / InitialsFont.Height;
+        float textWidth = (initials.Length * (InitialsFont.Width + LetterGap) - LetterGap) * unit;
+        var corner = centre - new Vector2(textWidth, InitialsFont.Height * unit) / 2f;
+        var strokes = initials.Select(InitialsFont.Strokes).ToArray();
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                int inDisc = 0, inLetter = 0;
-                for (int sy = 0; sy < Samples; sy++)
-                    for (int sx = 0; sx < Samples; sx++)
-                    {
-                        float px = x + (sx + 0.5f) / Samples, py = y + (sy + 0.5f) / Samples;
-                        float dx = px - cx, dy = py - cy;
-                        if (dx * dx + dy * dy > radius * radius) continue;
-                        inDisc++;
-                        if (Inked(initials, (px - left) / cell, (py - top) / cell)) inLetter++;
-                    }
-                float coverage = inDisc / (float)(Samples * Samples);
-                float ink = inDisc == 0 ? 0f : inLetter / (float)inDisc;
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // Coverage from the distance to an edge, in pixels: smooth at any size.
+                float coverage = Math.Clamp(radius - Vector2.Distance(p, centre) + 0.5f, 0f, 1f);
+                float ink = 0f;
+                for (int l = 0; l < strokes.Length && coverage > 0f; l++)
+                {
+                    var inBox = (p - corner) / unit - new Vector2(l * (InitialsFont.Width + LetterGap), 0f);
+                    float distance = InitialsFont.Distance(strokes[l], inBox) * unit;
+                    ink = MathF.Max(ink, Math.Clamp(Pen * unit - distance + 0.5f, 0f, 1f));
+                }
                 int i = (y * width + x) * 4;
                 rgba[i] = Mix(disc.R, ink);
                 rgba[i + 1] = Mix(disc.G, ink);
@@ -59,20 +59,5 @@ internal static class ProfilePicture
         return string.Concat(letters);
     }
 
-    private static bool Inked(string initials, float column, float row)
-    {
-        if (column < 0 || row < 0) return false;
-        int letter = (int)column / (InitialsFont.Columns + 1);
-        if (letter >= initials.Length) return false;
-        return InitialsFont.Inked(initials[letter], (int)column % (InitialsFont.Columns + 1), (int)row);
-    }
-
     private static byte Mix(byte from, float white) => (byte)MathF.Round(from + (255 - from) * white);
-
-    private static uint Fnv(string text)
-    {
-        uint hash = 2166136261;
-        foreach (var c in text) hash = (hash ^ c) * 16777619;
-        return hash;
-    }
 }

@@ -10,10 +10,12 @@ namespace Blotwork.Platform.Social;
 /// <summary>
 /// The simulated network's dialogs: sign-in, feed share, invite and request, one at a time, above every screen of the game and
 /// kept across scene loads. While one shows it swallows every tap; its confirm control (accept or post) and its cancel control end it.
+/// Each carries a demo mark: the network and its account are stand-ins, and nothing is sent anywhere.
 /// </summary>
 public sealed class SocialDialog : Component
 {
     public const int SortOrder = 1100;
+    private static readonly (int X, int Y) PreviewSize = (470, 120);
 
     private static readonly Vector4 Ink = new(0.15f, 0.16f, 0.2f, 1f);
     private static readonly Vector4 Grey = new(0.42f, 0.44f, 0.5f, 1f);
@@ -26,7 +28,7 @@ public sealed class SocialDialog : Component
     internal RawImage AccountPicture = null!;
     internal TextLabel AccountName = null!;
     internal GameObject Preview = null!;
-    internal GameObject PreviewPicture = null!;
+    internal RawImage PreviewPicture = null!;
     internal TextLabel LinkHost = null!;
     internal TextLabel LinkName = null!;
     internal TextLabel LinkCaption = null!;
@@ -56,14 +58,14 @@ public sealed class SocialDialog : Component
     {
         Show("Share to your feed", "Your friends will see this post in their feed.", PostControl, posted, cancelled);
         PostCaption.Text = "POST";
-        ShowLink(post.Link, post.LinkName, post.LinkCaption, post.LinkDescription);
+        ShowLink(post.Link, post.Picture, post.LinkName, post.LinkCaption, post.LinkDescription);
     }
 
     internal void PresentInvite(AppInvite invite, Action sent, Action cancelled)
     {
         Show("Invite friends", "Your friends get a link to the game.", PostControl, sent, cancelled);
         PostCaption.Text = "SEND";
-        ShowLink(invite.AppLink, "", "", "");
+        ShowLink(invite.AppLink, invite.PreviewImage, "App invite", Shown(invite.AppLink), "");
     }
 
     internal void PresentRequest(FriendRequest request, Action sent, Action cancelled)
@@ -89,7 +91,7 @@ public sealed class SocialDialog : Component
         _cancelled = cancelled;
         Account.SetActive(false);
         Preview.SetActive(false);
-        PreviewPicture.SetActive(false);
+        PreviewPicture.Object.SetActive(false);
         LinkHost.Text = LinkName.Text = LinkCaption.Text = LinkDescription.Text = Message.Text = "";
         Message.Object.SetActive(false);
         AcceptControl.SetActive(confirm == AcceptControl);
@@ -97,15 +99,19 @@ public sealed class SocialDialog : Component
         Screen.SetActive(true);
     }
 
-    private void ShowLink(string link, string name, string caption, string description)
+    private void ShowLink(string link, string picture, string name, string caption, string description)
     {
         LinkHost.Text = Uri.TryCreate(link, UriKind.Absolute, out var uri) ? uri.Host.ToUpperInvariant() : link;
         LinkName.Text = name;
         LinkCaption.Text = caption;
         LinkDescription.Text = description;
-        PreviewPicture.SetActive(true);
+        if (PreviewPicture.Texture?.Name != LinkPreview.NameOf(picture)) PreviewPicture.Texture = LinkPreview.Draw(picture, PreviewSize.X, PreviewSize.Y);
+        PreviewPicture.Object.SetActive(true);
         Preview.SetActive(true);
     }
+
+    /// <summary>An address as a preview shows it: without its scheme.</summary>
+    private static string Shown(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host + uri.PathAndQuery.TrimEnd('/') : address;
 
     private void End(Action? then)
     {
@@ -139,7 +145,7 @@ public sealed class SocialDialog : Component
 
         var preview = UiKit.Image(card, "SocialDialog.Preview", null, new Vector2(0, 20), new Vector2(470, 260), new Vector4(0.9f, 0.91f, 0.94f, 1f)).Object;
         dialog.Preview = preview;
-        dialog.PreviewPicture = UiKit.Image(preview, "SocialDialog.PreviewPicture", null, new Vector2(0, -70), new Vector2(470, 120), new Vector4(0.36f, 0.52f, 0.85f, 1f)).Object;
+        dialog.PreviewPicture = UiKit.Panel(preview, "SocialDialog.PreviewPicture", new Vector2(0, -70), new Vector2(PreviewSize.X, PreviewSize.Y)).Add<RawImage>();
         dialog.LinkHost = Text(preview, "SocialDialog.LinkHost", new Vector2(0, 10), new Vector2(440, 26), 18f, Grey, TextAlign.Left);
         dialog.LinkName = Text(preview, "SocialDialog.LinkName", new Vector2(0, 42), new Vector2(440, 34), 26f, Ink, TextAlign.Left);
         dialog.LinkCaption = Text(preview, "SocialDialog.LinkCaption", new Vector2(0, 74), new Vector2(440, 26), 20f, Grey, TextAlign.Left);
@@ -150,6 +156,8 @@ public sealed class SocialDialog : Component
         cancel.Get<Button>()!.AnswersBack = true;
         (dialog.AcceptControl, _) = Control(card, "SocialDialog.Accept", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "ALLOW");
         (dialog.PostControl, dialog.PostCaption) = Control(card, "SocialDialog.Post", new Vector2(128, 250), Brand, Vector4.One, dialog.Confirm, "POST");
+        // Straddling the card's top edge, clear of the title.
+        DemoMark.Build(card, "SocialDialog.Demo", new Vector2(206, -320));
         screen.SetActive(false);
         return dialog;
     }

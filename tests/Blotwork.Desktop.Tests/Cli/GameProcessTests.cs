@@ -45,6 +45,7 @@ public sealed class GameProcessTests : IDisposable
         { "", ["--log", ""], 2, "blotwork: --log: needs a file path" },
         { "XDG_DATA_HOME={dir}/file", [], 1, "blotwork: XDG_DATA_HOME: {dir}/file is a file, so no folder can be made inside it" },
         { "LANG=x", [], 0, "blotwork: the locale 'x' (LANG) cannot be loaded; the game is in English" },
+        { "", ["--language", "Klingon"], 0, "blotwork: --language Klingon: not a language the game knows (English, French, German, Italian, Japanese, Portuguese, Russian, ChineseSimplified, Spanish); it plays on in English" },
         { "", ["--log", "/dev/full", "--autoplay"], 0, "blotwork: cannot write the debug log /dev/full (No space left on device" },
         { "unprivileged", ["--prefs", "{dir}/read-only-folder/prefs.db"], 1, "blotwork: --prefs: the folder {dir}/read-only-folder does not take new files (permission denied)" },
         { "unprivileged", ["--prefs", "{dir}/read-only.db"], 1, "blotwork: --prefs: {dir}/read-only.db cannot be written (permission denied)" },
@@ -71,6 +72,21 @@ public sealed class GameProcessTests : IDisposable
         Assert.True(exit == exitCode, $"exit {exit}, expected {exitCode}:\n{stderr}");
         Assert.StartsWith(line.Replace("{dir}", _dir), lines.FirstOrDefault() ?? "");
         Assert.Equal(exitCode == 2 ? ["Try --help."] : [], lines[1..]);
+    }
+
+    /// <summary>The help names the game as a player starts it and says where the store and the log go when not asked.</summary>
+    [Fact]
+    public void The_help_names_the_program_as_it_is_run_and_shows_where_the_saves_go()
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = _dir, ["XDG_DATA_HOME"] = At("data"), ["XDG_CONFIG_HOME"] = At("config") };
+
+        var (exit, stdout, stderr) = GameProcess.Run(environment, asUnprivileged: false, ["--help"]);
+
+        Assert.True(exit == 0, stderr);
+        Assert.Contains("Usage:\n  blotwork-shapes [options]\n  dotnet run --project src/Blotwork.Desktop -- [options]\n", stdout.Replace("\r\n", "\n"));
+        Assert.DoesNotContain("Blotwork.Desktop [options]", stdout);
+        Assert.Contains($"(default: {At("data/blotwork-shapes/prefs.db")})", stdout);
+        Assert.Contains(At("data/blotwork-shapes/debug.log"), stdout);
     }
 
     [Fact]

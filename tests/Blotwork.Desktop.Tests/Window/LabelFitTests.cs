@@ -15,15 +15,20 @@ namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Every label of the play scene and of the services' overlays, shown or hidden, in every interface language, laid out as
-/// the window lays it out with the font the window finds: it must fit its area at a readable size, a caption must keep clear
-/// of its control's edges, and controls keep clear of the screen's edges at the reference screen.
+/// the window lays it out with the font the window finds: it must fit its area near the size it was designed at, a caption
+/// must keep clear of its control's edges on every side, neighbours of one kind share a size and a case, and controls keep
+/// clear of each other and of the screen's edges at the reference screen.
 /// </summary>
 public sealed class LabelFitTests
 {
     /// <summary>The smallest text a player reads without effort, in reference pixels per em.</summary>
     private const float Readable = 14f;
     /// <summary>How far a label may be set below the size it was designed at before it reads as squeezed.</summary>
-    private const float LeastShare = 0.8f;
+    private const float LeastShare = 0.85f;
+    /// <summary>Neighbours set this much apart in size read as two kinds of text.</summary>
+    private const float SameSize = 0.5f;
+    /// <summary>Room between two controls side by side, or one above the other.</summary>
+    private const float ControlGap = 8f;
     /// <summary>Room between the screen's edges and any control on it.</summary>
     private const float ScreenMargin = 12f;
     /// <summary>Where a player's saves are, as long as they usually come.</summary>
@@ -55,6 +60,7 @@ public sealed class LabelFitTests
         var labels = AllLabels(game.Runtime);
         Assert.Contains(labels, label => label.Object.Name == "SettingsScreen.SavesPath" && label.Text == TypicalSaves);
 
+        var setAt = new Dictionary<TextLabel, float>();
         foreach (var label in labels.Concat(WatchBarLabels(language, paused: false)).Concat(WatchBarLabels(language, paused: true)))
         {
             var text = label.Text ?? "";
@@ -62,7 +68,8 @@ public sealed class LabelFitTests
             var area = label.Object.Get<RectArea>()!;
             var layout = new TextLayout();
             layout.Build(text, label.FontSize, area.Size, label.Align, font, generation: 0);
-            string what = $"{label.Object.Name} \"{text.Replace('\n', ' ')}\"";
+            setAt[label] = layout.PixelsPerEm;
+            string what = Named(label);
 
             float least = Math.Min(label.FontSize, Math.Max(Readable, label.FontSize * LeastShare));
             if (layout.PixelsPerEm < least - 0.01f)
@@ -78,7 +85,22 @@ public sealed class LabelFitTests
                 float half = control.Size.X / 2f;
                 if (left < -half + margin - 0.5f || right > half - margin + 0.5f)
                     problems.Add($"{what}: ink from {left + half:F0} to {right + half:F0} of a {control.Size.X:F0} wide control, margin {margin:F0}");
+                float y = label.Transform.LocalPosition.Y, halfHeight = control.Size.Y / 2f, room = TopAndBottomMargin(control.Size.Y);
+                float top = y - layout.Extent.Y / 2f, bottom = y + layout.Extent.Y / 2f;
+                if (top < -halfHeight + room - 0.5f || bottom > halfHeight - room + 0.5f)
+                    problems.Add($"{what}: {layout.LineCount} line(s) from {top + halfHeight:F0} to {bottom + halfHeight:F0} of a {control.Size.Y:F0} high control, margin {room:F0}");
             }
+        }
+
+        foreach (var group in Neighbours(setAt.Keys))
+        {
+            var sizes = group.Select(l => setAt[l]).ToList();
+            if (sizes.Max() - sizes.Min() > SameSize)
+                problems.Add($"neighbours set at {sizes.Min():F1} to {sizes.Max():F1} px: {string.Join(", ", group.Select(l => $"{Named(l)} {setAt[l]:F1}"))}");
+            // Scripts without capitals (Chinese, Japanese) have no case to share.
+            var captions = group.Where(l => l.Object.Parent?.Get<Button>() is not null && l.Text.Any(c => char.IsUpper(c) || char.IsLower(c))).ToList();
+            if (captions.Any(Capitals) && !captions.All(Capitals))
+                problems.Add($"neighbours in capitals and not: {string.Join(", ", captions.Select(Named))}");
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -104,6 +126,33 @@ public sealed class LabelFitTests
             if (offScreen || wholeScreen) continue;
             float clearance = new[] { min.X, min.Y, ReferenceScreen.Width - max.X, ReferenceScreen.Height - max.Y }.Min();
             if (clearance < ScreenMargin) problems.Add($"{control.Object.Name}: {clearance:F0} px from the screen's edge");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Controls side by side, or one above the other, keep a gap between them; two in one place are one at a time.</summary>
+    [Fact]
+    public void Controls_next_to_each_other_keep_clear_of_each_other()
+    {
+        var game = new PlayHarness(watching: new WatchRequests()).StartPlay();
+        var problems = new List<string>();
+        var controls = new List<Button>();
+        foreach (var root in game.Runtime.Roots.Concat(WatchBar(English, paused: false).Roots)) root.GetAllInChildren(controls, includeInactive: true);
+
+        foreach (var group in controls.Where(c => !c.ActsOnPress).GroupBy(c => c.Object.Parent))
+        {
+            var areas = group.Select(c => c.Object.Require<RectArea>()).ToList();
+            for (int i = 0; i < areas.Count; i++)
+                for (int j = i + 1; j < areas.Count; j++)
+                {
+                    var (a, b) = (areas[i], areas[j]);
+                    var apart = Vector2.Abs(a.Center - b.Center) - (a.WorldSize + b.WorldSize) / 2f;
+                    // Overlapping, they take turns in one place (a shown and a hidden switch picture, close and skip).
+                    if (apart.X < 0f && apart.Y < 0f) continue;
+                    float gap = apart.X < 0f ? apart.Y : apart.Y < 0f ? apart.X : float.MaxValue;
+                    if (gap < ControlGap) problems.Add($"{a.Object.Name} and {b.Object.Name}: {gap:F0} px apart");
+                }
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -157,6 +206,25 @@ public sealed class LabelFitTests
 
     /// <summary>Room at each end of a caption: a pill's round ends take about half its height, and text there reads as touching.</summary>
     private static float CaptionMargin(float controlHeight) => Math.Max(8f, controlHeight * 0.25f);
+
+    /// <summary>Room above and below a caption's lines, inside its control.</summary>
+    private static float TopAndBottomMargin(float controlHeight) => Math.Max(4f, controlHeight * 0.1f);
+
+    private static string Named(TextLabel label) => $"{label.Object.Name} \"{label.Text.Replace('\n', ' ')}\"";
+
+    /// <summary>Words in capitals, or in a script without them; a lone small letter ("2x") is a unit, not a word.</summary>
+    private static bool Capitals(TextLabel label) => !System.Text.RegularExpressions.Regex.IsMatch(label.Text, @"\p{Ll}{2,}");
+
+    /// <summary>
+    /// Labels a player reads as one kind: the captions of controls of one size side by side (a menu's items, a row of
+    /// choices), and the other labels of one panel at one size and alignment (a screen's row names).
+    /// </summary>
+    private static IEnumerable<List<TextLabel>> Neighbours(IEnumerable<TextLabel> labels) =>
+        labels.GroupBy(label => label.Object.Parent?.Get<Button>() is { } button && label.Object.Name == button.Object.Name + ".Caption"
+                ? (object)(button.Object.Parent, button.Object.Require<RectArea>().Size)
+                : (label.Object.Parent, label.FontSize, label.Align))
+            .Select(g => g.ToList())
+            .Where(g => g.Count > 1);
 
     /// <summary>Left and right end of a label's drawn text, from the centre of its control.</summary>
     private static (float Left, float Right) Ink(TextLabel label, RectArea area, TextLayout layout)

@@ -15,7 +15,7 @@ namespace Blotwork.Desktop.Tests.Window;
 public sealed class QuickClickTests
 {
     private const int Clicks = 15;
-    private static readonly Vector2 Challenge = new(68, 556), Cancel = new(175, 766), Gear = new(558, 300);
+    private static readonly Vector2 Challenge = new(68, 796), Cancel = new(175, 766), Gear = new(558, 300);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;

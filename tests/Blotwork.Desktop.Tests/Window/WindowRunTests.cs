@@ -132,7 +132,7 @@ public sealed class WindowRunTests
     }
 
     /// <summary>
-    /// A lost run, "watch this run", and the window closing while it plays: the player's run, not the watched one, is what the
+    /// A lost run, WATCH AGAIN, and the window closing while it plays: the player's run, not the watched one, is what the
     /// game finishes and dumps (before, the watched run's shared state was left in place at exit).
     /// </summary>
     [Fact]

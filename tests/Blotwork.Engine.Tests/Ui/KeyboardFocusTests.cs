@@ -105,7 +105,7 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
-    public void A_dialog_takes_the_focus_keeps_it_among_its_own_controls_and_gives_it_back_when_it_closes()
+    public void A_dialog_takes_the_focus_keeps_it_among_its_own_controls_and_leaves_none_on_the_screen_when_it_closes()
     {
         var rt = Screen();
         rt.Steps(1);
@@ -124,9 +124,14 @@ public sealed class KeyboardFocusTests
         Assert.Equal(new[] { "No", "Yes", "No", "Yes" }, seen);
         Assert.Equal(new[] { "Yes", "No" }, rt.Focus.Targets().Select(c => c.Object.Name));
 
+        // Back on the screen the fire keys fire, rather than press what opened the dialog.
         _dialog.SetActive(false);
         rt.Steps(1);
-        Assert.Equal("B", Focused(rt));
+        Assert.Null(Focused(rt));
+        Keys(rt, Enter);
+        Assert.Equal(new[] { "Fire" }, _pressed);
+        Keys(rt, Move(FocusMove.Next));
+        Assert.Equal("A", Focused(rt));
     }
 
     [Fact]

@@ -101,4 +101,47 @@ public class FirstRunHintsTests
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Fact]
+    public void A_corner_control_says_what_it_does_while_the_pointer_rests_on_it_or_the_focus_is_on_it()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.FireHintShown, 1);
+        store.SetInt(PrefKeys.ControlHintsShown, 1);
+        var game = new PlayHarness(store).StartPlay();
+        var ui = game.Runtime.Ui;
+        Assert.False(Shows(game, "RespinHint"));
+
+        ui.Hover = game.Runtime.FindObject("FindShuffle.Find_Apply_Shuffle")!.Require<RectArea>().Center;
+        game.Step();
+        Assert.True(Shows(game, "RespinHint"));
+        Assert.False(Shows(game, "HarderHint"));
+        ui.Hover = new System.Numerics.Vector2(300, 500);
+        game.Step();
+        Assert.False(Shows(game, "RespinHint"));
+
+        ui.Hover = null;
+        for (int i = 0; i < 20 && game.Runtime.Focus.Focused?.Object.Name != "AddingDifficulty.FindAndSet_Diff"; i++)
+        {
+            game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Focus(Blotwork.Engine.Input.FocusMove.Next));
+            game.Step();
+        }
+        game.Step();
+        Assert.True(Shows(game, "HarderHint"));
+        game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Focus(Blotwork.Engine.Input.FocusMove.Next));
+        game.Step(2);
+        Assert.False(Shows(game, "HarderHint"));
+    }
+
+    /// <summary>A ring round a dark disc is what a round control looks like; the marker that only turns wears none.</summary>
+    [Fact]
+    public void Only_controls_wear_the_rim_of_the_round_controls()
+    {
+        var game = new PlayHarness().StartPlay();
+        var ring = Blotwork.Game.Content.GameArt.Of(game.Runtime).Ring;
+        var images = new List<Image>();
+        foreach (var root in game.Runtime.Roots) root.GetAllInChildren(images);
+        var problems = images.Where(i => ReferenceEquals(i.Sprite, ring) && i.Object.GetInParents<Button>() is null).Select(i => i.Object.Name).ToList();
+        Assert.True(problems.Count == 0, "wear the controls' rim but take no press: " + string.Join(", ", problems));
+    }
 }

@@ -179,4 +179,41 @@ public class SettingsScreenTests
         Assert.Equal(noticed ? Array.Empty<string>() : new[] { privacyPage }, game.Device.OpenedAddresses);
         Assert.Equal(noticed, Shows(game, PageLink.NotOpened));
     }
+
+    /// <summary>The game stands still under the settings and the pause card; a notice shown there goes as it would in play.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_over_the_settings_goes_after_its_seconds_though_the_game_stands_still(bool overPause)
+    {
+        var game = new PlayHarness().StartPlay();
+        var settings = game.Runtime.Services.Get<DeploymentSettings>()!;
+        game.Runtime.Services.Set(settings with { Links = settings.Links! with { PrivacyPage = "mailto:someone@blotwork.example" } });
+        if (overPause) game.Press("AutoPause_Control.Pause_Now");
+        game.Press(overPause ? "PauseSettings" : "SettingsScreen.Open");
+        game.Press("AboutPrivacy");
+        Assert.True(Shows(game, PageLink.NotOpened));
+
+        game.Seconds(ScreenNotice.ShowSeconds + 0.1);
+        Assert.Equal(0f, game.Runtime.TimeScale);
+        Assert.True(Shows(game, "SettingsScreen.Panel"));
+        Assert.False(Shows(game, PageLink.NotOpened));
+    }
+
+    /// <summary>F11 changes the window while the screen shows; its switch follows the window, not what the screen last set.</summary>
+    [Fact]
+    public void The_fullscreen_switch_follows_the_window_changed_while_the_screen_shows()
+    {
+        var game = new PlayHarness().StartPlay();
+        game.Press("SettingsScreen.Open");
+        game.Press("SettingsScreen.ToggleFullscreen");
+        Assert.Equal("ON", game.Label("SettingsScreen.ToggleFullscreen.Caption"));
+
+        Display(game).Fullscreen = false;
+        game.Step();
+        Assert.Equal("OFF", game.Label("SettingsScreen.ToggleFullscreen.Caption"));
+        Display(game).Fullscreen = true;
+        game.Step();
+        Assert.Equal("ON", game.Label("SettingsScreen.ToggleFullscreen.Caption"));
+    }
 }

@@ -3,6 +3,7 @@ using Blotwork.Engine.Input;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Services;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -125,11 +126,32 @@ public class RatingPromptTests
         Assert.False(Losses.CanPress(game, "Check_ForNxt.CheckVals"));
         game.Seconds(0.2);
         Slide(game, 2f);
-        game.Seconds(2);
+        game.Seconds(1);
 
         Assert.Equal(new[] { StorePage }, game.Device.OpenedAddresses);
         Assert.True(LinkShows(game));
         Assert.False(Stars(game).Interactable);
+    }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(2f, false)]
+    public void The_confirm_thanks_the_player_and_the_prompt_closes_once_the_rating_is_acted_on(float rating, bool good)
+    {
+        var game = AtLevel(3);
+        Slide(game, rating);
+        Assert.True(game.Runtime.FindObject("RatingHint") is not null);
+        game.Press("Check_ForNxt.CheckVals");
+        Assert.True(game.Runtime.FindObject("RatingThanks") is not null);
+        Assert.Null(game.Runtime.FindObject("RatingHint"));
+
+        // Both steps of the rating come first: the store page for a good one, the link hidden after a poor one.
+        game.Seconds(RatingThanks.CloseAfter - 0.1);
+        Assert.True(Prompt.ActiveSelf);
+        Assert.Equal(good, LinkShows(game));
+        Assert.Equal(good ? new[] { StorePage } : Array.Empty<string>(), game.Device.OpenedAddresses);
+        game.Seconds(0.2);
+        Assert.False(Prompt.ActiveSelf);
     }
 
     [Fact]

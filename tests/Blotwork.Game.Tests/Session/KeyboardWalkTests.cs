@@ -75,6 +75,25 @@ public class KeyboardWalkTests
     }
 
     [Fact]
+    public void The_pause_control_pressed_by_keyboard_and_resume_by_Enter_leave_Space_to_fire()
+    {
+        var game = Reach("play screen");
+        var problems = new List<string>();
+        Assert.True(PressByKeyboard(game, "AutoPause_Control.Pause_Now", problems), string.Join("\n", problems));
+        Assert.Equal(0f, game.Runtime.TimeScale);
+        Assert.Equal("Reset.Resume_Screen", game.Runtime.Focus.Focused?.Object.Name);
+
+        Key(game, new InputEvent.Confirm(InputScriptTapPoint));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+        game.Step();
+        Assert.Null(game.Runtime.Focus.Focused);
+        int shots = game.ClipCount(ClipIndex.Shot);
+        Key(game, new InputEvent.Confirm(InputScriptTapPoint));
+        Assert.Equal(shots + 1, game.ClipCount(ClipIndex.Shot));
+        Assert.Equal(1f, game.Runtime.TimeScale);
+    }
+
+    [Fact]
     public void Escape_pauses_with_the_focus_on_resume_and_after_resuming_Space_fires_again()
     {
         var game = Reach("play screen");
@@ -97,28 +116,64 @@ public class KeyboardWalkTests
     private static void Walk(string place, List<string> path, HashSet<string> walked, List<string> problems)
     {
         var game = Reach(place);
+        string where = $"{place}{string.Concat(path.Select(p => " > " + p))}";
         foreach (var name in path)
+        {
+            bool onPanel = Layer(game, Reachable(game)) != PlayScreen;
             if (!PressByKeyboard(game, name, problems)) return;
+            // A card that closes back into play leaves no focus, so Space and Enter fire again.
+            if (onPanel && Layer(game, Reachable(game)) == PlayScreen && game.Runtime.Focus.Focused is { } left)
+                problems.Add($"{where}: back in play the focus stays on {left.Object.Name}");
+        }
         var targets = Reachable(game);
         var layer = Layer(game, targets);
         if (!walked.Add(layer)) return;
-        string where = $"{place}{string.Concat(path.Select(p => " > " + p))}";
 
         var focused = new HashSet<Component>();
+        var cycle = new List<Component>();
         for (int i = 0; i < targets.Count + 2; i++)
         {
             Key(game, new InputEvent.Focus(FocusMove.Next));
-            if (game.Runtime.Focus.Focused is { } c) focused.Add(c);
+            if (game.Runtime.Focus.Focused is not { } c) continue;
+            focused.Add(c);
+            cycle.Add(c);
         }
         foreach (var missed in targets.Where(t => !focused.Contains(t)))
             problems.Add($"{where}: Tab never reaches {missed.Object.Name}");
         foreach (var extra in focused.Where(f => !targets.Contains(f)))
             problems.Add($"{where}: Tab reaches {extra.Object.Name}, which a pointer cannot press");
+        if (OutOfReadingOrder(cycle, targets) is { } jump) problems.Add($"{where}: Tab {jump}");
 
         if (path.Count >= Deepest) return;
         foreach (var next in targets.Where(t => t is Button).Select(t => t.Object.Name).Distinct().ToList())
             Walk(place, new List<string>(path) { next }, walked, problems);
     }
+
+    /// <summary>
+    /// Where the first round of Tab leaves reading order (rows from the top, each from the left), or null: it must run through
+    /// the controls as they are read, round from the last to the first, from wherever the focus started.
+    /// </summary>
+    private static string? OutOfReadingOrder(List<Component> cycle, List<Component> targets)
+    {
+        var read = new List<Component>();
+        var rest = targets.OrderBy(t => Centre(t).Y).ToList();
+        while (rest.Count > 0)
+        {
+            float top = Centre(rest[0]).Y;
+            var row = rest.TakeWhile(t => Centre(t).Y - top <= RowTolerance).ToList();
+            read.AddRange(row.OrderBy(t => Centre(t).X));
+            rest.RemoveRange(0, row.Count);
+        }
+        for (int i = 1; i < cycle.Count; i++)
+        {
+            int from = read.IndexOf(cycle[i - 1]), to = read.IndexOf(cycle[i]);
+            if (from < 0 || to < 0 || to == (from + 1) % read.Count) continue;
+            return $"goes from {cycle[i - 1].Object.Name} to {cycle[i].Object.Name}, not to {read[(from + 1) % read.Count].Object.Name}";
+        }
+        return null;
+    }
+
+    private static System.Numerics.Vector2 Centre(Component control) => control.Object.Require<RectArea>().Center;
 
     /// <summary>Tabs to the control and presses Enter; false (with the reason) when it cannot be done.</summary>
     private static bool PressByKeyboard(PlayHarness game, string name, List<string> problems)
@@ -170,6 +225,10 @@ public class KeyboardWalkTests
     {
         var areas = game.Runtime.Ui.Areas(fresh: true);
         var panel = areas.LastOrDefault(a => a.BlocksTaps && a.Object.OpacityInHierarchy > 0f && UiOrder.OnScreen(a));
-        return panel is null ? "play screen" : panel.Object.Name + ": " + string.Join(", ", targets.Select(t => t.Object.Name).Order());
+        return panel is null ? PlayScreen : panel.Object.Name + ": " + string.Join(", ", targets.Select(t => t.Object.Name).Order());
     }
+
+    private const string PlayScreen = "play screen";
+    /// <summary>Controls whose centres lie this close in height read as one row.</summary>
+    private const float RowTolerance = 12f;
 }

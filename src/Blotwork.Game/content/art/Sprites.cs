@@ -28,6 +28,17 @@ public static class Sprites
     public static PixelImage Ring() =>
         Shape(p => MathF.Abs(Vector2.Distance(p, Centre) - 25f) - 3.5f);
 
+    /// <summary>Three dots, each smaller than the last, round a circle: a thing that turns, not a control (no rim, no backing).</summary>
+    public static PixelImage Whirl()
+    {
+        var dots = Enumerable.Range(0, 3).Select(i =>
+        {
+            float angle = i * MathF.Tau / 3f;
+            return (At: Centre + 19f * new Vector2(MathF.Sin(angle), -MathF.Cos(angle)), Radius: 9f - 2.2f * i);
+        }).ToArray();
+        return Shape(p => dots.Min(d => Vector2.Distance(p, d.At) - d.Radius));
+    }
+
     /// <summary>Five points, one straight up, with slightly rounded tips.</summary>
     public static PixelImage Star()
     {
