@@ -57,8 +57,8 @@ public sealed class WatchBar : Component
         UiKit.Image(canvas, "WatchBar.Strip", art.White, new Vector2(300, 964), new Vector2(600, 136), Strip);
         var badge = UiKit.Image(canvas, "WatchBar.Badge", art.Pill, new Vector2(96, 930), new Vector2(164, 46), Badge).Object;
         UiKit.Keyed(UiKit.Label(badge, "WatchBar.BadgeText", Text("replay.badge", language), Vector2.Zero, new Vector2(144, 36), 24f), "replay.badge");
-        bar._ended = UiKit.Keyed(UiKit.Label(canvas, "WatchBar.Ended", Text("replay.ended", language), new Vector2(298, 930), new Vector2(224, 44), 24f, Chosen), "replay.ended");
-        var session = UiKit.Button(canvas, SessionControl, SessionControl, controls.FromSessionStart, art.Pill, new Vector2(503, 930), new Vector2(170, 46), Palette.Ghost, Text("replay.session", language), 18f);
+        bar._ended = UiKit.Keyed(UiKit.Label(canvas, "WatchBar.Ended", Text("replay.ended", language), new Vector2(276, 930), new Vector2(184, 44), 22f, Chosen), "replay.ended");
+        var session = UiKit.Button(canvas, SessionControl, SessionControl, controls.FromSessionStart, art.Pill, new Vector2(481, 930), new Vector2(214, 46), Palette.Ghost, Text("replay.session", language), 17f);
         bar._session = UiKit.Keyed(session, "replay.session").Object;
         // While the run catches up, the screen under it is the player's, held: dimmed, with how far it has come.
         bar._preparing = UiKit.Image(canvas, "WatchBar.Preparing", art.White, new Vector2(300, 448), new Vector2(588, 884), new Vector4(0.05f, 0.04f, 0.1f, 0.7f)).Object;
