@@ -5,7 +5,8 @@ namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>
 /// The frames around a switch of what the window shows, each saved from the real window: the reload of ERASE ALL PROGRESS,
-/// and the end of a watch (EXIT, back to the player's card). Each must be a whole screen, never a flat or half-made one.
+/// the start of a watch (the watched run made, then its bar, then the run in sight) and its end (EXIT, back to the player's
+/// card). Each must be a whole screen, never a flat or half-made one.
 /// Without a display it is skipped, except on CI.
 /// </summary>
 public sealed class SceneSwitchFrameTests
@@ -15,6 +16,7 @@ public sealed class SceneSwitchFrameTests
         [.. Enumerable.Range(0, 57).Select(i => $"{130 + 3 * i} tap"), "360 press Tmpos.Exit_Btn", "380 press OutcomeMenu.AskWipe"];
     private const int WipeAt = 400;
     // The same loss, "watch this run", and EXIT pressed while it plays (the watch bar's presses count the window's frames).
+    private const int WatchAt = 420;
     private const int ExitAt = 460;
 
     private readonly ITestOutputHelper _output;
@@ -23,8 +25,9 @@ public sealed class SceneSwitchFrameTests
 
     public static TheoryData<string, int> Switches => new()
     {
-        { "erase", WipeAt - 1 }, { "erase", WipeAt }, { "erase", WipeAt + 1 }, { "erase", WipeAt + 2 },
-        { "exit", ExitAt - 1 }, { "exit", ExitAt }, { "exit", ExitAt + 1 },
+        { "erase", WipeAt - 1 }, { "erase", WipeAt }, { "erase", WipeAt + 1 },
+        { "watch", WatchAt + 1 }, { "watch", WatchAt + 2 }, { "watch", WatchAt + 3 },
+        { "watch", ExitAt - 1 }, { "watch", ExitAt }, { "watch", ExitAt + 1 },
     };
 
     [Theory]
@@ -39,7 +42,7 @@ public sealed class SceneSwitchFrameTests
             string At(string name) => Path.Combine(dir.FullName, name);
             string[] script = what == "erase"
                 ? [.. ToTheWipe, $"{WipeAt} press Reset.Reset_Scene"]
-                : [.. ToTheWipe[..^1], "420 press OutcomeMenu.WatchThisRun", $"{ExitAt} press WatchBar.Exit"];
+                : [.. ToTheWipe[..^1], $"{WatchAt} press OutcomeMenu.WatchThisRun", $"{ExitAt} press WatchBar.Exit"];
             File.WriteAllLines(At("script.txt"), script);
             var (exit, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, asUnprivileged: false,
                 ["--prefs", At("prefs.db"), "--seed", "1", "--offline", "--frames", $"{frame + 1}", "--input", At("script.txt"), "--screenshot", At("shot.png")]);
