@@ -132,6 +132,7 @@ public static class PlaySceneBuilder
         ServicesLayout.Build(ctx);
         GuidanceLayout.Build(ctx);
         SettingsLayout.Build(ctx);
+        DailyLayout.Build(ctx);
         EffectTemplates.KeepSpares(rt, ctx.Effects);
     }
 }
