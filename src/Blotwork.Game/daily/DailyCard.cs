@@ -34,6 +34,7 @@ public sealed class DailyCard : Component
     {
         if (_shown is null) return;
         Runtime.Services.Get<IClipboard>()?.SetText(_shown.ShareLine());
+        Runtime.Log("daily: the result line is on the clipboard");
         Copied.SetActive(true);
     }
 
