@@ -202,7 +202,7 @@ public static class TranslationTable
         Keyed("over.watch_best", "WATCH MY BEST RUN", "REVOIR MON RECORD", "BESTEN LAUF ANSEHEN", "RIVEDI IL RECORD", "ベストプレイを見る",
             "VER MEU RECORDE", "ЛУЧШИЙ ЗАБЕГ", "观看我的最佳一局", "VER MI RÉCORD"),
         // The daily challenge.
-        Keyed("daily.open", "DAILY", "QUOTIDIEN", "TAGESSPIEL", "DEL GIORNO", "デイリー", "DIÁRIO", "ВЫЗОВ ДНЯ", "每日挑战", "DIARIO"),
+        Keyed("daily.open", "DAILY", "QUOTIDIEN", "TÄGLICH", "OGGI", "デイリー", "DIÁRIO", "СЕГОДНЯ", "每日挑战", "DIARIO"),
         Keyed("daily.copy", "COPY", "COPIER", "KOPIEREN", "COPIA", "コピー", "COPIAR", "КОПИРОВАТЬ", "复制", "COPIAR"),
         Keyed("daily.copied", "Copied!", "Copié\u00A0!", "Kopiert!", "Copiato!", "コピーしました！", "Copiado!", "Скопировано!", "已复制！", "¡Copiado!"),
         Keyed("daily.close", "CLOSE", "FERMER", "SCHLIESSEN", "CHIUDI", "閉じる", "FECHAR", "ЗАКРЫТЬ", "关闭", "CERRAR"),

@@ -17,7 +17,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// </summary>
 public sealed class DailyWindowTests
 {
-    private static readonly Vector2 Daily = new(522, 368), PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
+    private static readonly Vector2 Daily = new(514, 368), PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [WindowFact("xdotool")]

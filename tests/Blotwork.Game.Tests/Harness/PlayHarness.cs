@@ -23,8 +23,10 @@ public sealed class PlayHarness
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="watching">Where runs can be watched again, as in a window; the screens then offer it.</param>
+    /// <param name="daily">Where the daily course can be started, as in a window; the play screen then offers it.</param>
+    /// <param name="course">The daily course this session plays instead of the main game.</param>
     public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null,
-        IRunWatching? watching = null)
+        IRunWatching? watching = null, IDailyChallenge? daily = null, Blotwork.Game.Daily.DailyCourse? course = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
@@ -36,6 +38,8 @@ public sealed class PlayHarness
         services.Set<ISocialNetwork>(Social);
         services.Set(DeploymentSettings.LoadShipped(Log.Write, BoundedTextFile.Read));
         if (watching is not null) services.Set(watching);
+        if (daily is not null) services.Set(daily);
+        if (course is not null) services.Set(course);
         Session = new GameSession(services, seed);
     }
 
