@@ -57,6 +57,7 @@ public sealed class GameRun : IDisposable
         {
             Services.Set<IRunWatching>(Requests = new WatchRequests());
             Services.Set<IDailyChallenge>(DailyRequests = new DailyRequests());
+            Services.Set<IRunBoard>(new RunBoard(_replays, Requests, log.Write));
         }
         Course = options.Replay is { } played ? played.Daily : options.Daily;
         if (Course is not null)
@@ -234,6 +235,13 @@ public sealed class GameRun : IDisposable
         }
         return Task.Run(() => WatchSource.Of(RecordLoader.Load("the best run", best), $"the best run: {best}", which));
     }
+
+    /// <summary>Starts reading the whole run kept in <paramref name="path"/> for watching, on another thread.</summary>
+    public Task<WatchSource> AskToWatch(string path) => Task.Run(() =>
+    {
+        var record = RecordLoader.Load("the run", path);
+        return new WatchSource(record, $"the run: {path}", WatchSpan.Whole(record));
+    });
 
     /// <summary>A run that plays a record read for watching, beside this one.</summary>
     public GameRun Watch(WatchSource source) => new(this, source.Record, source.Origin, new DebugLog());

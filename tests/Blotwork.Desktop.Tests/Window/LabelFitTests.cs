@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blotwork.Desktop.Daily;
 using Blotwork.Desktop.Replay;
+using Blotwork.Game.Content;
 using Blotwork.Game.Daily;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine;
@@ -59,6 +60,7 @@ public sealed class LabelFitTests
         var labels = AllLabels(game.Runtime);
         Assert.Contains(labels, label => label.Object.Name == "SettingsScreen.SavesPath" && label.Text == TypicalSaves);
         labels.AddRange(DailyCardLabels(language));
+        labels.AddRange(BoardLabels(language));
 
         var setAt = new Dictionary<TextLabel, float>();
         foreach (var label in labels.Concat(WatchBarLabels(language, paused: false)).Concat(WatchBarLabels(language, paused: true)))
@@ -115,6 +117,30 @@ public sealed class LabelFitTests
         game.Runtime.FindFirst<DailyRules>()!.Card.Show(new DailyResult(course, 888, DailyCourse.LevelCount, DailyCourse.ParSeconds, 9999, 365));
         game.Step();
         return AllLabels(game.Runtime).Where(label => label.Object.Name.StartsWith("Daily", StringComparison.Ordinal)).ToList();
+    }
+
+    /// <summary>The board of runs showing a row of each kind, each as long as its kind's rows come.</summary>
+    private static List<TextLabel> BoardLabels(string language)
+    {
+        var game = new PlayHarness(language: language, watching: new WatchRequests(), board: new HeldBoard()).StartPlay();
+        game.Runtime.Roots.First(root => root.Name == "RunBoardCanvas").FindDescendant(BoardLayout.Screen)!.SetActive(true);
+        game.Step(2);
+        return AllLabels(game.Runtime).Where(label => label.Object.ActiveInHierarchy && label.Object.Name.StartsWith("RunBoard", StringComparison.Ordinal)).ToList();
+    }
+
+    private sealed class HeldBoard : IRunBoard
+    {
+        public IReadOnlyList<BoardRow>? Rows { get; } =
+        [
+            new(BoardRowKind.BestRun, "2027-12-28", 8_888_888, 9999, 60L * 60 * 60 * 99),
+            new(BoardRowKind.Run, "2027-12-28", 8_888_888, 9999, 60L * 60 * 60 * 99),
+            new(BoardRowKind.DailyRun, "2027-12-28", 888, 5, 60L * 60 * 99),
+            new(BoardRowKind.DailyBest, "2027-12-28", 888, 5, 60L * 60 * 99),
+            new(BoardRowKind.Unreadable, "", 0, 0, 0),
+        ];
+
+        public void Read() { }
+        public void Watch(int row) { }
     }
 
     [Fact]

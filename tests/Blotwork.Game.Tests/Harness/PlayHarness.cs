@@ -26,7 +26,7 @@ public sealed class PlayHarness
     /// <param name="daily">Where the daily course can be started, as in a window; the play screen then offers it.</param>
     /// <param name="course">The daily course this session plays instead of the main game.</param>
     public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null,
-        IRunWatching? watching = null, IDailyChallenge? daily = null, Blotwork.Game.Daily.DailyCourse? course = null)
+        IRunWatching? watching = null, IDailyChallenge? daily = null, Blotwork.Game.Daily.DailyCourse? course = null, IRunBoard? board = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
@@ -40,6 +40,7 @@ public sealed class PlayHarness
         if (watching is not null) services.Set(watching);
         if (daily is not null) services.Set(daily);
         if (course is not null) services.Set(course);
+        if (board is not null) services.Set(board);
         Session = new GameSession(services, seed);
     }
 
