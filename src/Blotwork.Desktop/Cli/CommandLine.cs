@@ -25,8 +25,8 @@ public static class CommandLine
     private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write this run's record (seed, starting store, each frame's length and input) to this file" };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a record in the window, or re-run it with --headless (--frames defaults to the record's length)" };
-    private static readonly Option<string?> DailyOpt = new("--daily") { Description = "[YYYY-MM-DD] The daily challenge of that date (default: today, UTC): the same course for everyone, the main game's progress untouched", Arity = ArgumentArity.ZeroOrOne };
-    private static readonly Option<string?> Verify = new("--verify") { Description = "FILE: play a record headlessly by the game's rules and print its verified result in one line; exit 2 with the reason if it does not hold" };
+    private static readonly Option<string?> DailyOpt = new("--daily") { HelpName = "YYYY-MM-DD", Description = "The daily challenge of that date (default: today, UTC): the same course for everyone, the main game's progress untouched", Arity = ArgumentArity.ZeroOrOne };
+    private static readonly Option<string?> Verify = new("--verify") { HelpName = "FILE", Description = "Play a record headlessly by the game's rules and print its verified result in one line; exit 2 with the reason if it does not hold" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     /// <summary>How the game is started: installed, and from its source.</summary>
