@@ -7,6 +7,7 @@ using Blotwork.Desktop.Window;
 using Blotwork.Game.Daily;
 using Blotwork.Platform.Store;
 using Raylib_cs;
+using static Blotwork.Desktop.Tests.Window.ClickedWindow;
 
 namespace Blotwork.Desktop.Tests.Window;
 
@@ -18,7 +19,6 @@ namespace Blotwork.Desktop.Tests.Window;
 public sealed class DailyWindowTests
 {
     private static readonly Vector2 Daily = new(514, 368), PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [WindowFact("xdotool")]
     public void The_daily_flow_plays_in_the_window_and_copies_its_line_to_the_clipboard()
@@ -31,10 +31,10 @@ public sealed class DailyWindowTests
         string? copied;
         try
         {
-            Assert.True(WaitFor(() => Logged(log, "FB is not logged in")), "the play scene did not start");
+            Assert.True(WaitFor(() => 0 < Count(log, "FB is not logged in")), "the play scene did not start");
             var (corner, view) = OnScreen(display);
             Click(display, corner + view.ToWindow(Daily));
-            Assert.True(WaitFor(() => Logged(log, "daily: the course of")), "DAILY started no course");
+            Assert.True(WaitFor(() => 0 < Count(log, "daily: the course of")), "DAILY started no course");
             Thread.Sleep(1500);
             // Far quicker than the faces come round: a shot lands on a painted face.
             for (int i = 0; i < 14; i++)
@@ -45,7 +45,7 @@ public sealed class DailyWindowTests
             }
             Thread.Sleep(2500);
             Click(display, corner + view.ToWindow(Copy));
-            Assert.True(WaitFor(() => Logged(log, "daily: the result line is on the clipboard")), "COPY did nothing");
+            Assert.True(WaitFor(() => 0 < Count(log, "daily: the result line is on the clipboard")), "COPY did nothing");
             copied = Clipboard(display);
             Click(display, corner + view.ToWindow(Close));
             Thread.Sleep(1500);
@@ -96,49 +96,4 @@ public sealed class DailyWindowTests
 
     [DllImport("libc", EntryPoint = "unsetenv")]
     private static extern int UnsetEnvironment(string name);
-
-    private static Process Start(VirtualDisplay display, DirectoryInfo dir, string log, string prefs)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.Dll(), "--prefs", prefs, "--log", log, "--seed", "1", "--frames", "100000" })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir.FullName, "config");
-        var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        return game;
-    }
-
-    private static void Click(VirtualDisplay display, Vector2 at) =>
-        display.Run("xdotool", "mousemove", "--sync", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
-
-    private static bool Logged(string log, string line)
-    {
-        if (!File.Exists(log)) return false;
-        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        while (reader.ReadLine() is { } l) if (l.Contains(line, StringComparison.Ordinal)) return true;
-        return false;
-    }
-
-    private static bool WaitFor(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < Patience)
-        {
-            if (done()) return true;
-            Thread.Sleep(100);
-        }
-        return done();
-    }
-
-    private static (Vector2 Corner, LetterboxView View) OnScreen(VirtualDisplay display)
-    {
-        var id = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
-        var values = display.Run("xdotool", "getwindowgeometry", "--shell", id)!.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('='))
-            .Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        return (new Vector2(values["X"], values["Y"]), new LetterboxView(values["WIDTH"], values["HEIGHT"]));
-    }
 }

@@ -56,7 +56,7 @@ public sealed class DailyKeysTests
         Assert.Equal(1, keys["Sound"]);
         Assert.False(keys.ContainsKey("HighScore_Tabrel"));
         Assert.Equal(3, keys[DailyKeys.DailyStreak]);
-        Assert.False(new DailyCourse(course.Date, Counted: false).StartingStore(player).Any(k => DailyKeys.IsDaily(k.Key)));
+        Assert.DoesNotContain(new DailyCourse(course.Date, Counted: false).StartingStore(player), k => DailyKeys.IsDaily(k.Key));
         Assert.Equal(course.Seed, On(2027, 1, 4).Seed);
     }
 }
