@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 using Blotwork.Platform.Store;
 
 namespace Blotwork.Desktop.Cli;
@@ -158,6 +160,8 @@ public static class CommandLine
         var value = text[(eq + 1)..];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new UsageException($"--pref {key}: {Quoted.Text(value)} is not a 32-bit integer");
+        if (key == PrefKeys.GameSpeed && v is < GameSpeed.Slowest or > GameSpeed.Full)
+            throw new UsageException($"--pref {key}: {v} is outside {GameSpeed.Slowest} to {GameSpeed.Full} (percent of full speed)");
         return new(key, v);
     }
 }

@@ -120,6 +120,7 @@ public static class TranslationTable
         Keyed("settings.title", "SETTINGS", "RÉGLAGES", "EINSTELLUNGEN", "IMPOSTAZIONI", "設定", "AJUSTES", "НАСТРОЙКИ", "设置", "AJUSTES"),
         Keyed("settings.sound", "Sound", "Sons", "Töne", "Suoni", "効果音", "Som", "Звук", "音效", "Sonido"),
         Keyed("settings.music", "Music", "Musique", "Musik", "Musica", "音楽", "Música", "Музыка", "音乐", "Música"),
+        Keyed("settings.speed", "Game speed", "Vitesse", "Tempo", "Velocità", "ゲーム速度", "Velocidade", "Скорость", "游戏速度", "Velocidad"),
         Keyed("settings.motion", "Reduce motion", "Réduire les animations", "Bewegung reduzieren", "Riduci il movimento", "動きを減らす",
             "Reduzir movimento", "Меньше движения", "减少动态效果", "Reducir movimiento"),
         Keyed("settings.language", "Language", "Langue", "Sprache", "Lingua", "言語", "Idioma", "Язык", "语言", "Idioma"),
