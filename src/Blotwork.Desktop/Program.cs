@@ -41,6 +41,10 @@ static int Run(string[] args)
 {
     // Opening a window takes longer than anything else before the first frame: it opens, hidden, while the command line is
     // parsed and the game set up on another thread, and shows only once the command line is good.
+    // Before the window's file is read, on this thread, and the settings file on the other.
+    var notes = new List<string>();
+    if (SaveFolders.Former is { } former)
+        FormerSaves.MoveFiles(former.Config, SaveFolders.Current.Config, [WindowPlacementFile.FileName, Blotwork.Game.Services.DeploymentSettings.FileName], notes.Add);
     var messagesIn = CultureInfo.CurrentUICulture;
     var opening = Task.Run(() =>
     {
@@ -48,7 +52,7 @@ static int Run(string[] args)
         CultureInfo.CurrentUICulture = messagesIn;
         SqlitePreferenceStore.LoadLibrary();
         return CommandLine.Parse(args) is { } parsed
-            ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}")))
+            ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}"), notes))
             : default;
     });
     OpenedWindow? window = null;

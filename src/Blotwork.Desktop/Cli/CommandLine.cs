@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Platform.Store;
@@ -120,6 +121,7 @@ public static class CommandLine
             Seed = replay?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
             PrefsOrigin = prefsOrigin,
+            FormerPrefsPath = result.GetValue(Prefs) is null ? SaveFolders.Former?.StorePath : null,
             PrefWrites = (result.GetValue(Pref) ?? Array.Empty<string>()).Select(ParsePref).ToList(),
             Script = input is null ? Array.Empty<ScriptedEvent>() : InputScript.Load(input),
             Autoplay = result.GetValue(Autoplay),
@@ -141,7 +143,8 @@ public static class CommandLine
     private static (string Origin, string Path) DefaultPrefs()
     {
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var origin = string.IsNullOrEmpty(dataHome) ? "the default store (under HOME)" : "XDG_DATA_HOME";
+        var origin = SaveFolders.ThisOs != SaveFolders.Os.Linux ? "the default store"
+            : string.IsNullOrEmpty(dataHome) ? "the default store (under HOME)" : "XDG_DATA_HOME";
         return (origin, SqlitePreferenceStore.DefaultPath());
     }
 
