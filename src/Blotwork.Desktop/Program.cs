@@ -106,6 +106,8 @@ static int Run(string[] args)
         // A second start with these saves brings this window forward instead (a played record holds no store).
         using var front = run.Player is null ? FrontRequests.Listen(options.PrefsPath, run.Log.Write) : null;
         host.ComeForwardOn(front);
+        using var brightness = options.BrightnessPath is null ? null : new FrameBrightness(options.BrightnessPath);
+        host.Brightness = brightness;
         if (run.Player is not null) host.Watch(run);
         else host.OfferWatching(run);
         host.Run(options.Frames, options.ScreenshotPath, stats);

@@ -24,6 +24,7 @@ public sealed record RunOptions
     public bool AdsFill { get; init; } = true;
     public string? DumpStatePath { get; init; }
     public string? ScreenshotPath { get; init; }
+    public string? BrightnessPath { get; init; }
     /// <summary>A file, or <see cref="TerminalLog"/>.</summary>
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }
