@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--ads", "maybe" }, "--ads")]
     [InlineData(new[] { "--online", "--offline" }, "--offline")]
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "last.png" }, "--screenshot")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--brightness", "light.txt" }, "--brightness")]
     [InlineData(new[] { "--language", " " }, "--language")]
     [InlineData(new[] { "--input", "/nonexistent/blotwork/script.txt" }, "--input")]
     [InlineData(new[] { "--bogus" }, "--bogus")]

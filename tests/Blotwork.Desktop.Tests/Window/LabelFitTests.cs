@@ -44,19 +44,22 @@ public sealed class LabelFitTests
         return faces.Count == 0 ? null : new TrueTypeGlyphs(faces, _ => { });
     });
 
-    /// <summary>Each interface language in the window at its first size and fullscreen on a handheld.</summary>
-    public static TheoryData<string, int, int> LanguagesAndWindows()
+    /// <summary>Each interface language in the window at its first size and fullscreen on a handheld, there with keys or a pad.</summary>
+    public static TheoryData<string, int, int, bool> LanguagesAndWindows()
     {
-        var cases = new TheoryData<string, int, int>();
+        var cases = new TheoryData<string, int, int, bool>();
         foreach (var language in InterfaceLanguages.All)
-            foreach (var (width, height) in new[] { ((int)ReferenceScreen.Width, (int)ReferenceScreen.Height), (1280, 800) })
-                cases.Add(language, width, height);
+        {
+            cases.Add(language, (int)ReferenceScreen.Width, (int)ReferenceScreen.Height, false);
+            cases.Add(language, 1280, 800, false);
+            cases.Add(language, 1280, 800, true);
+        }
         return cases;
     }
 
     [FontTheory]
     [MemberData(nameof(LanguagesAndWindows))]
-    public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language, int windowWidth, int windowHeight)
+    public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language, int windowWidth, int windowHeight, bool pad)
     {
         float scale = new LetterboxView(windowWidth, windowHeight).Scale;
         var font = Font.Value;
@@ -64,6 +67,7 @@ public sealed class LabelFitTests
         var game = new PlayHarness(language: language, watching: new WatchRequests());
         game.Runtime.Services.SavesLocation = TypicalSaves;
         game.StartPlay();
+        game.Runtime.Services.Display.GamepadInUse = pad;
         game.Step(2);
         // The settings screen fills in its texts as it opens.
         game.Press("SettingsScreen.Open");
