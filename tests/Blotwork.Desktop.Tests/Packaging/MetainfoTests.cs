@@ -10,7 +10,7 @@ public sealed class MetainfoTests
     private static readonly string Metainfo = Path.Combine(Packaging, "org.blotwork.shapes.metainfo.xml");
 
     [ValidatorFact]
-    public void TheValidatorFindsNoWarningOrError()
+    public void The_validator_finds_no_warning_or_error()
     {
         var start = new ProcessStartInfo("appstreamcli") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "validate", "--no-net", Metainfo }) start.ArgumentList.Add(a);
@@ -23,7 +23,7 @@ public sealed class MetainfoTests
     }
 
     [Fact]
-    public void ItLaunchesTheShippedDesktopEntryAndShowsTheReadmesPictures()
+    public void It_launches_the_shipped_desktop_entry_shows_the_readmes_pictures_and_names_this_release()
     {
         var component = XDocument.Load(Metainfo).Root!;
 
@@ -33,6 +33,7 @@ public sealed class MetainfoTests
         var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         Assert.All(pictures, picture => Assert.Contains($"]({picture.TrimStart('/')})", readme));
         Assert.Equal("moderate", component.Descendants("content_attribute").Single(a => (string?)a.Attribute("id") == "money-advertising").Value);
+        Assert.Equal(Blotwork.Game.Replay.GameVersion.Text, (string?)component.Element("releases")!.Elements("release").First().Attribute("version"));
     }
 
     private static string RepositoryRoot()
