@@ -39,7 +39,8 @@ public sealed class QuickClickTests
             for (int i = 1; i <= Clicks; i++)
             {
                 Click(display, corner + view.ToWindow(Challenge));
-                Thread.Sleep(400);
+                // A dialog's controls take no click for their first moments; a loaded machine's frames make them longer.
+                Thread.Sleep(TimeSpan.FromSeconds(Blotwork.Engine.Ui.KeyboardFocus.NewLayerCalm + 0.4));
                 Click(display, corner + view.ToWindow(Cancel));
                 if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
             }
