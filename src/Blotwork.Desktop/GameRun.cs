@@ -10,6 +10,7 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
 using Blotwork.Game.Daily;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Replay;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
@@ -179,7 +180,7 @@ public sealed class GameRun : IDisposable
         {
             // A daily run's best score is the course's, never the main game's.
             if (_spool is RecordSpool spool) _replays.Keep(spool, bytes, Course is null && chapters.HasBestRun, DateTime.UtcNow);
-            if (Course is { Counted: true } && Recorder.Summary().Score > _dayBestBefore) _replays.KeepDaily(Course.DateText, bytes);
+            if (Course is { Counted: true } && GameSpeed.PercentOf(Runtime.SlowestGameSpeed) == GameSpeed.Full && Recorder.Summary().Score > _dayBestBefore) _replays.KeepDaily(Course.DateText, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -264,11 +265,15 @@ public sealed class GameRun : IDisposable
     /// <param name="terminal">Shows a line, already escaped, on the terminal as the game's (null: nothing is shown).</param>
     /// <exception cref="UnusablePathException">The log or the store cannot be opened.</exception>
     /// <exception cref="StoreLockedException">Another game holds the store.</exception>
-    public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
+    /// <param name="notes">Lines for the debug log from before it was open.</param>
+    public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null, IReadOnlyList<string>? notes = null)
     {
         var log = OpenLog(options, terminal);
+        foreach (var note in notes ?? []) log.Tell(note);
         // A replay runs on a copy of the store it began with: the player's own store is never opened.
         if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null), windowed);
+        if (options.FormerPrefsPath is { } former && FormerSaves.MoveStore(former, options.PrefsPath, log.Tell) is var used && used != options.PrefsPath)
+            options = options with { PrefsPath = used };
         IPreferenceStore store;
         try
         {

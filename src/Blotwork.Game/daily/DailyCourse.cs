@@ -69,10 +69,10 @@ public sealed record DailyCourse(DateOnly Date, bool Counted)
         return keys.ToList();
     }
 
-    /// <summary>How the player likes the game to sound and look: none of them changes the course.</summary>
+    /// <summary>How the player likes the game to sound, look and go: none of them changes the course (a slower game is no day's best).</summary>
     private static readonly string[] PlayerSettings =
     {
         PrefKeys.Sound, PrefKeys.Music, PrefKeys.SoundVolume, PrefKeys.MusicVolume, PrefKeys.ReduceMotion, PrefKeys.Language,
-        PrefKeys.Smoothing, PrefKeys.FrameTime,
+        PrefKeys.Smoothing, PrefKeys.FrameTime, PrefKeys.GameSpeed,
     };
 }

@@ -19,7 +19,8 @@ public static class DailyKeys
     public static bool IsDaily(string key) => Array.IndexOf(All, key) >= 0;
 
     /// <summary>Counts a finished run of the course of <paramref name="course"/>; returns the day's best and the streak as they now stand.</summary>
-    public static (int DayBest, int Streak) Count(IPreferenceStore store, DailyCourse course, int score)
+    /// <param name="fullSpeed">The run was played at full game speed throughout: only such a run can be the day's best.</param>
+    public static (int DayBest, int Streak) Count(IPreferenceStore store, DailyCourse course, int score, bool fullSpeed = true)
     {
         int day = course.DateNumber;
         int last = store.GetInt(DailyLastPlayed);
@@ -30,6 +31,7 @@ public static class DailyKeys
             store.SetInt(DailyDaysPlayed, store.GetInt(DailyDaysPlayed) + 1);
             store.SetInt(DailyLastPlayed, day);
         }
+        if (!fullSpeed) return (store.GetInt(DailyBestDate) == day ? store.GetInt(DailyBest) : 0, store.GetInt(DailyStreak));
         if (store.GetInt(DailyBestDate) != day || score > store.GetInt(DailyBest))
         {
             store.SetInt(DailyBest, score);

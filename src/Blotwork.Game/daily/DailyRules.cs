@@ -60,7 +60,8 @@ public sealed class DailyRules : Component
         int bonus = finished ? Math.Max(0, DailyCourse.ParSeconds - (int)Math.Ceiling(Runtime.GameTime - _startedAt)) : 0;
         int score = faces + bonus;
         var store = this.Store();
-        var (best, streak) = Course.Counted ? DailyKeys.Count(store, Course, score) : DailyKeys.Standing(store, Course, score);
+        bool fullSpeed = Presentation.GameSpeed.PercentOf(Runtime.SlowestGameSpeed) == Presentation.GameSpeed.Full;
+        var (best, streak) = Course.Counted ? DailyKeys.Count(store, Course, score, fullSpeed) : DailyKeys.Standing(store, Course, score);
         Result = new DailyResult(Course, faces, LevelsPassed, bonus, best, streak);
         CallLater(nameof(ShowCard), finished ? CardAfterFinish : CardAfterLoss, _showCard ??= ShowCard);
     }

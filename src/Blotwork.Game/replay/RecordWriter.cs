@@ -56,7 +56,8 @@ public sealed class RecordWriter
     public void PackedFrames(int frames, ReadOnlySpan<byte> packed) => Block(RecordFile.FramesBlock, frames, packed);
 
     /// <summary>The bytes that end the record written so far, without writing them: the run may go on after.</summary>
-    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters, RunSummary? summary = null)
+    /// <param name="gameSpeed">The slowest game speed the run was played at, in percent.</param>
+    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed, RunSummary? summary = null)
     {
         var body = new ByteWriter(64);
         body.Varint((ulong)frameCount);
@@ -69,6 +70,7 @@ public sealed class RecordWriter
             body.Varint((ulong)from);
             body.Varint((ulong)to);
         }
+        body.Byte((byte)gameSpeed);
         // Last, so a record without it still reads.
         if (summary is not null)
         {
@@ -83,7 +85,7 @@ public sealed class RecordWriter
     }
 
     /// <summary>Ends the record: nothing may be written after.</summary>
-    public void End(long frameCount, ulong endCheck, RunChapters chapters, RunSummary? summary = null) => Write(Ending(frameCount, endCheck, chapters, summary));
+    public void End(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed, RunSummary? summary = null) => Write(Ending(frameCount, endCheck, chapters, gameSpeed, summary));
 
     private void Block(byte kind, int? frames, ReadOnlySpan<byte> packed)
     {

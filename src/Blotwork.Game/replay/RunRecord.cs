@@ -24,6 +24,8 @@ public sealed record RunRecord
     public Daily.DailyCourse? Daily { get; init; }
     /// <summary>What the record says the run came to; null in records made before runs said so.</summary>
     public RunSummary? Summary { get; init; }
+    /// <summary>The slowest game speed any frame of the run was played at, in percent: 100 is full speed throughout.</summary>
+    public int GameSpeed { get; init; } = 100;
 }
 
 /// <summary>Frames of a record packed together: how many, and their bytes.</summary>

@@ -100,7 +100,7 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         long length = _writer.Written;
-        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters(), Summary());
+        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters(), SlowestSpeed(), Summary());
         var sink = _sink;
         return () => [.. sink.ReadBack(length), .. ending];
     }
@@ -110,7 +110,7 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         var chapters = Chapters();
-        _writer.End(FrameCount, StateCheck.Of(_rt), chapters, Summary());
+        _writer.End(FrameCount, StateCheck.Of(_rt), chapters, SlowestSpeed(), Summary());
         _ended = true;
         _rt.Recorder = null;
         return chapters;
@@ -118,6 +118,8 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
 
     /// <summary>What the run has come to so far.</summary>
     public RunSummary Summary() => RunSummary.Of(_rt);
+
+    private int SlowestSpeed() => Presentation.GameSpeed.PercentOf(_rt.SlowestGameSpeed);
 
     private void WriteBlock()
     {

@@ -28,6 +28,19 @@ public sealed class DailyKeysTests
         Assert.True((best, streak, days) == (last.Best, last.Streak, store.GetInt(DailyKeys.DailyDaysPlayed)), what);
     }
 
+    [Fact]
+    public void A_run_played_slower_than_full_speed_counts_the_day_and_the_streak_but_is_no_days_best()
+    {
+        var store = new MemoryPreferenceStore();
+        DailyKeys.Count(store, On(2027, 1, 4), 30);
+
+        var (best, streak) = DailyKeys.Count(store, On(2027, 1, 5), 90, fullSpeed: false);
+
+        Assert.Equal((0, 2), (best, streak));
+        Assert.Equal(20270104, store.GetInt(DailyKeys.DailyBestDate));
+        Assert.Equal(2, store.GetInt(DailyKeys.DailyDaysPlayed));
+    }
+
     [Theory]
     [InlineData(37, 4, 0, "Blotwork daily 2027-01-04 · 37 faces · 4/5 levels ▰▰▰▰▱")]
     [InlineData(0, 0, 0, "Blotwork daily 2027-01-04 · 0 faces · 0/5 levels ▱▱▱▱▱")]
