@@ -11,13 +11,16 @@ public sealed class GameSession
 {
     public GameSession(PlatformServices services, ulong seed)
     {
-        ProcessState.ResetAll();
         if (services.Get<IClipRecord>() is null) services.Set<IClipRecord>(new ClipLog());
         Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
+        State = Runtime.Session();
         Runtime.Start();
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>What the game's components share in this session; nothing of it is the process's.</summary>
+    public SessionState State { get; }
 
     /// <summary>Runs frames of a fixed length, as the headless runner and the tests do.</summary>
     public void Run(int frames, double frameSeconds = 1.0 / 60.0)

@@ -38,7 +38,7 @@ public static class StateDump
         w.WriteEndObject();
 
         w.WritePropertyName("statics");
-        JsonSerializer.Serialize(w, GameInspector.Statics());
+        JsonSerializer.Serialize(w, GameInspector.Statics(rt));
         w.WritePropertyName("levels");
         JsonSerializer.Serialize(w, GameInspector.Levels(rt));
 

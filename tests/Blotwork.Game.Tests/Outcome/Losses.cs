@@ -1,6 +1,7 @@
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Game.Tests.Outcome;
@@ -17,7 +18,7 @@ public static class Losses
         game.Step(10);
         game.Tap();
         game.Step(10);
-        Assert.True(Ball_Touched.GameOver);
+        Assert.True(game.State.GameOver);
         return face;
     }
 
@@ -29,7 +30,7 @@ public static class Losses
         game.Step(10);
     }
 
-    public static bool ScreenShows() => Reset.Instance!.ResetBtn.ActiveInHierarchy;
+    public static bool ScreenShows(PlayHarness game) => game.State.Reset.Live!.ResetBtn.ActiveInHierarchy;
 
     /// <summary>The control is on screen and can be pressed.</summary>
     public static bool CanPress(PlayHarness game, string name) =>

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -18,7 +19,7 @@ public class RatingAndLinksTests
         store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
         store.SetInt(PrefKeys.DisplayLvlNo, level);
         var game = new PlayHarness(store).StartPlay();
-        var prompt = Continueeed.Instance!.RatUsScreen;
+        var prompt = game.State.Continueeed.Live!.RatUsScreen;
         Assert.Equal(shown, prompt.ActiveSelf);
         Assert.Equal(shown ? 1 : 0, store.GetInt(PrefKeys.freePrefebs_TP));
 

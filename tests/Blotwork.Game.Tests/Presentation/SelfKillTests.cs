@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Content;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -46,7 +47,7 @@ public class SelfKillTests
 
         effect.SetActive(true);
 
-        var expected = fillExpected ? Material.FromRgba(ThemeLibrary.Arrays.FillColors[Levels.Cloth_RndNo]) : Own;
+        var expected = fillExpected ? Material.FromRgba(ThemeLibrary.Arrays.FillColors[game.State.Cloth_RndNo]) : Own;
         Assert.Equal(expected, particles.Material.Color);
         if (hasTrails) Assert.Equal(expected, particles.TrailMaterial!.Color);
         game.Step();

@@ -5,6 +5,7 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -55,8 +56,8 @@ public class SettingsScreenTests
         {
             sound = game.Label("SettingsScreen.SoundVolume.Percent"),
             music = game.Label("SettingsScreen.MusicVolume.Percent"),
-            clips = MathF.Round(SoundManager.Instance!.AudiSrc.Volume, 4),
-            backing = MathF.Round(SoundManager.Instance.BgMusic_MainCams.Volume, 4),
+            clips = MathF.Round(game.State.SoundManager.Live!.AudiSrc.Volume, 4),
+            backing = MathF.Round(game.State.SoundManager.Live.BgMusic_MainCams.Volume, 4),
             motion = Display(game).ReduceMotion,
             language = Language(game),
             smoothing = Display(game).Smoothing,

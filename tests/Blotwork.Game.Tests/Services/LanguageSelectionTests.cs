@@ -4,6 +4,7 @@ using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 
@@ -25,7 +26,7 @@ public class LanguageSelectionTests
 
     private static void Reload(PlayHarness game)
     {
-        Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
     }
 
@@ -90,7 +91,7 @@ public class LanguageSelectionTests
         Assert.Equal("Premio tra 4 s", game.Label("AdOverlay.Countdown"));
         game.Press("AdOverlay.Skip");
 
-        var praise = Instance_Ball.Instance!.Motive_Msg[2];
+        var praise = game.State.Instance_Ball.Live!.Motive_Msg[2];
         game.Runtime.Clone(praise);
         game.Step();
         Assert.Equal(Shown("praise.2", "Italian"), game.Label(praise.Name + "(Clone)"));
