@@ -65,24 +65,25 @@ public sealed class Continueeed : Component
     /// </summary>
     public void DO_Continue()
     {
-        if (!this.Session().GameOver) return;
+        var session = this.Session();
+        if (!session.GameOver) return;
         // The reward of a video can arrive after the lost shape was replaced behind it: then there is no run to restore.
         if (Out_Face?.Object.Get<Ball_Touched>() is not { Object.IsLive: true } struck) return;
-        this.Session().cntr += 1;
+        session.cntr += 1;
         ResetBtn.SetActive(false);
         struck.CMC.Object.Get<Rotator>()!.Enabled = true;
         var face = struck.Object;
         var overlay = face.Children[0];
         overlay.Get<Animator>()!.Enabled = true;
         overlay.Get<MeshRenderer>()!.Material = FillingColor;
-        FillingColor.MainTexture = this.Session().Levels.Live!.FillTexture[this.Session().Cloth_RndNo];
+        FillingColor.MainTexture = session.Levels.Live!.FillTexture[session.Cloth_RndNo];
         struck.Disp_GameOvr = false;
         struck.PreFilled = true;
         var decal = Runtime.FindObject("Decal(Clone)");
         if (decal is not null) Runtime.Destroy(decal);
-        this.Session().AllowToMove = true;
-        this.Session().GameOver = false;
-        this.Session().Instance_Ball.Live!.CloneNow();
+        session.AllowToMove = true;
+        session.GameOver = false;
+        session.Instance_Ball.Live!.CloneNow();
     }
 
     public void TakeASec()

@@ -63,9 +63,10 @@ public sealed class Ball_Touched : Component
         }
         // A complete shape is out of play: a pending arming would paint, or lose on, a shape already counted as cleared.
         if (CMC.IsComplete) return;
-        bool armed = this.Session().GlobalPaint;
-        bool aimedAt = this.Session().AimHit.Collider is { } struck && struck.Object.Name == Object.Name;
-        if (PreFilled && armed && aimedAt && !this.Session().GameOver)
+        var session = this.Session();
+        bool armed = session.GlobalPaint;
+        bool aimedAt = session.AimHit.Collider is { } struck && struck.Object.Name == Object.Name;
+        if (PreFilled && armed && aimedAt && !session.GameOver)
         {
             Fatal(repeatHit: false);
             return;
@@ -74,9 +75,9 @@ public sealed class Ball_Touched : Component
         {
             if (aimedAt && !VnTm)
             {
-                if (armed && !this.Session().GameOver) PaintingHit();
+                if (armed && !session.GameOver) PaintingHit();
             }
-            else if (VnTm && armed && aimedAt && !this.Session().GameOver) Fatal(repeatHit: true);
+            else if (VnTm && armed && aimedAt && !session.GameOver) Fatal(repeatHit: true);
         }
         catch (Exception)
         {
@@ -87,8 +88,9 @@ public sealed class Ball_Touched : Component
     /// <summary>The theme's colour on the face and its paint texture on the overlay, each on its own material instance.</summary>
     public void WearCloth()
     {
-        var levels = this.Session().Levels.Live!;
-        var theme = this.Session().Cloth_RndNo;
+        var session = this.Session();
+        var levels = session.Levels.Live!;
+        var theme = session.Cloth_RndNo;
         ParentMesh!.Material!.Color = Material.FromRgba(levels.ColorCodes[theme]);
         Child_Obj!.Require<MeshRenderer>().Material!.MainTexture = levels.FillTexture[theme];
     }

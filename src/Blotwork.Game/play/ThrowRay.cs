@@ -16,8 +16,9 @@ public sealed class ThrowRay : Component
 
     protected override void EveryFrame()
     {
-        this.Session().AimDirection = Transform.Forward * Reach;
-        Runtime.Physics.Raycast(Transform.Position, this.Session().AimDirection, Reach, out this.Session().AimHit);
-        if (this.Session().AimHit.Struck && SpherePos is not null) SpherePos.Transform.Position = this.Session().AimHit.Point;
+        var session = this.Session();
+        session.AimDirection = Transform.Forward * Reach;
+        Runtime.Physics.Raycast(Transform.Position, session.AimDirection, Reach, out session.AimHit);
+        if (session.AimHit.Struck && SpherePos is not null) SpherePos.Transform.Position = session.AimHit.Point;
     }
 }

@@ -101,12 +101,13 @@ public sealed class Levels : Component
         tmp_Lk = lk;
         tmp_Cnt = cnt;
         Clear_Counter = 0;
-        this.Session().Cloth_RndNo = Runtime.Random.Range(1, ColorCodes.Length);
-        this.Session().ChangeGun_Display.Live!.Chnge_GunImg();
-        this.Session().ChngeCloth = true;
-        this.Session().SetBG.Live!.ChngeBg();
-        this.Session().SetLineColor.Live!.LineColorChnge();
-        this.Session().SetColor.Live!.PointerChnge_Clr();
+        var session = this.Session();
+        session.Cloth_RndNo = Runtime.Random.Range(1, ColorCodes.Length);
+        session.ChangeGun_Display.Live!.Chnge_GunImg();
+        session.ChngeCloth = true;
+        session.SetBG.Live!.ChngeBg();
+        session.SetLineColor.Live!.LineColorChnge();
+        session.SetColor.Live!.PointerChnge_Clr();
         SIC.CheckColor_UI();
     }
 
