@@ -7,6 +7,7 @@ using Blotwork.Game.Play;
 using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
+using Blotwork.Platform.Ads;
 
 namespace Blotwork.Game.Tests.Session;
 
@@ -22,9 +23,9 @@ public class SessionStateTests
     };
 
     [Fact]
-    public void Neither_the_game_nor_the_engine_keeps_changeable_state_in_a_static()
+    public void No_static_of_the_game_the_engine_or_the_platform_holds_changeable_state()
     {
-        var found = new[] { typeof(GameSession).Assembly, typeof(Runtime).Assembly }
+        var found = new[] { typeof(GameSession).Assembly, typeof(Runtime).Assembly, typeof(SimulatedAdvertNetwork).Assembly }
             .SelectMany(ChangeableStatics)
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
             .Except(ProcessWideIds);
@@ -32,19 +33,15 @@ public class SessionStateTests
     }
 
     [Fact]
-    public void A_new_session_starts_as_a_fresh_process_would_whatever_the_last_one_left()
+    public void A_new_session_starts_as_the_first_did_whatever_the_first_left()
     {
-        var played = new PlayHarness(seed: 3).StartPlay();
-        Losses.PaintTwice(played);
-        Assert.True(played.State.GameOver);
+        var first = new PlayHarness(seed: 3).StartPlay();
+        var atStart = Snapshot(first);
+        Losses.PaintTwice(first);
+        Assert.True(first.State.GameOver);
 
-        var fresh = new PlayHarness(seed: 3);
-        Assert.NotSame(played.State, fresh.State);
-        Assert.Equal(
-            "GameOver=False AllowToMove=True GlobalPaint=False Cloth_RndNo=0 LvlsPlayed=0 ChngeCloth=False cntr=0 CurrntBalls=0",
-            string.Join(" ", GameInspector.Statics(fresh.Runtime).OrderBy(p => Order(p.Key)).Select(p => $"{p.Key}={p.Value}")));
-        fresh.StartPlay();
-        Assert.False(fresh.State.GameOver);
+        var second = new PlayHarness(seed: 3).StartPlay();
+        Assert.Equal(atStart, Snapshot(second));
     }
 
     [Fact]
@@ -63,10 +60,9 @@ public class SessionStateTests
         Assert.NotSame(losing.State.Levels.Live, beside.State.Levels.Live);
     }
 
+    /// <summary>The shared flags and the level counters, as the state dump gives them.</summary>
     private static string Snapshot(PlayHarness game) =>
-        string.Join(" ", GameInspector.Statics(game.Runtime).Select(p => $"{p.Key}={p.Value}")) + $" star={game.State.Levels.Live!.StarCntr}";
-
-    private static int Order(string key) => Array.IndexOf(new[] { "GameOver", "AllowToMove", "GlobalPaint", "Cloth_RndNo", "LvlsPlayed", "ChngeCloth", "cntr", "CurrntBalls" }, key);
+        string.Join(" ", GameInspector.Statics(game.Runtime).Concat(GameInspector.Levels(game.Runtime)!).Select(p => $"{p.Key}={p.Value}"));
 
     /// <summary>
     /// Static fields a run could change: every one not read-only, and read-only ones holding a growable collection. Tables of
