@@ -1,6 +1,5 @@
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Content;
-using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Game.Tests.Content;

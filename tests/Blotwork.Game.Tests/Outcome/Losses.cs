@@ -1,7 +1,6 @@
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Game.Tests.Outcome;

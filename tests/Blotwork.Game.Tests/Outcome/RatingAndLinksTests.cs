@@ -1,6 +1,5 @@
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 

@@ -3,7 +3,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 

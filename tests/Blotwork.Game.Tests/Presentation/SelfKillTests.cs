@@ -2,7 +2,6 @@ using System.Numerics;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Content;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 

@@ -5,7 +5,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;

@@ -4,7 +4,6 @@ using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
 

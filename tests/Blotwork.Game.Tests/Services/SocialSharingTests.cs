@@ -1,5 +1,4 @@
 using Blotwork.Engine.Platform.Social;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Platform.Social;
 using static Blotwork.Game.Tests.Services.SocialSteps;

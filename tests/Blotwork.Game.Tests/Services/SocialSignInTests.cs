@@ -3,7 +3,6 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Platform.Social;
 using static Blotwork.Game.Tests.Services.SocialSteps;

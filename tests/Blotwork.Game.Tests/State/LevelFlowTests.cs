@@ -1,7 +1,6 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
