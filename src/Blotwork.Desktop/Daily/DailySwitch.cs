@@ -16,7 +16,6 @@ public sealed class DailySwitch : IDisposable
     private readonly GameRun? _player;
     private readonly Action<Runtime> _inSight;
     private readonly Action<string> _tell;
-    private SavedStatics? _saved;
 
     /// <param name="player">The player's run, whose DAILY control asks; null where the window offers none.</param>
     /// <param name="inSight">Called with a course's runtime as it comes on screen.</param>
@@ -50,8 +49,6 @@ public sealed class DailySwitch : IDisposable
             return;
         }
         if (!asked.TakeStart()) return;
-        // Taken before the course's session resets them.
-        _saved = SavedStatics.Take();
         Run = _player.Daily(DailyCourse.Today(DateTime.UtcNow));
         _player.Log.Write($"daily: the course of {Run.Course!.DateText} starts at level {Run.Course.StartLevel}");
         _inSight(Run.Runtime);
@@ -67,11 +64,9 @@ public sealed class DailySwitch : IDisposable
             _tell($"daily: {ex.Message}");
         }
         course.Dispose();
-        _saved?.Restore();
-        _saved = null;
     }
 
-    /// <summary>A course played when the window closes is finished as if left, and the player's run gets its shared state back.</summary>
+    /// <summary>A course played when the window closes is finished as if left.</summary>
     public void Dispose()
     {
         if (Run is not null) End();

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Daily;
@@ -29,7 +30,7 @@ public sealed class DailyRules : Component
     public int Faces => _facesBefore + (_shape?.FillNo ?? 0);
 
     /// <summary>Levels passed so far.</summary>
-    public int LevelsPassed => Math.Clamp(Levels.LvlsPlayed - Course.StartLevel, 0, DailyCourse.LevelCount);
+    public int LevelsPassed => Math.Clamp(this.Session().LvlsPlayed - Course.StartLevel, 0, DailyCourse.LevelCount);
 
     protected override void FirstFrame() => _startedAt = Runtime.GameTime;
 
@@ -38,11 +39,11 @@ public sealed class DailyRules : Component
         // Each new shape allows shooting again: the course is over, and stays so.
         if (Result is not null)
         {
-            Levels.AllowToMove = false;
+            this.Session().AllowToMove = false;
             return;
         }
         Follow(CurrentShape.Of(Runtime));
-        if (Ball_Touched.GameOver) End(finished: false);
+        if (this.Session().GameOver) End(finished: false);
         else if (LevelsPassed == DailyCourse.LevelCount) End(finished: true);
     }
 

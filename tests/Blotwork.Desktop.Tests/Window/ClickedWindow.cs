@@ -9,9 +9,6 @@ namespace Blotwork.Desktop.Tests.Window;
 /// <summary>The built game in a window on a private display, and the real clicks, waits and log lines a window test plays it with.</summary>
 internal static class ClickedWindow
 {
-    /// <summary>Tests that time real clicks against a game's frames, one at a time: side by side on a busy machine, their games miss the clicks' moments.</summary>
-    public const string Collection = "clicks in the window";
-
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static Process Start(VirtualDisplay display, DirectoryInfo dir, string log, string prefs)

@@ -16,7 +16,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// the result line on the system's clipboard (read back through the window library, as another program would paste it),
 /// CLOSE brings the main game back. Without Xvfb or xdotool it is skipped.
 /// </summary>
-[Collection(ClickedWindow.Collection)]
+[Collection(WindowTests.Name)]
 public sealed class DailyWindowTests
 {
     private static readonly Vector2 Daily = new(514, 368), PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
