@@ -23,13 +23,14 @@ public sealed class PlayHarness
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="watching">Where runs can be watched again, as in a window; the screens then offer it.</param>
+    /// <param name="heard">False for a run nobody hears, as one without a window.</param>
     public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null,
-        IRunWatching? watching = null)
+        IRunWatching? watching = null, bool heard = true)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
         Log = new DebugLog();
-        var services = new PlatformServices(Store, Device, Log);
+        var services = new PlatformServices(Store, Device, Log) { Heard = heard };
         Ads = new SimulatedAdvertNetwork(adsFill, seed);
         services.Set<IAdvertNetwork>(Ads);
         Social = social ?? new SimulatedSocialNetwork(seed: seed);
