@@ -13,7 +13,8 @@ public static class CodeWarmUp
 {
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
+    /// <summary>Starts compiling; a native build, which compiles nothing at run time, has nothing to do.</summary>
+    public static Task Start(params Assembly[] assemblies) => !RuntimeFeature.IsDynamicCodeCompiled ? Task.CompletedTask : Task.Run(() =>
     {
         foreach (var assembly in assemblies)
             foreach (var type in Types(assembly))
