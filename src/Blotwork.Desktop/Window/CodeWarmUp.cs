@@ -13,8 +13,7 @@ public static class CodeWarmUp
 {
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling; a native build, which compiles nothing at run time, has nothing to do.</summary>
-    public static Task Start(params Assembly[] assemblies) => !RuntimeFeature.IsDynamicCodeCompiled ? Task.CompletedTask : Task.Run(() =>
+    public static Task Start(params Assembly[] assemblies) => Task.Run(() =>
     {
         foreach (var assembly in assemblies)
             foreach (var type in Types(assembly))

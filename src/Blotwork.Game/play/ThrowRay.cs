@@ -11,7 +11,7 @@ public sealed class ThrowRay : Component
 
     public static Vector3 direction;
     /// <summary>The latest aiming ray: the struck collider, or none, and the struck point.</summary>
-    public static RayHit hit => Latest.Hit;
+    public static RayHit hit;
     /// <summary>
     /// A shot has armed painting and no face has consumed it yet. One flag for all balls, not one per ball: the paint lands
     /// on whichever face holds the aim line as it arms, which is the moment a player times.
@@ -20,21 +20,12 @@ public sealed class ThrowRay : Component
 
     public GameObject? SpherePos;
 
-    // The latest ray is kept in an object, not in a static struct: the native (ahead-of-time) compiler stops with an internal
-    // error on a static struct that holds both a reference and a vector.
-    private static LatestRay Latest = new();
-
-    private sealed class LatestRay
-    {
-        public RayHit Hit;
-    }
-
     protected override void FirstFrame() => GlobalPaint = false;
 
     protected override void EveryFrame()
     {
         direction = Transform.Forward * Reach;
-        Runtime.Physics.Raycast(Transform.Position, direction, Reach, out Latest.Hit);
+        Runtime.Physics.Raycast(Transform.Position, direction, Reach, out hit);
         if (hit.Struck && SpherePos is not null) SpherePos.Transform.Position = hit.Point;
     }
 
@@ -42,7 +33,7 @@ public sealed class ThrowRay : Component
     internal static void ResetStatics()
     {
         direction = default;
-        Latest = new();
+        hit = default;
         GlobalPaint = false;
     }
 }
