@@ -27,18 +27,16 @@ public static class SoundBank
 
     private static readonly Lazy<AudioClip> LazyMusic = new(() => Convert(SoundSynth.MusicLoop()));
 
-    private static readonly Lazy<AudioClip[]> LazySilent = new(() => Enumerable.Repeat(Silence, ClipIndex.Count).ToArray());
+    /// <summary>A clip of no samples: the music of a run nobody hears.</summary>
+    public static readonly AudioClip Silence = new("Silence", [], SoundSynth.SampleRate);
+
+    /// <summary>Silence at every index, for a run nobody hears: its clips play and are counted as any others, and none is made.</summary>
+    public static readonly AudioClip[] SilentClips = Enumerable.Repeat(Silence, ClipIndex.Count).ToArray();
 
     /// <summary>Indexed by <see cref="ClipIndex"/>.</summary>
     public static AudioClip[] Clips => LazyClips.Value;
 
     public static AudioClip Music => LazyMusic.Value;
-
-    /// <summary>A clip of no samples: the music of a run nobody hears.</summary>
-    public static readonly AudioClip Silence = new("Silence", [], SoundSynth.SampleRate);
-
-    /// <summary>Silence at every index, for a run nobody hears: its clips play and are counted as any others, and none is made.</summary>
-    public static AudioClip[] SilentClips => LazySilent.Value;
 
     private static AudioClip Convert(PcmClip clip) => new(clip.Name, clip.Samples, clip.SampleRate);
 }
