@@ -68,6 +68,8 @@ public sealed class WindowHost : IDisposable
     public Runtime OnScreen => _watching.Watch is { Showing: true } watch ? watch.Run.Runtime : _runtime;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
+    /// <summary>Told each drawn frame's brightness, when asked for (--brightness).</summary>
+    public FrameBrightness? Brightness { get; set; }
 
     /// <summary>
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
@@ -87,8 +89,7 @@ public sealed class WindowHost : IDisposable
         // Finding the faces needs no window: it runs while the window opens. Their first glyphs are drawn once it is open,
         // by the window library, which is entered from this thread only.
         var fonts = Task.Run(() => TrueTypeFonts(log.Write));
-        // The window's own code first: the first frame's drawing meets it before the game's play code is needed.
-        CodeWarmUp.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(Blotwork.Platform.Store.SqlitePreferenceStore).Assembly);
+        CodeWarmUp.Start();
         WindowLibraryLog.Listen(log.Write);
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
         var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;
@@ -314,6 +315,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Renderer.Draw(OnScreen, _components, _view, _vibration.Shake(_runtime.RealTime), Overlay);
         VibrationOutline.Draw(_view, _vibration.Outline(_runtime.RealTime));
+        Brightness?.Measure(_runtime.RealTime);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Blotwork.Desktop.Window;
 using Blotwork.Desktop.Tests.Cli;
+using Blotwork.Desktop.Window;
 using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
@@ -11,11 +11,13 @@ namespace Blotwork.Desktop.Tests.Window;
 /// Clicks with no hold at all, as a touchpad tap gives them, and drags as fast as a flick, in the real window: the press and
 /// the release reach the game in the same frame, and each must still count. Without Xvfb or xdotool they are skipped.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class QuickClickTests
 {
     private const int Clicks = 15;
     private static readonly Vector2 Challenge = new(68, 796), Cancel = new(175, 766), Gear = new(558, 300);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan DialogSettles = TimeSpan.FromSeconds(Blotwork.Engine.Ui.KeyboardFocus.NewLayerCalm + 0.4);
 
     private readonly ITestOutputHelper _output;
 
@@ -39,7 +41,8 @@ public sealed class QuickClickTests
             for (int i = 1; i <= Clicks; i++)
             {
                 Click(display, corner + view.ToWindow(Challenge));
-                Thread.Sleep(400);
+                // A button that just appeared ignores the pointer for a moment; the player's next click comes after it.
+                Thread.Sleep(DialogSettles);
                 Click(display, corner + view.ToWindow(Cancel));
                 if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
             }
