@@ -68,12 +68,12 @@ public class SoundSwitchTests
         var played = game.Runtime.Services.Get<IClipRecord>()!;
         int before = played.Played.Count;
 
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Star);
+        game.State.SoundManager.Live!.OneShot_Play(ClipIndex.Star);
 
         Assert.Equal(new[] { "Silence" }, heard.Names);
         Assert.Equal((game.Runtime.Frame, ClipIndex.Star), played.Played[before]);
-        Assert.Same(SoundBank.Silence, MusicSource.Clip);
-        Assert.True(MusicSource.IsPlayingLoop);
+        Assert.Same(SoundBank.Silence, MusicSource(game).Clip);
+        Assert.True(MusicSource(game).IsPlayingLoop);
         Assert.Empty(SoundBank.Silence.Samples);
     }
 
