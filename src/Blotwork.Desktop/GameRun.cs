@@ -9,6 +9,7 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
 using Blotwork.Game;
+using Blotwork.Game.Content;
 using Blotwork.Game.Daily;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Replay;
@@ -47,7 +48,7 @@ public sealed class GameRun : IDisposable
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
         var startingStore = store.Snapshot();
         _replays = new ReplayFolder(options.PrefsPath, RecordFile.Extension);
-        Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath) };
+        Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath), Heard = !options.Headless };
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
@@ -268,6 +269,9 @@ public sealed class GameRun : IDisposable
     /// <param name="notes">Lines for the debug log from before it was open.</param>
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null, IReadOnlyList<string>? notes = null)
     {
+        // Nothing is drawn before the play scene, which needs this content: it is made while the store opens and the loading
+        // frames run.
+        if (options.Headless) Task.Run(() => PlaySceneBuilder.WarmUp(heard: false));
         var log = OpenLog(options, terminal);
         foreach (var note in notes ?? []) log.Tell(note);
         // A replay runs on a copy of the store it began with: the player's own store is never opened.

@@ -22,14 +22,17 @@ public static class PlaySceneBuilder
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
     internal static readonly ParallelOptions HalfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
-    /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan with each solid's meshes, the cards' pictures); safe on any thread.</summary>
-    public static void WarmUp()
+    /// <summary>
+    /// Makes the content every play scene shares (themes, sounds unless <paramref name="heard"/> is false, the shape plan with
+    /// each solid's meshes, the cards' pictures); safe on any thread.
+    /// </summary>
+    public static void WarmUp(bool heard = true)
     {
-        // Each is made once, on its own: side by side the loading scene can name the pictures about 0.7 s sooner.
+        // Each is made once, on its own: side by side the loading scene can name the pictures sooner.
         Parallel.Invoke(HalfTheCores,
             () => _ = ThemeLibrary.Arrays,
-            () => _ = SoundBank.Clips,
-            () => _ = SoundBank.Music,
+            () => { if (heard) _ = SoundBank.Clips; },
+            () => { if (heard) _ = SoundBank.Music; },
             () => _ = SolidLooks.Value,
             () => _ = TemplateNames.Value,
             () => _ = SharedPictures().ToList());
