@@ -2,6 +2,7 @@ using System.Data.Common;
 using Blotwork.Desktop.Cli;
 using Blotwork.Desktop.Replay;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Input;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
@@ -24,9 +25,11 @@ namespace Blotwork.Desktop;
 public sealed class GameRun : IDisposable
 {
     private int _nextScripted;
+    private int _nextForBar;
     private bool _failureShown;
     private bool _endChecked;
-    private readonly int _bestAtStart;
+    private readonly ReplayFolder _replays;
+    private readonly IRecordSink? _spool;
 
     /// <param name="windowed">The run is shown in a window, where the player can watch runs again.</param>
     public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device, bool windowed = false)
@@ -37,7 +40,7 @@ public sealed class GameRun : IDisposable
         Device = device;
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
         var startingStore = store.Snapshot();
-        _bestAtStart = store.GetInt(PrefKeys.HighScore_Tabrel);
+        _replays = new ReplayFolder(options.PrefsPath, RecordFile.Extension);
         Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath) };
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
@@ -48,7 +51,12 @@ public sealed class GameRun : IDisposable
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
         if (options.Replay is { } replay) Player = new RecordPlayer(Runtime, replay);
-        else Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable));
+        else
+        {
+            _spool = OpenSpool();
+            Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable), _spool);
+            Recorder.ProgressWiped += ForgetBestRun;
+        }
         Runtime.Failure += ShowFirstFailure;
     }
 
@@ -98,11 +106,24 @@ public sealed class GameRun : IDisposable
         }
         var script = Options.Script;
         long frame = Runtime.Frame + 1;
-        while (_nextScripted < script.Count && script[_nextScripted].Frame <= frame)
-            Runtime.Queue(script[_nextScripted++].Event);
+        for (; _nextScripted < script.Count && script[_nextScripted].Frame <= frame; _nextScripted++)
+            if (!ForBar(script[_nextScripted].Event)) Runtime.Queue(script[_nextScripted].Event);
         Bot?.BeforeFrame();
         return seconds;
     }
+
+    /// <summary>
+    /// Queues on <paramref name="bar"/> the scripted presses of the watch bar's controls due by the window's frame
+    /// <paramref name="frame"/>; with no bar (no run watched) they press nothing.
+    /// </summary>
+    public void BeforeBarFrame(long frame, Runtime? bar)
+    {
+        var script = Options.Script;
+        for (; _nextForBar < script.Count && script[_nextForBar].Frame <= frame; _nextForBar++)
+            if (ForBar(script[_nextForBar].Event)) bar?.Queue(script[_nextForBar].Event);
+    }
+
+    private static bool ForBar(InputEvent e) => e is InputEvent.Press { Name: var name } && name.StartsWith(WatchBar.SceneName + ".", StringComparison.Ordinal);
 
     /// <summary>
     /// Ends the run: a played record is checked to have ended as recorded; a recorded run is kept in the replays folder beside
@@ -118,40 +139,69 @@ public sealed class GameRun : IDisposable
             return;
         }
         if (Recorder is null) return;
-        var bytes = RecordFile.Write(Recorder.Record());
-        if (Options.RecordPath is { } path)
-        {
-            try { File.WriteAllBytes(path, bytes); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                throw new UnusablePathException($"--record: cannot write {Path.GetFullPath(path)}: {ex.Message}");
-            }
-        }
+        var chapters = Recorder.Finish();
+        var bytes = _spool!.ReadBack(Recorder.Written);
         try
         {
-            new ReplayFolder(Options.PrefsPath, RecordFile.Extension).Keep(bytes, Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart, DateTime.UtcNow);
+            if (_spool is RecordSpool spool) _replays.Keep(spool, bytes, chapters.HasBestRun, DateTime.UtcNow);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Tell($"replays: this run's record was not kept: {ex.Message}");
         }
+        if (Options.RecordPath is not { } path) return;
+        try { ReplayFolder.WriteWhole(path, bytes); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusablePathException($"--record: cannot write {Path.GetFullPath(path)}: {ex.Message}");
+        }
     }
 
-    /// <summary>A run for the window to play back: this run so far, or the run that set the best score (this one if it did, or if none is kept).</summary>
-    /// <exception cref="RecordRefusedException">The best run's file cannot be played.</exception>
-    public GameRun? Watching(WatchedRun which)
+    /// <summary>The record's file among the player's replays, where stale ones are cleaned first; in memory where the folder cannot be used.</summary>
+    private IRecordSink OpenSpool()
+    {
+        try
+        {
+            // The store is open, so this game is the only one on it: a spool another game holds is on a store beside it.
+            int cleaned = _replays.CleanStale();
+            if (cleaned > 0) Log.Write($"replays: removed {cleaned} half-written record(s) a stopped game left");
+            return _replays.Spool(DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Tell($"replays: this run cannot be kept in {_replays.Path} ({ex.Message}); it is recorded in memory");
+            return new MemoryRecordSink();
+        }
+    }
+
+    private void ForgetBestRun()
+    {
+        try { _replays.ForgetBest(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Tell($"replays: the best run of the wiped progress could not be deleted: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Starts reading what the player asked to watch: this run so far, or the run that set the best score (this session's if
+    /// one of its runs did, else the one kept, else this run). The record is read and checked on another thread, by the same
+    /// reader as any record's file; null where no run is recorded.
+    /// </summary>
+    public Task<WatchSource>? AskToWatch(WatchedRun which)
     {
         if (Recorder is null) return null;
-        var folder = new ReplayFolder(Options.PrefsPath, RecordFile.Extension);
-        bool thisRun = which == WatchedRun.ThisRun || Store.GetInt(PrefKeys.HighScore_Tabrel) > _bestAtStart || !File.Exists(folder.BestPath);
-        if (thisRun) return new GameRun(this, Recorder.Record(), "this run", new DebugLog());
-        var origin = $"the best run {folder.BestPath}";
-        RunRecord best;
-        try { best = RecordFile.Read(File.ReadAllBytes(folder.BestPath)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new RecordRefusedException($"{origin}: cannot be read: {ex.Message}"); }
-        catch (RecordRefusedException ex) { throw new RecordRefusedException($"{origin}: {ex.Message}"); }
-        return new GameRun(this, best, origin, new DebugLog());
+        var best = _replays.BestPath;
+        if (which == WatchedRun.ThisRun || Recorder.Chapters().HasBestRun || FileKinds.Of(best) == FileKind.Missing)
+        {
+            var read = Recorder.Snapshot();
+            return Task.Run(() => WatchSource.Of(RecordLoader.Checked("this run", read), "this run", which));
+        }
+        return Task.Run(() => WatchSource.Of(RecordLoader.Load("the best run", best), $"the best run: {best}", which));
     }
+
+    /// <summary>A run that plays a record read for watching, beside this one.</summary>
+    public GameRun Watch(WatchSource source) => new(this, source.Record, source.Origin, new DebugLog());
 
     private void CheckEnd()
     {
@@ -230,6 +280,8 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        // A run that did not finish keeps no record.
+        (_spool as IDisposable)?.Dispose();
         (Store as IDisposable)?.Dispose();
         Log.Dispose();
     }

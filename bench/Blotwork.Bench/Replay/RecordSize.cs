@@ -16,7 +16,8 @@ public static class RecordSize
     {
         double minutes = args.Length > 1 && args[0] == "--minutes" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
         var session = HeadlessRuntime.Game(seed: 5);
-        var recorder = new RunRecorder(session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []));
+        var sink = new MemoryRecordSink();
+        var recorder = new RunRecorder(session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []), sink);
         var bot = new AutoPlayer(session.Runtime);
         double played = 0;
         int frame = 0;
@@ -28,9 +29,14 @@ public static class RecordSize
             played += length;
         }
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var file = RecordFile.Write(recorder.Record());
-        Console.WriteLine($"{minutes} min, {frame} frames, {bot.ShotsFired} shots: record {file.Length} bytes ({file.Length / 1024.0:F1} KB), "
-            + $"{recorder.Record().Frames.Length} bytes before packing; written in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        recorder.Finish();
+        var finishing = watch.Elapsed.TotalMilliseconds;
+        var record = RecordFile.Read(sink.ToArray());
+        var frames = new FrameCursor(record.Blocks);
+        while (!frames.Done) frames.Next(_ => { }, out _);
+        long unpacked = frames.Unpacked;
+        Console.WriteLine($"{minutes} min, {frame} frames, {bot.ShotsFired} shots: record {sink.Length} bytes ({sink.Length / 1024.0:F1} KB) in {record.Blocks.Count} blocks, "
+            + $"{unpacked} bytes of frames before packing; the last block and the end written in {finishing:F1} ms");
         return 0;
     }
 }

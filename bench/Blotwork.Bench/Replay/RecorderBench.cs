@@ -6,7 +6,10 @@ using Blotwork.Game.Replay;
 
 namespace Blotwork.Bench.Replay;
 
-/// <summary>The recorder alone, 1000 frames an operation on the window's frame lengths: a quiet frame, and one with a tap and a press.</summary>
+/// <summary>
+/// The recorder alone, 1000 frames an operation on the window's frame lengths: a quiet frame, and one with a tap and a press;
+/// packing a block whenever one is full is part of it.
+/// </summary>
 [MemoryDiagnoser, InvocationCount(2048)]
 public class RecorderBench
 {
@@ -20,9 +23,15 @@ public class RecorderBench
     [GlobalSetup]
     public void Setup() => _rt = HeadlessRuntime.Start("Empty", _ => { }, seed: 1);
 
-    // A fresh record each iteration with room for all of it, so the frames measured never wait for its buffer to grow.
+    // The frames are packed and written as blocks as they come; what is written goes nowhere.
     [IterationSetup]
-    public void NewRecord() => _recorder = new RunRecorder(_rt, new RunStart(1, "English", Online: true, AdsFill: true, []), capacity: 32 << 20);
+    public void NewRecord() => _recorder = new RunRecorder(_rt, new RunStart(1, "English", Online: true, AdsFill: true, []), new DiscardingSink());
+
+    private sealed class DiscardingSink : Blotwork.Engine.Platform.IRecordSink
+    {
+        public void Write(ReadOnlySpan<byte> bytes) { }
+        public byte[] ReadBack(long length) => throw new NotSupportedException();
+    }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void QuietFrame()

@@ -24,7 +24,7 @@ public class RecordingBench
     public void Setup()
     {
         _session = HeadlessRuntime.Game(seed: 5);
-        if (Recording) _ = new RunRecorder(_session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []));
+        if (Recording) _ = new RunRecorder(_session.Runtime, new RunStart(5, "English", Online: true, AdsFill: true, []), new MemoryRecordSink());
         _session.Run(200);
         _bot = new AutoPlayer(_session.Runtime);
     }

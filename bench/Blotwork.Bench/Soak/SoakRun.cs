@@ -13,8 +13,9 @@ namespace Blotwork.Bench.Soak;
 /// <summary>
 /// The game headless for a long time, with the bot playing and a seeded stream of stray taps, pauses and presses of whatever
 /// control is on screen, over a real store file whose writes fail now and then. Every 100,000 frames it prints the failures
-/// so far (a step that threw), frames per second, the managed heap after a full collection and the resident set.
-/// dotnet run -c Release --project bench/Blotwork.Bench -- soak [--frames 1000000] [--seed 1] [--failing-writes 0.02]
+/// so far (a step that threw), the minutes it has run, frames per second, the managed heap after a full collection and the
+/// resident set. --minutes M runs for that long instead of a number of frames.
+/// dotnet run -c Release --project bench/Blotwork.Bench -- soak [--frames 1000000 | --minutes 30] [--seed 1] [--failing-writes 0.02]
 /// </summary>
 internal static class SoakRun
 {
@@ -22,13 +23,14 @@ internal static class SoakRun
 
     public static int Run(string[] args)
     {
-        long frames = (long)BenchOptions.Number(args, "--frames", 1_000_000);
+        double minutes = BenchOptions.Number(args, "--minutes", 0);
+        long frames = minutes > 0 ? long.MaxValue : (long)BenchOptions.Number(args, "--frames", 1_000_000);
         ulong seed = (ulong)BenchOptions.Number(args, "--seed", 1);
         double failingWrites = BenchOptions.Number(args, "--failing-writes", 0.02);
         var dir = Directory.CreateTempSubdirectory("blotwork-soak-");
         try
         {
-            return Soak(dir.FullName, frames, seed, failingWrites);
+            return Soak(dir.FullName, frames, TimeSpan.FromMinutes(minutes), seed, failingWrites);
         }
         finally
         {
@@ -36,7 +38,7 @@ internal static class SoakRun
         }
     }
 
-    private static int Soak(string dir, long frames, ulong seed, double failingWrites)
+    private static int Soak(string dir, long frames, TimeSpan time, ulong seed, double failingWrites)
     {
         var stray = new Rng(seed ^ 0x5EED);
         FaultInjectingStore? disk = null;
@@ -53,8 +55,8 @@ internal static class SoakRun
             kinds[kind] = kinds.TryGetValue(kind, out var seen) ? (seen.Count + 1, seen.First) : (1, rt.Frame);
         };
 
-        Console.WriteLine($"soak: {frames:N0} frames, seed {seed}, {failingWrites:P0} of store writes failing");
-        Console.WriteLine("     frame  faults  frames/s  heap MB  RSS MB  level  cleared  lost  writes failed");
+        Console.WriteLine($"soak: {(time > TimeSpan.Zero ? $"{time.TotalMinutes} minutes" : $"{frames:N0} frames")}, seed {seed}, {failingWrites:P0} of store writes failing");
+        Console.WriteLine("     frame  faults    min  frames/s  heap MB  RSS MB  level  cleared  lost  writes failed");
         var buttons = new List<Button>();
         long pausedUntil = -1;
         var clock = Stopwatch.StartNew();
@@ -64,7 +66,8 @@ internal static class SoakRun
             if (frame == pausedUntil) rt.Queue(new InputEvent.Pause(false));
             else if (pausedUntil < frame) pausedUntil = Disturb(rt, stray, buttons, frame, pausedUntil);
             rt.Step(run.BeforeFrame(HeadlessRunner.FrameSeconds));
-            if (frame % ReportEvery != 0 && frame != frames) continue;
+            bool last = frame == frames || (time > TimeSpan.Zero && clock.Elapsed >= time);
+            if (frame % ReportEvery != 0 && !last) continue;
 
             double now = clock.Elapsed.TotalSeconds;
             double rate = (frame % ReportEvery == 0 ? ReportEvery : frame % ReportEvery) / (now - lastReport);
@@ -72,7 +75,8 @@ internal static class SoakRun
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             long rss = Process.GetCurrentProcess().WorkingSet64;
             var bot = run.Bot!;
-            Console.WriteLine($"{frame,10}  {faults,6}  {rate,8:F0}  {heap / 1048576.0,7:F1}  {rss / 1048576.0,6:F1}  {Blotwork.Game.State.Levels.LvlsPlayed,5}  {bot.ShapesCleared,7}  {bot.Losses,4}  {disk!.Failures,6} of {disk.Attempts}");
+            Console.WriteLine($"{frame,10}  {faults,6}  {now / 60,5:F1}  {rate,8:F0}  {heap / 1048576.0,7:F1}  {rss / 1048576.0,6:F1}  {Blotwork.Game.State.Levels.LvlsPlayed,5}  {bot.ShapesCleared,7}  {bot.Losses,4}  {disk!.Failures,6} of {disk.Attempts}");
+            if (last) break;
         }
         foreach (var (kind, (count, first)) in kinds) Console.WriteLine($"{count} x from frame {first}: {kind}");
 

@@ -108,8 +108,9 @@ public static class CommandLine
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
         var record = result.GetValue(Record);
-        if (record is not null) PathCheck.WritableFile("--record", record, streams: true);
-        var replay = replayPath is null ? null : RecordLoader.Load(replayPath);
+        // Written beside and moved into place at the end: a pipe or a device there could hold the game at exit.
+        if (record is not null) PathCheck.WritableFile("--record", record, writableFolder: true);
+        var replay = replayPath is null ? null : RecordLoader.Load("--replay", replayPath);
         return new RunOptions
         {
             Headless = headless,

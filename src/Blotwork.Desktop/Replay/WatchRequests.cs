@@ -2,10 +2,11 @@ using Blotwork.Engine.Platform;
 
 namespace Blotwork.Desktop.Replay;
 
-/// <summary>The run the player asked to watch, held until the window's frame ends.</summary>
+/// <summary>The run the player asked to watch, held until the window's frame ends; and whether the last one asked for could not play.</summary>
 public sealed class WatchRequests : IRunWatching
 {
     private WatchedRun? _pending;
+    private bool _refused;
 
     public void Watch(WatchedRun run) => _pending = run;
 
@@ -15,5 +16,15 @@ public sealed class WatchRequests : IRunWatching
         var run = _pending;
         _pending = null;
         return run;
+    }
+
+    /// <summary>The run asked for cannot be played: the player's screen says so.</summary>
+    public void Refused() => _refused = true;
+
+    public bool TakeRefusal()
+    {
+        bool refused = _refused;
+        _refused = false;
+        return refused;
     }
 }

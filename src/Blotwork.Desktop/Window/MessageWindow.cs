@@ -15,9 +15,10 @@ public static class MessageWindow
     public static void Show(string message)
     {
         var lines = Lines(message).Append("").Append("Press any key or click to close.").ToList();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The library's own lines are not for this window's reader; only a failure to open it ends the process with a word.
+        WindowLibraryLog.Listen(_ => { });
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, 2 * Margin + lines.Count * LineHeight, "Blotwork Shapes");
+        WindowLibraryLog.InitWindow(Width, 2 * Margin + lines.Count * LineHeight, "Blotwork Shapes");
         if (!Raylib.IsWindowReady()) return;
         // The flags of the game's window, opened hidden while the command line was read, stay with the library.
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

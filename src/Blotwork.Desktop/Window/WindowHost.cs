@@ -21,8 +21,8 @@ namespace Blotwork.Desktop.Window;
 public sealed class WindowHost : IDisposable
 {
     private const string Title = "Blotwork Shapes";
-    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never jumps far ahead.</summary>
-    public const double MaxFrameSeconds = 0.1;
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game never jumps far ahead; a record holds no longer one.</summary>
+    public const double MaxFrameSeconds = FrameCodec.LongestFrame;
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly Runtime _runtime;
@@ -38,10 +38,8 @@ public sealed class WindowHost : IDisposable
     private long _uploadsAtStart;
     private bool _rehearsingAtStart;
     private GameRun? _player;
-    private ReplayWatch? _watch;
-    /// <summary>A watch asked for in the last frame: its run is made, its bar comes in this one, and the player's run is not stepped meanwhile.</summary>
-    private PendingWatch? _pending;
-    private bool _closeAfterWatch;
+    private WatchSwitch _watching;
+    private long _frame;
     private bool _closed;
     private FrontRequests? _front;
     private long _advanced;
@@ -62,11 +60,12 @@ public sealed class WindowHost : IDisposable
         runtime.Services.Display = _display;
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
+        _watching = new WatchSwitch(null, InSight, runtime.Services.Log.Tell);
     }
 
     public SceneRenderer Renderer { get; }
-    /// <summary>The run on screen: the one being watched, else the player's.</summary>
-    public Runtime OnScreen => _watch?.Run.Runtime ?? _runtime;
+    /// <summary>The run on screen: the one being watched once it shows, else the player's.</summary>
+    public Runtime OnScreen => _watching.Watch is { Showing: true } watch ? watch.Run.Runtime : _runtime;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
 
@@ -178,24 +177,23 @@ public sealed class WindowHost : IDisposable
     public void ComeForwardOn(FrontRequests? requests) => _front = requests;
 
     /// <summary>Lets the player watch runs again from the screens of <paramref name="player"/>'s run, coming back to it after.</summary>
-    public void OfferWatching(GameRun player) => _player = player;
+    public void OfferWatching(GameRun player)
+    {
+        _player = player;
+        _watching = new WatchSwitch(player, InSight, _runtime.Services.Log.Tell);
+    }
 
     /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
     public void Watch(GameRun replay)
     {
         // The only run of the window: its pictures are named ahead, as the player's are.
         replay.Runtime.Services.Set(new RenderPreload());
-        _watch = Shown(new ReplayWatch(replay, player: null));
-        _closeAfterWatch = true;
+        _watching.Play(replay);
     }
 
     // A run watched from the player's names nothing ahead: what is named ahead stays on the card for good, and each watch
-    // brings pictures of its own; these go once they are no longer drawn.
-    private ReplayWatch Shown(ReplayWatch watch)
-    {
-        watch.Run.Runtime.Services.Audio = Audio;
-        return watch;
-    }
+    // brings pictures of its own; these go once they are no longer drawn. It sounds only once it shows.
+    private void InSight(Runtime watched) => watched.Services.Audio = Audio;
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
     public void Run(int? frames, string? screenshotPath, FrameStats? stats)
@@ -215,7 +213,8 @@ public sealed class WindowHost : IDisposable
             previous = start;
             stats?.BeginFrame();
             Advance(seconds);
-            Present(frames is { } n && frame == n - 1 ? screenshotPath : null);
+            // The last two frames are saved: a last frame that keeps the one before on screen leaves that one's picture.
+            Present(frames is { } n && frame >= n - 2 ? screenshotPath : null);
             stats?.EndFrame();
             if (frame == 0)
             {
@@ -263,22 +262,22 @@ public sealed class WindowHost : IDisposable
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_memory is not null && !Raylib.IsWindowMinimized()) _memory.Watch(Placement(), _runtime.RealTime);
         if (_front?.TakeAsked() == true) ComeForward();
-        if (_watch is { } watch)
+        var watch = _watching.Watch;
+        // Scripted presses of the watch bar's controls count the window's frames: the player's run is held meanwhile.
+        _player?.BeforeBarFrame(_frame++, watch?.Bar);
+        if (watch is not null)
         {
             _input.Poll(watch.Bar, _view);
             try { watch.Advance(seconds); }
-            catch (RecordRefusedException ex) when (!_closeAfterWatch)
-            {
-                _runtime.Services.Log.Tell($"replay: {ex.Message}");
-                watch.Exit();
-            }
+            catch (RecordRefusedException ex) { _watching.Refuse(ex); }
         }
-        else if (_pending is null)
+        else if (!_watching.HoldsPlayer)
         {
             _input.Poll(_runtime, _view);
             _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
         }
-        SwitchWatching();
+        _watching.Switch();
+        _closed |= _watching.Closed;
         // F11 or the settings may have changed the window's size meanwhile: the frame is drawn at the size it is shown at.
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _components.Clear();
@@ -303,42 +302,24 @@ public sealed class WindowHost : IDisposable
         return now;
     }
 
-    /// <summary>Ends a watch the player left, or begins the one the player's run asked for.</summary>
-    private void SwitchWatching()
-    {
-        if (_watch is { ExitAsked: true } ended)
-        {
-            _watch = null;
-            ended.Dispose();
-            _closed = _closeAfterWatch;
-            return;
-        }
-        if (_pending is { } pending)
-        {
-            _pending = null;
-            _watch = Shown(pending.Begin());
-            return;
-        }
-        if (_watch is not null || _player?.Requests?.Take() is not { } which) return;
-        try
-        {
-            _pending = ReplayWatch.Prepare(_player, which);
-        }
-        catch (RecordRefusedException ex)
-        {
-            _runtime.Services.Log.Tell($"replay: {ex.Message}");
-        }
-    }
-
-    /// <summary>Draws the frame and shows it; with a path, saves it first.</summary>
+    /// <summary>Draws the frame and shows it; with a path, saves it first. A scene still setting up keeps the frame shown before.</summary>
     public void Present(string? screenshotPath = null)
     {
+        if (Renderer.SettingUp(OnScreen, _components))
+        {
+            // Nothing is drawn or swapped: the window's events are still read, which the swap would have done.
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
-        Renderer.Draw(OnScreen, _components, _view, _vibration.Shake(_runtime.RealTime), _watch?.Bar);
+        Renderer.Draw(OnScreen, _components, _view, _vibration.Shake(_runtime.RealTime), Overlay);
         VibrationOutline.Draw(_view, _vibration.Outline(_runtime.RealTime));
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>The watch bar, over the watched run once it shows, or over the player's held run while the watched one catches up slowly.</summary>
+    private Runtime? Overlay => _watching.Watch is { } watch && (watch.Showing || watch.Progress is not null) ? watch.Bar : null;
 
     // Whole microseconds: a run's record keeps such a length in two or three bytes, exactly.
     private static double WholeMicroseconds(long ticks) => ticks * 1_000_000 / Stopwatch.Frequency / 1e6;
@@ -359,8 +340,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         // A window closed during a watch gives the player's run its shared state back before the run is finished.
-        _pending?.Cancel();
-        _watch?.Dispose();
+        _watching.Dispose();
         if (_device is not null) _device.Vibrated -= OnVibrated;
         _memory?.Flush();
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;

@@ -8,4 +8,7 @@ public interface IRunWatching
 {
     /// <summary>Asks to watch a run once the frame ends; the player comes back to where they were.</summary>
     void Watch(WatchedRun run);
+
+    /// <summary>Whether a run asked for could not be played (its record was refused), once: the screen then says so.</summary>
+    bool TakeRefusal();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
@@ -43,6 +44,9 @@ public static class GuidanceLayout
         UiKit.Keyed(UiKit.Label(panel, Continueeed.NoVideo, "No video available right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_video");
         UiKit.Keyed(UiKit.Label(panel, Services.PageLink.NotOpened, "The page could not be opened", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_page");
         UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.NoConnection, "No connection right now", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_connection");
+        // Only where runs can be watched: elsewhere the scene is as it always was.
+        if (rt.Services.Get<IRunWatching>() is not null)
+            UiKit.Keyed(UiKit.Label(panel, ScreenNotice.NoReplay, "This run cannot be played back", Vector2.Zero, new Vector2(470, 56), 26f), "notice.no_replay");
         UiKit.Keyed(UiKit.Label(panel, Services.FacebookManager.SocialOff, "Sharing is not available", Vector2.Zero, new Vector2(470, 56), 26f), "notice.social_off");
         notice.Panel = panel;
         panel.SetActive(false);

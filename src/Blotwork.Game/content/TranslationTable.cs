@@ -50,6 +50,9 @@ public static class TranslationTable
             "ページを開けませんでした", "Não foi possível abrir a página", "Не удалось открыть страницу", "无法打开该页面", "No se pudo abrir la página"),
         Keyed("notice.no_connection", "No connection right now", "Pas de connexion pour l’instant", "Gerade keine Verbindung", "Nessuna connessione ora",
             "今はネットにつながっていません", "Sem conexão agora", "Сейчас нет подключения", "暂时没有网络连接", "Sin conexión ahora"),
+        Keyed("notice.no_replay", "This run cannot be played back", "Cette partie ne peut pas être rejouée", "Dieser Lauf lässt sich nicht abspielen",
+            "Questa partita non può essere riprodotta", "このプレイは再生できません", "Esta partida não pode ser reproduzida", "Этот забег нельзя воспроизвести", "无法回放这局",
+            "Esta partida no se puede reproducir"),
         Keyed("notice.social_off", "Sharing is not available", "Le partage n’est pas disponible", "Teilen ist nicht verfügbar", "La condivisione non è disponibile",
             "共有は利用できません", "O compartilhamento não está disponível", "Делиться сейчас нельзя", "分享功能不可用", "Compartir no está disponible"),
         Text("SCORE {0}", "SCORE {0}", "PUNKTE {0}", "PUNTI {0}", "スコア {0}", "PONTOS {0}", "ОЧКИ {0}", "得分 {0}", "PUNTOS {0}"),
@@ -203,6 +206,9 @@ public static class TranslationTable
         Keyed("replay.play", "PLAY", "LECTURE", "ABSPIELEN", "RIPRODUCI", "再生", "REPRODUZIR", "ИГРАТЬ", "播放", "REPRODUCIR"),
         Keyed("replay.exit", "EXIT", "QUITTER", "ENDE", "ESCI", "終了", "SAIR", "ВЫХОД", "退出", "SALIR"),
         Keyed("replay.ended", "End of the run", "Fin de la partie", "Ende des Laufs", "Fine della partita", "プレイ終了", "Fim da partida", "Конец забега", "本局结束", "Fin de la partida"),
+        Keyed("replay.session", "WHOLE SESSION", "TOUTE LA SESSION", "GANZE SITZUNG", "INTERA SESSIONE", "セッション全体", "SESSÃO INTEIRA", "ВСЯ СЕССИЯ", "整个会话", "SESIÓN ENTERA"),
+        Keyed("replay.preparing", "Getting the run ready", "Préparation de la partie", "Lauf wird vorbereitet", "Preparazione della partita", "準備中", "Preparando a partida",
+            "Подготовка забега", "正在准备", "Preparando la partida"),
     };
 
     private static TranslatedText Keyed(string key, string en, string fr, string de, string it, string ja, string pt, string ru, string zh, string es) =>

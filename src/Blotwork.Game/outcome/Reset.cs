@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Replay;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -18,11 +19,16 @@ public sealed class Reset : Component
 
     protected override void FirstFrame() => Runtime.TimeScale = 1f;
 
-    public void Restart_Only() => Runtime.LoadScene(SceneNames.PlaySceneNumber);
+    public void Restart_Only()
+    {
+        Runtime.Services.Get<IRunMoments>()?.RunEnding(wipesProgress: false);
+        Runtime.LoadScene(SceneNames.PlaySceneNumber);
+    }
 
     /// <summary>Wipes every saved key; the reloaded scene starts as a first run.</summary>
     public void Reset_Scene()
     {
+        Runtime.Services.Get<IRunMoments>()?.RunEnding(wipesProgress: true);
         Runtime.LoadScene(SceneNames.PlaySceneNumber);
         this.Store().DeleteAll();
     }

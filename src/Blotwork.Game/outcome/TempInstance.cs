@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Replay;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -29,6 +30,7 @@ public sealed class TempInstance : Component
     /// <summary>Restarts the current shape: the level's counters go back to its start and the shape is cloned afresh.</summary>
     public void ResetCurntScene()
     {
+        Runtime.Services.Get<IRunMoments>()?.LevelBegan();
         Find_HighScore.cntr = 0;
         try
         {

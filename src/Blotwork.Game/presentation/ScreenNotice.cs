@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -11,6 +12,8 @@ namespace Blotwork.Game.Presentation;
 public sealed class ScreenNotice : Component
 {
     public const float ShowSeconds = 2.5f;
+    /// <summary>A run the player asked to watch could not be played (its record refused, or not to be read).</summary>
+    public const string NoReplay = "Notice.NoReplay";
 
     public static ScreenNotice? Instance => Singleton<ScreenNotice>.Live;
 
@@ -23,8 +26,9 @@ public sealed class ScreenNotice : Component
 
     protected override void EveryFrame()
     {
-        // A page's opener may find no browser only after the press that started it.
+        // A page's opener may find no browser, and a run asked for may not play, only after the press that started it.
         if (this.Device().TakeOpenFailure()) Show(Services.PageLink.NotOpened);
+        else if (Runtime.Services.Get<IRunWatching>()?.TakeRefusal() == true) Show(NoReplay);
         else if (Panel.ActiveSelf && Runtime.RealTime >= _hideAt) Panel.SetActive(false);
     }
 

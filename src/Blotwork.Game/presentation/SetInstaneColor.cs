@@ -46,13 +46,10 @@ public sealed class SetInstaneColor : Component
             part = Object.Require<ParticleSystem>().ColorOverLifetime;
             part.SetConstant(ThemeColors.Line);
         }
-        else
+        else if (Object.Get<ParticleSystem>() is { } particles)
         {
-            try { Object.Require<ParticleSystem>().StartColor = ThemeColors.Fill; }
-            catch (Exception)
-            {
-                // Not every themed object has particles; those simply keep their look.
-            }
+            // Not every themed object has particles; those simply keep their look.
+            particles.StartColor = ThemeColors.Fill;
         }
     }
 

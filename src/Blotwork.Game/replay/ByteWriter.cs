@@ -4,8 +4,8 @@ using System.Text;
 namespace Blotwork.Game.Replay;
 
 /// <summary>
-/// A growing byte buffer with whole numbers as varints: it doubles when full, so a long run makes a handful of
-/// allocations in all and an ordinary frame none.
+/// A byte buffer with whole numbers as varints; it doubles when full and keeps its room when emptied, so an ordinary frame
+/// allocates nothing.
 /// </summary>
 public sealed class ByteWriter
 {
@@ -16,6 +16,9 @@ public sealed class ByteWriter
     public int Length { get; private set; }
 
     public ReadOnlySpan<byte> Written => _bytes.AsSpan(0, Length);
+
+    /// <summary>Empties the buffer, keeping its room.</summary>
+    public void Clear() => Length = 0;
 
     public void Byte(byte b)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Blotwork.Engine.Input;
 
@@ -12,6 +13,15 @@ public static class FrameCodec
 {
     /// <summary>Frames between state checks: two seconds at 60 frames a second.</summary>
     public const int CheckEvery = 120;
+
+    /// <summary>The longest frame a run has: the window counts a longer one (a stall, a dragged window) as this long.</summary>
+    public const double LongestFrame = 0.1;
+    /// <summary>Events one frame may carry: far more than a player or a script gives in a frame, few enough to hold.</summary>
+    public const int MostEvents = 65_536;
+    /// <summary>Control names a record may give, and bytes in each.</summary>
+    public const int MostNames = 65_536, MostNameBytes = 4096;
+    /// <summary>How far beyond the reference screen a point may lie (a pointer off a very large window).</summary>
+    public const float FarthestPoint = 1e6f;
 
     private const ulong SameLength = 0;
     private const ulong ExactLength = 1;
@@ -34,7 +44,8 @@ public static class FrameCodec
         previous = seconds;
     }
 
-    public static double ReadLength(ByteReader r, ref double previous)
+    /// <exception cref="RecordRefusedException">A length no frame of a run can have.</exception>
+    public static double ReadLength(ByteReader r, ref double previous, long frame)
     {
         ulong code = r.Varint();
         previous = code switch
@@ -43,6 +54,8 @@ public static class FrameCodec
             ExactLength => BitConverter.UInt64BitsToDouble(r.UInt64()),
             _ => (code - Microseconds) / 1e6,
         };
+        if (!(previous >= 0 && previous <= LongestFrame))
+            throw new RecordRefusedException($"the record is damaged: frame {frame} lasts {previous.ToString(CultureInfo.InvariantCulture)} s, where a frame lasts 0 to {LongestFrame.ToString(CultureInfo.InvariantCulture)} s");
         return previous;
     }
 
@@ -88,7 +101,7 @@ public static class FrameCodec
 
     public static void ReadEvents(ByteReader r, List<string> names, Action<InputEvent> queue)
     {
-        int count = r.Count();
+        int count = r.Count(MostEvents, "events in a frame");
         for (int i = 0; i < count; i++)
         {
             var kind = (Kind)r.Byte();
@@ -102,7 +115,7 @@ public static class FrameCodec
                 Kind.Confirm => new InputEvent.Confirm(Point(r)),
                 Kind.PointerMoved => new InputEvent.PointerMoved(),
                 Kind.Press => new InputEvent.Press(Name(r, names)),
-                Kind.Slide => new InputEvent.Slide(Name(r, names), r.Single()),
+                Kind.Slide => new InputEvent.Slide(Name(r, names), Finite(r.Single(), float.MaxValue, "a slider value")),
                 Kind.Pause => new InputEvent.Pause(true),
                 Kind.Resume => new InputEvent.Pause(false),
                 _ => throw new RecordRefusedException($"the record is damaged: an unknown input event ({(byte)kind})"),
@@ -117,7 +130,10 @@ public static class FrameCodec
         w.Single(p.Y);
     }
 
-    private static Vector2 Point(ByteReader r) => new(r.Single(), r.Single());
+    private static Vector2 Point(ByteReader r) => new(Finite(r.Single(), FarthestPoint, "a point"), Finite(r.Single(), FarthestPoint, "a point"));
+
+    private static float Finite(float v, float farthest, string what) =>
+        float.IsFinite(v) && Math.Abs(v) <= farthest ? v : throw new RecordRefusedException($"the record is damaged: {what} of {v.ToString(CultureInfo.InvariantCulture)}");
 
     private static FocusMove Move(byte b) =>
         Enum.IsDefined((FocusMove)b) ? (FocusMove)b : throw new RecordRefusedException($"the record is damaged: an unknown focus move ({b})");
@@ -139,7 +155,8 @@ public static class FrameCodec
         int index = (int)Math.Min(r.Varint(), int.MaxValue);
         if (index < names.Count) return names[index];
         if (index > names.Count) throw new RecordRefusedException("the record is damaged: a control name it never gave");
-        var name = r.Text();
+        if (names.Count == MostNames) throw new RecordRefusedException($"the record is damaged: more than {MostNames} control names");
+        var name = r.Text(MostNameBytes, "a control name");
         names.Add(name);
         return name;
     }

@@ -8,7 +8,12 @@ public interface IWatchControls
     int Speed { get; }
     /// <summary>The record has played to its end.</summary>
     bool Ended { get; }
+    /// <summary>How far the run is from coming into sight, 0 to 1, while it catches up out of sight; null once it shows.</summary>
+    double? Progress { get; }
+    /// <summary>The player may go back to the start of the session, before where the watch began.</summary>
+    bool GoesBack { get; }
     void TogglePause();
     void SetSpeed(int speed);
     void Exit();
+    void FromSessionStart();
 }

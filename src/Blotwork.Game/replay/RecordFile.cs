@@ -1,47 +1,40 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Text;
 
 namespace Blotwork.Game.Replay;
 
 /// <summary>
-/// A record as a file: "BLOTRUN" and a format version, the game version, the compressed body's length, the body, and a
-/// checksum of everything before it. A file from another game, another version, cut short or damaged is refused with the reason.
+/// A record as a file: "BLOTRUN", the format and the game version, then blocks, each a kind, for frames their count, its
+/// packed length and its Brotli-packed bytes: the run's start, blocks of frames, and the end (frame count, end check,
+/// chapters); a checksum of everything before it closes it. This is the one reader of records, whatever they come from:
+/// a file from another game, another version, cut short, damaged, unpacking to more than <see cref="MostUnpacked"/> or
+/// holding a value no run can have is refused with the reason, having unpacked at most that much, a block at a time.
 /// </summary>
 public static class RecordFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".blotrun";
-    private static readonly byte[] Magic = "BLOTRUN"u8.ToArray();
+    /// <summary>A record's file is never larger: hours of play pack into a small fraction of it.</summary>
+    public const long MostBytes = 64L * 1024 * 1024;
+    /// <summary>What a record's blocks may unpack to in all: hundreds of hours of play in a window.</summary>
+    public const long MostUnpacked = 256L * 1024 * 1024;
+    /// <summary>Keys in a record's starting store, and bytes in a key or in the language's name.</summary>
+    public const int MostKeys = 65_536, MostKeyBytes = 4096, MostLanguageBytes = 64;
 
+    internal const byte StartBlock = (byte)'S', FramesBlock = (byte)'F', EndBlock = (byte)'E';
+    internal const ulong ChecksumStart = 0xCBF29CE484222325UL;
+    internal static ReadOnlySpan<byte> Magic => "BLOTRUN"u8;
+    private const int MostVersionBytes = 256;
+
+    /// <summary>The file of a record read before, or one changed on purpose; its blocks of frames are written as they are.</summary>
     public static byte[] Write(RunRecord record)
     {
-        var body = new ByteWriter(record.Frames.Length + 1024);
-        body.UInt64(record.Seed);
-        body.Text(record.Language);
-        body.Byte((byte)((record.Online ? 1 : 0) | (record.AdsFill ? 2 : 0) | (record.Watchable ? 4 : 0)));
-        body.Varint((ulong)record.StartingStore.Count);
-        foreach (var (key, value) in record.StartingStore)
-        {
-            body.Text(key);
-            body.Signed(value);
-        }
-        body.Varint((ulong)record.FrameCount);
-        body.UInt64(record.EndCheck);
-        body.Varint((ulong)record.Frames.Length);
-        body.Bytes(record.Frames);
-
-        var packed = new MemoryStream();
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) brotli.Write(body.Written);
-
-        var file = new ByteWriter((int)packed.Length + 64);
-        file.Bytes(Magic);
-        file.Byte(FormatVersion);
-        file.Text(record.GameVersion);
-        file.Varint((ulong)packed.Length);
-        file.Bytes(packed.GetBuffer().AsSpan(0, (int)packed.Length));
-        file.UInt64(Checksum(file.Written));
-        return file.Written.ToArray();
+        var file = new MemoryRecordSink();
+        var start = new RunStart(record.Seed, record.Language, record.Online, record.AdsFill, record.StartingStore, record.Watchable);
+        var writer = new RecordWriter(file, start, record.GameVersion);
+        foreach (var block in record.Blocks) writer.PackedFrames(block.Frames, block.Packed.Span);
+        writer.End(record.FrameCount, record.EndCheck, record.Chapters);
+        return file.ToArray();
     }
 
     /// <exception cref="RecordRefusedException">Why the file is not a record this game can play.</exception>
@@ -49,41 +42,87 @@ public static class RecordFile
     {
         if (file.Length < Magic.Length + 1 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new RecordRefusedException("not a Blotwork Shapes run record");
-        var r = new ByteReader(file, Magic.Length);
+        if (file.Length > MostBytes) throw new RecordRefusedException($"over {MostBytes / (1024 * 1024)} MB, not a run record");
+        var r = new ByteReader(file);
+        r.Skip(Magic.Length);
         int format = r.Byte();
         if (format != FormatVersion) throw new RecordRefusedException($"a record of format {format}; this game reads format {FormatVersion}");
-        string version = Truncated(r.Text);
+        string version = Truncated(() => r.Text(MostVersionBytes, "the game version"));
         if (version != GameVersion.Text) throw new RecordRefusedException($"recorded by game version {version}; this is version {GameVersion.Text}");
-        ulong packedLength = Truncated(r.Varint);
-        if (packedLength + 8 > (ulong)(file.Length - r.Position)) throw new RecordRefusedException("the record is truncated");
-        int checksumAt = r.Position + (int)packedLength;
-        if (BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(checksumAt)) != Checksum(file.AsSpan(0, checksumAt)))
+        int blocksAt = (int)r.Position;
+        var blocks = Blocks(file, blocksAt);
+        if (BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(file.Length - 8)) != Checksum(ChecksumStart, file.AsSpan(0, file.Length - 8)))
             throw new RecordRefusedException("the record is damaged: its checksum does not match");
-        if (checksumAt + 8 != file.Length) throw new RecordRefusedException("the record is damaged: data follows its checksum");
+        return Unpacked(file, version, blocks);
+    }
 
-        byte[] bodyBytes;
-        try
+    /// <summary>FNV-1a, 64 bits, carried on from <paramref name="h"/> over <paramref name="bytes"/>.</summary>
+    internal static ulong Checksum(ulong h, ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes) h = (h ^ b) * 0x100000001B3UL;
+        return h;
+    }
+
+    private readonly record struct Block(byte Kind, int Frames, int At, int Length);
+
+    /// <summary>Where each block lies, read before the checksum is known good: what runs off the end was cut short.</summary>
+    private static List<Block> Blocks(byte[] file, int at)
+    {
+        var blocks = new List<Block>();
+        var r = new ByteReader(file);
+        r.Skip(at);
+        while (blocks.Count == 0 || blocks[^1].Kind != EndBlock)
         {
-            using var brotli = new BrotliStream(new MemoryStream(file, r.Position, (int)packedLength), CompressionMode.Decompress);
-            var unpacked = new MemoryStream();
-            brotli.CopyTo(unpacked);
-            bodyBytes = unpacked.ToArray();
+            byte kind = Truncated(r.Byte);
+            if (kind is not (StartBlock or FramesBlock or EndBlock) || (kind == StartBlock) != (blocks.Count == 0))
+                throw new RecordRefusedException("the record is damaged: its blocks are out of order");
+            int frames = kind == FramesBlock ? Truncated(() => r.Count(int.MaxValue, "frames in a block")) : 0;
+            long length = (long)Truncated(r.Varint);
+            if (length > file.Length - r.Position - 8) throw new RecordRefusedException("the record is truncated");
+            blocks.Add(new Block(kind, frames, (int)r.Position, (int)length));
+            r.Skip(length);
         }
-        catch (InvalidDataException)
-        {
-            throw new RecordRefusedException("the record is damaged: its body does not unpack");
-        }
-        var body = new ByteReader(bodyBytes);
-        ulong seed = body.UInt64();
-        string language = body.Text();
-        byte flags = body.Byte();
-        int keys = body.Count();
+        if (r.Position + 8 != file.Length) throw new RecordRefusedException("the record is damaged: data follows its end");
+        return blocks;
+    }
+
+    private static RunRecord Unpacked(byte[] file, string version, List<Block> blocks)
+    {
+        long unpacked = 0;
+        ByteReader Open(Block b) => new(new BrotliStream(new MemoryStream(file, b.At, b.Length, writable: false), CompressionMode.Decompress),
+            MostUnpacked - unpacked, $"the record is damaged: it unpacks to more than {MostUnpacked / (1024 * 1024)} MB");
+
+        var s = Open(blocks[0]);
+        ulong seed = s.UInt64();
+        string language = s.Text(MostLanguageBytes, "the language's name");
+        byte flags = s.Byte();
+        if (flags > 7) throw new RecordRefusedException($"the record is damaged: unknown flags ({flags})");
+        int keys = s.Count(MostKeys, "keys in the store");
         var store = new List<KeyValuePair<string, int>>(keys);
-        for (int i = 0; i < keys; i++) store.Add(new(body.Text(), StoredValue(body.Signed())));
-        ulong frameCount = body.Varint();
-        ulong endCheck = body.UInt64();
-        var frames = body.Bytes(body.Count());
+        for (int i = 0; i < keys; i++) store.Add(new(s.Text(MostKeyBytes, "a key"), StoredValue(s.Signed())));
+        unpacked += Ended(s, "its start");
+
+        var frames = new List<FrameBlock>(blocks.Count - 2);
+        foreach (var b in blocks.Skip(1).SkipLast(1))
+            frames.Add(new FrameBlock(b.Frames, new ReadOnlyMemory<byte>(file, b.At, b.Length)));
+        var cursor = new FrameCursor(frames, MostUnpacked - unpacked);
+        while (!cursor.Done) cursor.Next(_ => { }, out _);
+        unpacked += cursor.Unpacked;
+
+        var e = Open(blocks[^1]);
+        ulong frameCount = e.Varint();
+        ulong endCheck = e.UInt64();
+        long sessionStart = (long)Math.Min(e.Varint(), long.MaxValue);
+        long levelStart = (long)Math.Min(e.Varint(), long.MaxValue);
+        bool hasBest = e.Byte() switch { 0 => false, 1 => true, var b => throw new RecordRefusedException($"the record is damaged: unknown flags ({b})") };
+        long? bestStart = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
+        long? bestEnd = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
+        Ended(e, "its end");
         if (frameCount > int.MaxValue) throw new RecordRefusedException("the record is damaged: an impossible frame count");
+        if (frameCount != (ulong)cursor.Frame) throw new RecordRefusedException($"the record is damaged: it says {frameCount} frames and holds {cursor.Frame}");
+        long count = cursor.Frame;
+        if (!(sessionStart <= levelStart && levelStart <= count) || (hasBest && !(sessionStart <= bestStart && bestStart <= bestEnd && bestEnd <= count)))
+            throw new RecordRefusedException("the record is damaged: its chapters lie outside its frames");
         return new RunRecord
         {
             GameVersion = version,
@@ -93,11 +132,16 @@ public static class RecordFile
             AdsFill = (flags & 2) != 0,
             Watchable = (flags & 4) != 0,
             StartingStore = store,
-            FrameCount = (long)frameCount,
-            Frames = frames,
+            FrameCount = count,
+            Blocks = frames,
             EndCheck = endCheck,
+            Chapters = new RunChapters(sessionStart, levelStart, bestStart, bestEnd),
         };
     }
+
+    /// <summary>What a block unpacked to, once it holds nothing more than its parts.</summary>
+    private static long Ended(ByteReader r, string what) =>
+        r.AtEnd ? r.Position : throw new RecordRefusedException($"the record is damaged: data follows {what}");
 
     private static int StoredValue(long value) =>
         value is >= int.MinValue and <= int.MaxValue ? (int)value : throw new RecordRefusedException("the record is damaged: a stored value beyond 32 bits");
@@ -107,13 +151,5 @@ public static class RecordFile
     {
         try { return read(); }
         catch (RecordRefusedException) { throw new RecordRefusedException("the record is truncated"); }
-    }
-
-    /// <summary>FNV-1a over the bytes, 64 bits.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        ulong h = 0xCBF29CE484222325UL;
-        foreach (byte b in bytes) h = (h ^ b) * 0x100000001B3UL;
-        return h;
     }
 }

@@ -10,20 +10,18 @@ public sealed class RecordPlayer
 {
     private readonly Runtime _rt;
     private readonly RunRecord _record;
-    private readonly ByteReader _reader;
-    private readonly List<string> _names = new();
+    private readonly FrameCursor _frames;
     private readonly Action<Engine.Input.InputEvent> _queue;
-    private double _previousLength = double.NaN;
 
     public RecordPlayer(Runtime rt, RunRecord record)
     {
         _rt = rt;
         _record = record;
-        _reader = new ByteReader(record.Frames);
+        _frames = new FrameCursor(record.Blocks);
         _queue = rt.Queue;
     }
 
-    public long Played { get; private set; }
+    public long Played => _frames.Frame;
     public long Length => _record.FrameCount;
     public bool Done => Played >= Length;
 
@@ -32,10 +30,9 @@ public sealed class RecordPlayer
     public double Next()
     {
         if (Done) throw new InvalidOperationException("the record has no more frames");
-        if (FrameCodec.CheckBefore(Played) && _reader.UInt64() != StateCheck.Of(_rt)) throw Diverged(Played);
-        double seconds = FrameCodec.ReadLength(_reader, ref _previousLength);
-        FrameCodec.ReadEvents(_reader, _names, _queue);
-        Played++;
+        long frame = Played;
+        double seconds = _frames.Next(_queue, out var check);
+        if (check is { } expected && expected != StateCheck.Of(_rt)) throw Diverged(frame);
         return seconds;
     }
 

@@ -2,7 +2,8 @@ namespace Blotwork.Game.Replay;
 
 /// <summary>
 /// Everything a run depends on: the seed, the device it saw, the store as it began, and each frame's length and input
-/// (<see cref="Frames"/>, in <see cref="FrameCodec"/>'s encoding, with a state check every <see cref="FrameCodec.CheckEvery"/> frames).
+/// (<see cref="Blocks"/>, packed, in <see cref="FrameCodec"/>'s encoding, with a state check every <see cref="FrameCodec.CheckEvery"/>
+/// frames); and where in it the player's session, level and best run began (<see cref="Chapters"/>).
 /// </summary>
 public sealed record RunRecord
 {
@@ -15,7 +16,11 @@ public sealed record RunRecord
     public bool Watchable { get; init; }
     public required IReadOnlyList<KeyValuePair<string, int>> StartingStore { get; init; }
     public required long FrameCount { get; init; }
-    public required byte[] Frames { get; init; }
+    public required IReadOnlyList<FrameBlock> Blocks { get; init; }
     /// <summary>The state check after the last frame.</summary>
     public required ulong EndCheck { get; init; }
+    public required RunChapters Chapters { get; init; }
 }
+
+/// <summary>Frames of a record packed together: how many, and their bytes.</summary>
+public sealed record FrameBlock(int Frames, ReadOnlyMemory<byte> Packed);

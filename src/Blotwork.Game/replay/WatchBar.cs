@@ -7,13 +7,15 @@ namespace Blotwork.Game.Replay;
 
 /// <summary>
 /// What the player sees over a run being watched, in a runtime of its own drawn over the run's: a REPLAY badge, and along the
-/// bottom edge hold and play, 1x, 2x and 4x and an exit (also Escape). Its texts come from the game's table, in the player's language.
+/// bottom edge hold and play, 1x, 2x and 4x, the whole session (where the watch began later) and an exit (also Escape); while
+/// the run catches up out of sight, how far it has come. Its texts come from the game's table, in the player's language.
 /// </summary>
 public sealed class WatchBar : Component
 {
     public const string SceneName = "WatchBar";
     public const string PauseControl = "WatchBar.Pause";
     public const string ExitControl = "WatchBar.Exit";
+    public const string SessionControl = "WatchBar.WholeSession";
     public static readonly int[] Speeds = { 1, 2, 4 };
 
     private static readonly Vector4 Badge = new(0.92f, 0.28f, 0.34f, 1f);
@@ -24,6 +26,10 @@ public sealed class WatchBar : Component
     private string _language = "";
     private TextLabel _pauseCaption = null!;
     private TextLabel _ended = null!;
+    private readonly List<GameObject> _playControls = new();
+    private GameObject _session = null!;
+    private GameObject _preparing = null!;
+    private TextLabel _progress = null!;
     private readonly Image[] _speeds = new Image[Speeds.Length];
 
     public static string SpeedControl(int speed) => $"WatchBar.Speed{speed}";
@@ -51,14 +57,21 @@ public sealed class WatchBar : Component
         UiKit.Image(canvas, "WatchBar.Strip", art.White, new Vector2(300, 964), new Vector2(600, 136), Strip);
         var badge = UiKit.Image(canvas, "WatchBar.Badge", art.Pill, new Vector2(96, 930), new Vector2(164, 46), Badge).Object;
         UiKit.Keyed(UiKit.Label(badge, "WatchBar.BadgeText", Text("replay.badge", language), Vector2.Zero, new Vector2(144, 36), 24f), "replay.badge");
-        bar._ended = UiKit.Keyed(UiKit.Label(canvas, "WatchBar.Ended", Text("replay.ended", language), new Vector2(386, 930), new Vector2(380, 44), 28f, Chosen), "replay.ended");
+        bar._ended = UiKit.Keyed(UiKit.Label(canvas, "WatchBar.Ended", Text("replay.ended", language), new Vector2(276, 930), new Vector2(184, 44), 22f, Chosen), "replay.ended");
+        var session = UiKit.Button(canvas, SessionControl, SessionControl, controls.FromSessionStart, art.Pill, new Vector2(481, 930), new Vector2(214, 46), Palette.Ghost, Text("replay.session", language), 17f);
+        bar._session = UiKit.Keyed(session, "replay.session").Object;
+        // While the run catches up, the screen under it is the player's, held: dimmed, with how far it has come.
+        bar._preparing = UiKit.Image(canvas, "WatchBar.Preparing", art.White, new Vector2(300, 448), new Vector2(588, 884), new Vector4(0.05f, 0.04f, 0.1f, 0.7f)).Object;
+        bar._progress = UiKit.Label(bar._preparing, "WatchBar.Progress", Text("replay.preparing", language), Vector2.Zero, new Vector2(520, 60), 30f);
         var pause = UiKit.Button(canvas, PauseControl, PauseControl, controls.TogglePause, art.Pill, new Vector2(102, 992), new Vector2(172, 56), Palette.Ghost, Text("replay.pause", language), 22f);
         bar._pauseCaption = UiKit.Caption(pause);
+        bar._playControls.Add(pause.Object);
         for (int i = 0; i < Speeds.Length; i++)
         {
             int speed = Speeds[i];
             var control = UiKit.Button(canvas, SpeedControl(speed), SpeedControl(speed), () => controls.SetSpeed(speed), art.Pill, new Vector2(234 + 66 * i, 992), new Vector2(58, 56), Palette.Ghost, $"{speed}x", 22f);
             bar._speeds[i] = control.Object.Require<Image>();
+            bar._playControls.Add(control.Object);
         }
         var exit = UiKit.Button(canvas, ExitControl, ExitControl, controls.Exit, art.Pill, new Vector2(503, 992), new Vector2(170, 56), Badge, Text("replay.exit", language), 22f);
         UiKit.Keyed(exit, "replay.exit");
@@ -73,7 +86,12 @@ public sealed class WatchBar : Component
         var key = _controls.Paused ? "replay.play" : "replay.pause";
         _pauseCaption.TextKey = key;
         _pauseCaption.Text = Text(key, _language);
-        _ended.Object.SetActive(_controls.Ended);
+        var progress = _controls.Progress;
+        _preparing.SetActive(progress is not null);
+        foreach (var control in _playControls) control.SetActive(progress is null);
+        _session.SetActive(progress is null && _controls.GoesBack);
+        if (progress is { } done) _progress.Text = $"{Text("replay.preparing", _language)} {(int)(done * 100)} %";
+        _ended.Object.SetActive(_controls.Ended && progress is null);
         for (int i = 0; i < Speeds.Length; i++) _speeds[i].Color = Speeds[i] == _controls.Speed ? Chosen : Palette.Ghost;
     }
 }

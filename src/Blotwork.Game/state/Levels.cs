@@ -5,6 +5,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Replay;
 
 namespace Blotwork.Game.State;
 
@@ -63,6 +64,7 @@ public sealed class Levels : Component
 
     protected override void FirstFrame()
     {
+        Runtime.Services.Get<IRunMoments>()?.RunBegan();
         var store = this.Store();
         if (store.GetInt(PrefKeys.FirstComer_Tabriel) == 0)
         {
@@ -104,6 +106,7 @@ public sealed class Levels : Component
     /// <summary>Saves the level start and draws a new theme.</summary>
     public void AllowToChngeCloth()
     {
+        Runtime.Services.Get<IRunMoments>()?.LevelBegan();
         this.Store().SetInt(PrefKeys.OrgTab_LevelNo, lk);
         tmp_Lk = lk;
         tmp_Cnt = cnt;

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Blotwork.Platform.Files;
 
 namespace Blotwork.Platform.Replays;
 
 /// <summary>
 /// The records of the player's runs, in a "replays" folder beside the store: the latest <see cref="Kept"/> runs by name
 /// ("run-" and the UTC time they ended) and, apart, the run that set the best score. Older runs are deleted as new ones come.
+/// A run's record is written there as it goes (<see cref="RecordSpool"/>); what a killed game left is cleaned at the next start.
 /// </summary>
 public sealed class ReplayFolder
 {
@@ -24,16 +26,26 @@ public sealed class ReplayFolder
     public string Path { get; }
     public string BestPath => System.IO.Path.Combine(Path, BestName + _extension);
 
-    /// <summary>Keeps a run's record, and as the best run too when it set the best score; deletes runs beyond the latest <see cref="Kept"/>.</summary>
-    /// <returns>Where the run was saved.</returns>
-    /// <exception cref="IOException">The folder or the file could not be written.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder or the file could not be written.</exception>
-    public string Keep(byte[] record, bool best, DateTime utcNow)
+    /// <summary>A record to write as a run goes, begun at <paramref name="utcNow"/>.</summary>
+    /// <exception cref="IOException">The folder or the file could not be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file could not be made.</exception>
+    public RecordSpool Spool(DateTime utcNow)
     {
         Directory.CreateDirectory(Path);
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss.fffffff", CultureInfo.InvariantCulture);
-        var path = System.IO.Path.Combine(Path, $"{RunPrefix}{stamp}-{Environment.ProcessId}{_extension}");
-        WriteWhole(path, record);
+        return new RecordSpool(RunPath(utcNow) + RecordSpool.Suffix);
+    }
+
+    /// <summary>
+    /// Keeps a finished run's record, and as the best run too when it set the best score (<paramref name="record"/> holds
+    /// its bytes); deletes runs beyond the latest <see cref="Kept"/>.
+    /// </summary>
+    /// <returns>Where the run was kept.</returns>
+    /// <exception cref="IOException">The folder or a file could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or a file could not be written.</exception>
+    public string Keep(RecordSpool spool, byte[] record, bool best, DateTime utcNow)
+    {
+        var path = RunPath(utcNow);
+        spool.Keep(path);
         if (best) WriteWhole(BestPath, record);
         foreach (var old in Runs().SkipLast(Kept))
         {
@@ -44,6 +56,60 @@ public sealed class ReplayFolder
         return path;
     }
 
+    /// <summary>Forgets the best run: the progress it belonged to was wiped.</summary>
+    /// <exception cref="IOException">It could not be deleted.</exception>
+    /// <exception cref="UnauthorizedAccessException">It could not be deleted.</exception>
+    public void ForgetBest() => File.Delete(BestPath);
+
+    /// <summary>
+    /// Deletes the records a killed game left half written: every regular "*.partial" file here that no running game holds
+    /// (a game holds its own locked while it writes, so another game's on a store beside this one is left alone).
+    /// </summary>
+    /// <returns>How many were deleted.</returns>
+    public int CleanStale()
+    {
+        if (!Directory.Exists(Path)) return 0;
+        int cleaned = 0;
+        foreach (var partial in Directory.EnumerateFiles(Path, "*" + RecordSpool.Suffix))
+        {
+            // A pipe or a device would not open without waiting; the game makes only regular files here.
+            if (FileKinds.Of(partial) != FileKind.Regular) continue;
+            try
+            {
+                File.OpenHandle(partial, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+                File.Delete(partial);
+                cleaned++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Held by a running game, or not ours to delete.
+            }
+        }
+        return cleaned;
+    }
+
+    /// <summary>Writes a file beside <paramref name="path"/>, syncs it to the disk and moves it into place, so a reader never meets half of it.</summary>
+    /// <exception cref="IOException">It could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">It could not be written.</exception>
+    public static void WriteWhole(string path, byte[] bytes)
+    {
+        var partial = path + RecordSpool.Suffix;
+        // Whatever lies in the way is removed, never opened: a pipe there would wait for ever.
+        File.Delete(partial);
+        using (var file = new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(partial, path, overwrite: true);
+    }
+
+    private string RunPath(DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss.fffffff", CultureInfo.InvariantCulture);
+        return System.IO.Path.Combine(Path, $"{RunPrefix}{stamp}-{Environment.ProcessId}{_extension}");
+    }
+
     /// <summary>Runs kept, oldest first.</summary>
     private List<string> Runs()
     {
@@ -51,13 +117,5 @@ public sealed class ReplayFolder
         var runs = Directory.GetFiles(Path, RunPrefix + "*" + _extension).ToList();
         runs.Sort(StringComparer.Ordinal);
         return runs;
-    }
-
-    // Written beside and moved into place, so a reader never meets half a record.
-    private static void WriteWhole(string path, byte[] bytes)
-    {
-        var partial = path + ".partial";
-        File.WriteAllBytes(partial, bytes);
-        File.Move(partial, path, overwrite: true);
     }
 }

@@ -58,6 +58,9 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     public IReadOnlyList<AppInvite> InvitesAsked => _invites;
     public IReadOnlyList<FriendRequest> RequestsAsked => _requests;
 
+    /// <summary>What each list of asked calls keeps, so a game left open for days does not grow with every press.</summary>
+    public const int Remembered = 100;
+
     public void Initialise(SocialAppSettings settings, Runtime host, Action initialised, Action<bool> gameShown)
     {
         if (string.IsNullOrWhiteSpace(settings.AppId)) throw new ArgumentException("the social network needs an application id", nameof(settings));
@@ -100,7 +103,7 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
     public void Query(string path, QueryMethod method, Action<QueryResult> done)
     {
         RequireStarted();
-        _queries.Add(path);
+        Remember(_queries, path);
         var answer = Answer(path);
         Queue(AnswerTime(), () => done(answer));
     }
@@ -113,23 +116,29 @@ public sealed class SimulatedSocialNetwork : ISocialNetwork
 
     public void ShareToFeed(FeedPost post, Action<SocialActionResult> done)
     {
-        _posts.Add(post);
+        Remember(_posts, post);
         if (Refused(AddressCheck.IsWebAddress(post.Link) ? null : "The link is not a web address", done)) return;
         Open(d => d.PresentShare(post, Answered(done, "post"), Cancelled(done)));
     }
 
     public void SendInvite(AppInvite invite, Action<SocialActionResult> done)
     {
-        _invites.Add(invite);
+        Remember(_invites, invite);
         if (Refused(AddressCheck.IsWebAddress(invite.AppLink) ? null : "The app link is not a web address", done)) return;
         Open(d => d.PresentInvite(invite, Answered(done, "invite"), Cancelled(done)));
     }
 
     public void SendRequest(FriendRequest request, Action<SocialActionResult> done)
     {
-        _requests.Add(request);
+        Remember(_requests, request);
         if (Refused(string.IsNullOrWhiteSpace(request.Message) ? "A request needs a message" : null, done)) return;
         Open(d => d.PresentRequest(request, Answered(done, "request"), Cancelled(done)));
+    }
+
+    private static void Remember<T>(List<T> asked, T call)
+    {
+        if (asked.Count == Remembered) asked.RemoveAt(0);
+        asked.Add(call);
     }
 
     private bool Reachable => RequireStarted().Services.Device.Online;

@@ -38,6 +38,8 @@ public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
         { ["--input", "{dir}/huge.txt"], 1, "--input: cannot read {dir}/huge.txt: it is larger than 16 MB" },
         { ["--input", "{dir}/dangling"], 2, "--input: cannot read {dir}/dangling: it is a symbolic link to nothing" },
         { ["--record", ""], 2, "--record: needs a file path" },
+        { ["--record", "{dir}/pipe"], 1, "--record: {dir}/pipe is a pipe, not a regular file" },
+        { ["--record", "/dev/null"], 1, "--record: /dev/null is a device, not a regular file" },
         { ["--record", "{dir}/folder"], 1, "--record: {dir}/folder is a folder" },
         { ["--record", "{dir}/file/run.blotrun"], 1, "--record: {dir}/file is a file" },
         { ["--replay", ""], 2, "--replay: needs a file path" },

@@ -82,6 +82,31 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(File.ReadAllBytes(At("run.blotrun")), File.ReadAllBytes(Assert.Single(kept)));
     }
 
+    /// <summary>A game killed while it writes its record leaves it half written; the next start on the store deletes it and keeps its own.</summary>
+    [Fact]
+    public void A_killed_runs_half_written_record_is_cleaned_at_the_next_start()
+    {
+        var replays = Path.Combine(_dir, "replays");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { GameProcess.Dll(), "--headless", "--frames", "100000000", "--autoplay", "--prefs", At("prefs.db") }) start.ArgumentList.Add(a);
+        using (var killed = System.Diagnostics.Process.Start(start)!)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!(Directory.Exists(replays) && Directory.GetFiles(replays, "*.partial").Length > 0) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            Thread.Sleep(500);
+            killed.Kill(entireProcessTree: true);
+            killed.WaitForExit();
+        }
+        var left = Assert.Single(Directory.GetFiles(replays, "*.partial"));
+
+        var (exit, _, _) = GameProcess.Run(new Dictionary<string, string?>(), asUnprivileged: false, ["--headless", "--frames", "300", "--autoplay", "--prefs", At("prefs.db")]);
+
+        Assert.Equal(0, exit);
+        Assert.False(File.Exists(left), "the killed run's record was left");
+        Assert.Empty(Directory.GetFiles(replays, "*.partial"));
+        Assert.Equal(300, RecordFile.Read(File.ReadAllBytes(Assert.Single(Directory.GetFiles(replays, "run-*.blotrun")))).FrameCount);
+    }
+
     [Fact]
     public void Watching_leaves_the_players_store_and_replays_as_they_were()
     {
@@ -107,7 +132,7 @@ public sealed class ReplayRunTests : IDisposable
         { "another game's file", (_, _) => "PNG\r\n\u001a\n this is a picture"u8.ToArray(), "not a Blotwork Shapes run record" },
         { "empty", (_, _) => [], "not a Blotwork Shapes run record" },
         { "another game version", (_, r) => RecordFile.Write(r with { GameVersion = "0.0.1" }), $"recorded by game version 0.0.1; this is version {GameVersion.Text}" },
-        { "another format", (b, _) => [.. b[..7], 9, .. b[8..]], "a record of format 9; this game reads format 1" },
+        { "another format", (b, _) => [.. b[..7], 9, .. b[8..]], "a record of format 9; this game reads format 2" },
         { "truncated to half", (b, _) => b[..(b.Length / 2)], "the record is truncated" },
         { "truncated in its header", (b, _) => b[..9], "the record is truncated" },
         { "one byte changed in its body", (b, _) => Flip(b, b.Length / 2), "the record is damaged: its checksum does not match" },

@@ -256,9 +256,12 @@ public sealed class LabelFitTests
         public bool Paused => paused;
         public int Speed => 2;
         public bool Ended => true;
+        public double? Progress => null;
+        public bool GoesBack => true;
         public void TogglePause() { }
         public void SetSpeed(int speed) { }
         public void Exit() { }
+        public void FromSessionStart() { }
     }
 
     private static List<TextLabel> AllLabels(Runtime rt)

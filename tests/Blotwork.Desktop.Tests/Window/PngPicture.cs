@@ -26,6 +26,28 @@ internal sealed class PngPicture
         return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
     }
 
+    /// <summary>
+    /// How much the picture shows, sampling every fourth row and every second pixel: the colours in it, and the rows with
+    /// more than three. A drawn frame has hundreds all over it; a flat fill has one.
+    /// </summary>
+    public (int Colours, int RowsWithDetail, int Rows) Detail()
+    {
+        var colours = new HashSet<int>();
+        int rowsWithDetail = 0, rows = 0;
+        for (int y = 0; y < Height; y += 4, rows++)
+        {
+            var row = new HashSet<int>();
+            for (int x = 0; x < Width; x += 2)
+            {
+                var (r, g, b) = At(x, y);
+                row.Add(r << 16 | g << 8 | b);
+            }
+            if (row.Count > 3) rowsWithDetail++;
+            colours.UnionWith(row);
+        }
+        return (colours.Count, rowsWithDetail, rows);
+    }
+
     public static PngPicture Read(string path)
     {
         var file = File.ReadAllBytes(path);

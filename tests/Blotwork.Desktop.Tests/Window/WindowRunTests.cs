@@ -39,21 +39,9 @@ public sealed class WindowRunTests
             Assert.DoesNotContain("FB is not logged in", log);
 
             // A drawn frame has shapes, text and shading: hundreds of colours all over it, not one fill.
-            var colours = new HashSet<int>();
-            int rowsWithDetail = 0;
-            for (int y = 0; y < picture.Height; y += 4)
-            {
-                var rowColours = new HashSet<int>();
-                for (int x = 0; x < picture.Width; x += 2)
-                {
-                    var (r, g, b) = picture.At(x, y);
-                    rowColours.Add(r << 16 | g << 8 | b);
-                }
-                if (rowColours.Count > 3) rowsWithDetail++;
-                colours.UnionWith(rowColours);
-            }
-            Assert.True(colours.Count > 200, $"only {colours.Count} colours in the frame");
-            Assert.True(rowsWithDetail > picture.Height / 4 / 2, $"only {rowsWithDetail} of {picture.Height / 4} sampled rows show anything");
+            var (colours, rowsWithDetail, rows) = picture.Detail();
+            Assert.True(colours > 200, $"only {colours} colours in the frame");
+            Assert.True(rowsWithDetail > rows / 2, $"only {rowsWithDetail} of {rows} sampled rows show anything");
         }
         finally
         {

@@ -14,6 +14,7 @@ public sealed class WatchControlsTests
     {
         public List<WatchedRun> Runs { get; } = new();
         public void Watch(WatchedRun run) => Runs.Add(run);
+        public bool TakeRefusal() => false;
     }
 
     [Fact]

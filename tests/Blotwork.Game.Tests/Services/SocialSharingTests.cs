@@ -1,5 +1,6 @@
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Game.State;
+using Blotwork.Platform.Social;
 using static Blotwork.Game.Tests.Services.SocialSteps;
 
 namespace Blotwork.Game.Tests.Services;
@@ -113,5 +114,16 @@ public class SocialSharingTests
         game.Press("SocialDialog.Post");
         game.Seconds(AnswerTime);
         Assert.Contains("Success on share", game.Log.Lines);
+    }
+
+    [Fact]
+    public void The_stand_in_network_remembers_only_its_latest_calls_however_long_the_game_runs()
+    {
+        var game = Start();
+        int asked = SimulatedSocialNetwork.Remembered + 50;
+        for (int i = 0; i < asked; i++) game.Social.Query($"/me?n={i}", QueryMethod.Get, _ => { });
+
+        Assert.Equal(SimulatedSocialNetwork.Remembered, game.Social.QueriesAsked.Count);
+        Assert.Equal($"/me?n={asked - 1}", game.Social.QueriesAsked[^1]);
     }
 }

@@ -30,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawRehearsal _rehearsal;
     private readonly MultisampleTarget _target = new();
     private long _frame;
+    private Runtime? _sceneRuntime;
     private int _sceneIndex = -1;
     private EngineCamera? _sceneCamera;
 
@@ -74,13 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _rehearsal.Run(rt, _frame, view.WindowWidth, view.WindowHeight);
         var camera = MainCamera(components);
-        if (NoticeSceneChange(rt, camera) && rt.FirstFramesPending)
-        {
-            // A scene loaded at the end of this frame has set nothing up yet (its texts, theme, shape): its first look is the next frame's.
-            Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: true);
-            _target.Resolve();
-            return;
-        }
+        (_sceneRuntime, _sceneIndex, _sceneCamera) = (rt, rt.SceneIndex, camera);
         bool backdrop = camera is not null && _world.Prepare(camera, shake, components, _frame);
         Clear(view, ColorBytes.From(camera?.Background ?? NoCameraBackground), colour: !(backdrop && DepthOnlyClear.Available));
         if (camera is not null) _world.Draw(view);
@@ -143,14 +138,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    /// <summary>True in the frame a scene starts.</summary>
-    private bool NoticeSceneChange(Runtime rt, EngineCamera? camera)
-    {
-        if (rt.SceneIndex == _sceneIndex && ReferenceEquals(camera, _sceneCamera)) return false;
-        _sceneIndex = rt.SceneIndex;
-        _sceneCamera = camera;
-        return true;
-    }
+    /// <summary>
+    /// Whether the scene of <paramref name="rt"/>, drawn last frame, was loaded anew at the end of this one and has set nothing
+    /// up yet (its texts, its theme, its shape): its first look is the next frame's, and until then the window keeps showing
+    /// the frame it has. Another run coming on screen (a watch beginning or ending) is no new scene: it is set up already.
+    /// </summary>
+    public bool SettingUp(Runtime rt, List<Component> components) =>
+        ReferenceEquals(rt, _sceneRuntime) && rt.FirstFramesPending && (rt.SceneIndex != _sceneIndex || !ReferenceEquals(MainCamera(components), _sceneCamera));
 
     private void Free(long unusedSince)
     {
