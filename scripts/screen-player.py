@@ -147,6 +147,16 @@ class Eyes:
         dx = (np.arange(len(k)) + 0.5) / s - ROW_HALF
         return Frame(dx, k, rgb)
 
+    def look_up(self):
+        """The line from the ring's centre straight up, as a frame whose offsets run negative upwards."""
+        if self.ring_y is None:
+            return None
+        rgb = self.win.grab(REF_W / 2 - 1, self.ring_y - ROW_HALF, 3, ROW_HALF)
+        rgb = np.median(rgb, axis=1)
+        k = kinds(rgb)
+        dx = (np.arange(len(k)) + 0.5) / self.win.s - ROW_HALF
+        return Frame(dx, k, rgb)
+
 
 class Frame:
     def __init__(self, dx, k, rgb):
@@ -173,6 +183,18 @@ class Frame:
             return None
         pale = int((self.inner == PALE).sum())
         return PALE if pale * 2 > len(self.inner) else PAINT
+
+    def pale_reach(self):
+        """How far the pale face in the ring reaches along the line, towards its start and towards its end."""
+        out = []
+        for side in (-1, 1):
+            part = (self.dx * side > INNER) & ~self.masked
+            ks, ds = self.k[part], np.abs(self.dx[part])
+            order = np.argsort(ds)
+            ks, ds = ks[order], ds[order]
+            other = np.nonzero(ks != PALE)[0]
+            out.append(float(ds[other[0]]) if len(other) else (float(ds[-1]) if len(ds) else 0.0))
+        return out[0], out[1]
 
     def kind_between(self, a, b):
         """The kind of the face between two seams on the line, or None when it cannot be told."""
@@ -335,6 +357,8 @@ class Player:
         self.win, self.offset, self.rng, self.noise, self.log = win, offset, rng, noise, log
         self.eyes = Eyes(win)
         self.belt = Belt()
+        self.up = Belt()          # the same, along the line straight up: how quickly faces move up or down
+        self.column = None
         self.planned = None
         self.last_tap = -9.0
         self.shots = []           # when each shot's paint fell, as seen
@@ -349,6 +373,7 @@ class Player:
 
     def forget(self):
         self.belt.forget()
+        self.up.forget()
         self.planned = None
         self.shots = []
 
@@ -357,8 +382,12 @@ class Player:
         reaction = kept["reaction"] if kept else self.rng.uniform(*REACTION)
         noise = kept["noise"] if kept else self.rng.uniform(-self.noise, self.noise)
         earliest = now + reaction
+        if not kept and self.stays_in_ring(reaction + self.offset + self.noise + 0.05):
+            mid = earliest + self.offset
+            return {"tap": earliest + noise, "mid": mid, "start": now, "end": mid, "index": None, "why": "in ring",
+                    "decided": now, "reaction": reaction, "noise": noise}
         slots = self.belt.slots(now)
-        if len(slots) < 2 or not self.belt.speed:
+        if not self.belt.speed:
             return None
         sight = self.by_sight(now)
         # What is on screen now beats what was seen a turn ago.
@@ -377,6 +406,30 @@ class Player:
             return {"tap": tap + noise, "mid": mid, "start": start, "end": end, "index": index, "why": why,
                     "decided": now, "reaction": reaction, "noise": noise}
         return None
+
+    def stays_in_ring(self, seconds):
+        """
+        Whether the face in the ring is still to paint and stays there this long, as far as the two lines show: the seam
+        coming towards the aim along each is that far off at the speed seen, or, with no speed seen yet, at a brisk one.
+        """
+        if not self.belt.frames or self.belt.frames[-1][1].centre_kind() != PALE or self.column is None:
+            return False
+        if self.column.centre_kind() != PALE:
+            return False
+        row = self.belt.frames[-1][1]
+        brisk = 260.0
+        for frame, v, both_sides in ((row, self.belt.speed, True), (self.column, self.up.speed, False)):
+            before, after = frame.pale_reach()
+            if v is None:
+                if min(before, after if both_sides else before) < brisk * seconds:
+                    return False
+                continue
+            if not both_sides and v < -15:
+                # Moving up: the edge to come is below the ring, behind the aim line, out of sight.
+                return False
+            if (before if v > 0 else after) < abs(v) * seconds + 4:
+                return False
+        return True
 
     def by_rhythm(self, now, slots):
         """Faces to come, a whole turn after they were last seen."""
@@ -491,6 +544,20 @@ def find_window(display, proc):
             return int(out[-1])
         time.sleep(0.1)
     raise SystemExit("no game window")
+
+
+def reached_level(folder):
+    """The level the game stood at when it closed, from its dump; 0 when there is none."""
+    try:
+        with open(os.path.join(folder, "dump.json")) as f:
+            return int(json.load(f)["prefs"].get("DisplayLvlNo", 0))
+    except (OSError, ValueError, KeyError):
+        return 0
+
+
+def snap(display, path):
+    shot = run(["xwd", "-root"], display, capture_output=True).stdout
+    subprocess.run(["convert", "xwd:-", path], input=shot)
 
 
 def click(display):
@@ -609,6 +676,7 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
                     if any(lost_card(win) or time.sleep(0.1) for _ in range(25)):
                         continue
                     result["passed"] = True
+                    snap(display, os.path.join(folder, "passed.png"))
                     break
             f = player.eyes.look()
             t = time.perf_counter()
@@ -638,6 +706,9 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
                 player.warned_at = None
                 player.forget()
             player.belt.see(t, f, quiet)
+            player.column = player.eyes.look_up()
+            if player.column is not None:
+                player.up.see(t, player.column, quiet)
             if not quiet and (player.belt.faces is None or len(player.belt.frames) % 30 == 0):
                 player.belt.learn_turn(t)
             if VERBOSE and t - player.logged > 0.5:
@@ -648,7 +719,7 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
                     f"sight {[(round(o[0] - t, 2), round(o[1] - t, 2), o[2]) for o in player.by_sight(t)]} "
                     f"rhythm {[(round(o[0] - t, 2), o[2]) for o in player.by_rhythm(t, b.slots(t))][:6]} planned {player.planned and round(player.planned['tap'] - t, 2)}")
             # A tap is settled a reaction time before it falls; until then what is seen may change it.
-            if t - player.last_tap > 0.12 and (player.planned is None or player.planned["tap"] - t > player.planned["reaction"] + 0.02):
+            if t - player.last_tap > player.offset + 0.1 and (player.planned is None or player.planned["tap"] - t > player.planned["reaction"] + 0.02):
                 player.planned = player.plan(t, player.planned)
     finally:
         if win is not None:
@@ -657,6 +728,10 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
             proc.wait(20)
         except subprocess.TimeoutExpired:
             proc.kill()
+    if result["passed"] and reached_level(folder) <= level:
+        # What looked like the level-passed screen was not: the game's own dump, read once play is over, says so.
+        log("  the screen changed, but the level was not passed")
+        result["passed"] = False
     with open(os.path.join(folder, "beliefs.json"), "w") as out:
         json.dump({"offset": offset, "noise": noise, "taps": beliefs, "result": result}, out, indent=1)
     return result
