@@ -1,23 +1,24 @@
 #!/usr/bin/python3
-"""A new player at the window: it sees only the window's pixels and taps with xdotool, as a person would.
+"""A new player at the window: it sees only the window's pixels and taps as a person would.
 
-It watches the ring where the aim line ends. Along a line just above the ring's centre it sees the seams between
-faces go by, how quickly, and whether the face in the ring is pale (still to paint) or painted. From that it learns
-the belt: the moments faces cross the aim, and after a turn which face comes back when, so it can tap by the rhythm of
-a spin too quick to follow one face all the way round. A slow spin it plays by sight: the faces coming towards the aim
-are on screen. Like a person it taps 200-300 ms after what it acted on, up to 40 ms early or late; it holds a tap
-while the warning ring of a spin change shows, once it has seen it, and learns the spin again afterwards. It takes the
-video's continue after a loss, and starts the level again after a second loss on the same shape. It never reads the
-game's state, log or dump while it plays.
+It watches the ring where the aim line ends, along a line just above the ring's centre and a line straight up from it:
+the seams between faces going by, how quickly, and whether the face in the ring is pale (still to paint) or painted.
+A face to paint that will plainly stay in the ring past its reaction it taps at once; one coming along the line it taps
+as it arrives; and a spin too quick to follow face by face it plays by its beat: the look of the ring's middle repeats
+every turn, so a pale moment seen a turn ago, and two, comes again. Like a person it taps 200-300 ms after what it acted
+on, up to 40 ms early or late, and it holds a tap while the warning ring of a spin change shows, once it has seen it,
+and learns the spin again afterwards. Its clicks go through the X test extension, as xdotool's do, with no hold. It
+never reads the game's state, log or dump while it plays.
 
-  scripts/screen-player.py --level 20 [--tries 5] [--display :47] [--out DIR] [--noise 0.04] [--seed 1]
+  scripts/screen-player.py --level 20 [--tries 5] [--display :47] [--out DIR] [--noise 0.04] [--seed 1] [--continues 0]
 
 Each try starts the game in the window at the first shape of the level (a store of its own under /tmp, the level's
-keys written with --pref) and ends when the level-passed screen shows (passed) or the game-over card offers no
-video (lost). It runs by hand, not in CI, and needs: a display (Xvfb is enough), Debian's xdotool, python3-xlib and
-python3-numpy, and a Release build of the game (built when missing). With --out each try keeps the game's own record
-of the run and its state dump at the end (written once the player has finished; the player never reads them), beside
-the player's log of what it saw and believed at every tap, so the two can be compared afterwards.
+keys written with --pref) and ends when the level-passed screen shows (passed) or at a loss (lost), unless --continues
+lets it watch the video and carry on. Whether a try passed is settled by the game's own dump, read once the window has
+closed. It runs by hand, not in CI, and needs: a display (Xvfb is enough), Debian's xdotool, python3-xlib and
+python3-numpy, and a Release build of the game (built when missing). With --out each try keeps the game's own record of
+the run and its state dump at the end, beside the player's log of what it saw and believed at every tap, so the two can
+be compared afterwards.
 """
 import argparse
 import json
@@ -31,6 +32,7 @@ import time
 
 import numpy as np
 from Xlib import X, display as xdisplay, protocol
+from Xlib.ext import xtest
 
 REF_W, REF_H = 600, 1032
 RING_SEARCH = (420, 500)      # where the ring's top can be, in reference pixels down the window's middle
@@ -213,8 +215,7 @@ def s_of(dx):
 
 class Belt:
     """
-    The faces going by the aim: the moments seams cross it, which way and how quickly they go, the kind of face seen in
-    the ring between crossings, and, once a turn has been seen, how many faces make a turn and how long a turn takes.
+    The faces going by the aim along one line: the moments seams cross it, and which way and how quickly they go.
     """
 
     def __init__(self):
@@ -225,9 +226,6 @@ class Belt:
         self.speed = None         # reference pixels a second at the aim, signed: seams move this way
         self.speeds = []
         self.crossings = []       # times seams crossed the aim
-        self.votes = []           # (t, kind) seen in the ring
-        self.faces = None         # faces a turn
-        self.turn = None          # seconds a turn
 
     def see(self, t, frame, quiet):
         prev = self.frames[-1] if self.frames else None
@@ -244,9 +242,6 @@ class Belt:
                 self.speed = statistics.median(same) if len(same) >= 3 else None
         if quiet or not self.speed:
             return
-        kind = frame.centre_kind()
-        if kind is not None:
-            self.votes.append((t, kind))
         # A seam near the aim tells when it crosses, at the speed near the aim: only one seen moving with the rest, so
         # nothing that stands still on screen counts.
         dt = t - prev[0] if prev else 0.0
@@ -260,7 +255,6 @@ class Belt:
                     continue
                 self.note_crossing(tc, abs(x))
         self.crossings = [c for c in self.crossings if c[0] > t - 8]
-        self.votes = [v for v in self.votes if v[0] > t - 8]
 
     def note_crossing(self, tc, dist):
         for c in self.crossings:
@@ -281,60 +275,6 @@ class Belt:
         """Crossing moments settled: each seen near the aim, or long enough ago."""
         return [c[0] for c in self.crossings if c[0] < now - 0.05 and (c[1][0][0] <= 12 or len(c[1]) >= 2)]
 
-    def slots(self, now):
-        """(start, end, kind) of each face seen in the ring, from the settled crossings."""
-        ts = self.times(now)
-        if len(ts) >= 4:
-            # A crossing far sooner than the faces' usual length is a mark on a face, not a seam.
-            usual = statistics.median(b - a for a, b in zip(ts, ts[1:]))
-            kept = [ts[0]]
-            for x in ts[1:]:
-                if x - kept[-1] >= 0.35 * usual:
-                    kept.append(x)
-            ts = kept
-        out = []
-        for a, b in zip(ts, ts[1:]):
-            if b - a < 0.03:
-                continue
-            ks = [k for tv, k in self.votes if a + 0.25 * (b - a) <= tv <= b - 0.25 * (b - a)]
-            kind = None if not ks else (PALE if ks.count(PALE) * 2 > len(ks) else PAINT)
-            out.append((a, b, kind))
-        return out
-
-    def learn_turn(self, now):
-        """
-        The faces a turn: of the shifts under which the faces seen repeat their length and never turn from painted to
-        pale, the one under which most faces look the same, near the turn the shape's width and speed suggest.
-        """
-        slots = self.slots(now)
-        if len(slots) < 6 or not self.speed:
-            return
-        if PAINT not in {k for _, _, k in slots} or PALE not in {k for _, _, k in slots}:
-            # Faces all alike repeat under any shift: which one comes back when cannot be told yet.
-            return
-        lengths = [b - a for a, b, _ in slots]
-        # The front, where the speed is seen, is nearer the camera than the sides, where the width is.
-        guess = 2 * np.pi * self.reach() * 1.16 / abs(self.speed)
-        found = []
-        for n in range(3, min(40, len(slots) - 2)):
-            pairs = [(slots[i], slots[i - n]) for i in range(n, len(slots))]
-            bad = agree = known = 0
-            for (a1, b1, k1), (a0, b0, k0) in pairs:
-                if abs((b1 - a1) - (b0 - a0)) > 0.3 * (b1 - a1) + 0.012 or (k1 == PALE and k0 == PAINT):
-                    bad += 1
-                elif k1 is not None and k0 is not None:
-                    known += 1
-                    agree += k1 == k0
-            turns = [a1 - a0 for (a1, _, _), (a0, _, _) in pairs]
-            if bad or known < 2 or max(turns) - min(turns) > 0.03 + 0.2 * statistics.median(lengths):
-                continue
-            turn = statistics.median(turns)
-            found.append((agree / known - 3 * abs(turn / guess - 1), -n, turn))
-        if found:
-            _, n, self.turn = max(found)
-            self.faces = -n
-
-
 def seam_speed(a, b, speed):
     """How quickly the seams near the aim moved between two frames, in reference pixels a second."""
     (ta, fa), (tb, fb) = a, b
@@ -352,11 +292,87 @@ def seam_speed(a, b, speed):
     return statistics.median(moves) if moves else None
 
 
+class Beat:
+    """
+    How pale the middle of the ring looks from moment to moment, and the turn after which that look repeats: a spin too
+    quick to follow face by face is played by its beat, as a person taps along to a rhythm they have watched.
+    """
+
+    STEP = 1 / 240
+    HALF = 2                  # the middle of the ring: this many reference pixels either side of the aim
+
+    def __init__(self):
+        self.forget()
+
+    def forget(self):
+        self.samples = []         # (t, share of the middle that is pale)
+        self.period = None
+        self.checked = 0.0
+
+    def see(self, t, frame):
+        middle = np.abs(frame.dx) <= self.HALF
+        if not middle.any():
+            return
+        self.samples.append((t, float((frame.k[middle] == PALE).mean())))
+        self.samples = [x for x in self.samples if x[0] > t - 7]
+
+    def grid(self):
+        ts = np.array([x[0] for x in self.samples])
+        vs = np.array([x[1] for x in self.samples])
+        g = np.arange(ts[0], ts[-1], self.STEP)
+        return g, np.interp(g, ts, vs)
+
+    def learn(self, now, guess):
+        """The turn: of the lags near the guess, the shortest under which the look repeats nearly as well as under the best."""
+        if now - self.checked < 0.5 or len(self.samples) < 30 or not guess:
+            return
+        self.checked = now
+        g, v = self.grid()
+        span = g[-1] - g[0] if len(g) else 0
+        lo, hi = 0.5 * guess, min(1.6 * guess, span - 1.2)
+        if hi <= lo or v.std() < 0.1:
+            return
+        errors = []
+        for lag in np.arange(lo, hi, self.STEP):
+            n = int(round(lag / self.STEP))
+            errors.append((float(np.mean(np.abs(v[n:] - v[:-n]))), lag))
+        best = min(e for e, _ in errors)
+        if best > 0.12:
+            self.period = None
+            return
+        self.period = min(lag for e, lag in errors if e <= best + 0.02)
+
+    def windows(self, now, earliest, shot):
+        """(start, end) of the coming moments the middle of the ring will be pale, a turn and two turns after they were."""
+        if not self.period:
+            return []
+        g, v = self.grid()
+        out, start = [], None
+        for t in np.arange(earliest, earliest + self.period, self.STEP):
+            pale = True
+            for k in (1, 2):
+                past = t - k * self.period
+                if past < g[0]:
+                    pale = pale and k == 2
+                    continue
+                pale = pale and np.interp(past, g, v) >= 0.9
+            if pale and not shot(t, t):
+                start = t if start is None else start
+                continue
+            if start is not None:
+                out.append((start, t))
+            start = None
+        if start is not None:
+            out.append((start, earliest + self.period))
+        return out
+
+
 class Player:
     def __init__(self, win, offset, rng, noise, log):
         self.win, self.offset, self.rng, self.noise, self.log = win, offset, rng, noise, log
         self.eyes = Eyes(win)
         self.belt = Belt()
+        self.beat = Beat()
         self.up = Belt()          # the same, along the line straight up: how quickly faces move up or down
         self.column = None
         self.planned = None
@@ -374,6 +390,7 @@ class Player:
     def forget(self):
         self.belt.forget()
         self.up.forget()
+        self.beat.forget()
         self.planned = None
         self.shots = []
 
@@ -386,12 +403,15 @@ class Player:
             mid = earliest + self.offset
             return {"tap": earliest + noise, "mid": mid, "start": now, "end": mid, "index": None, "why": "in ring",
                     "decided": now, "reaction": reaction, "noise": noise}
-        slots = self.belt.slots(now)
         if not self.belt.speed:
             return None
         sight = self.by_sight(now)
         # What is on screen now beats what was seen a turn ago.
-        rhythm = [o for o in self.by_rhythm(now, slots) if not any(o[0] < s[1] and s[0] < o[1] for s in sight)]
+        # Aimed at the middle, a little inside either edge.
+        spread = 0.015
+        rhythm = [(a + spread, b - spread, PALE, None, "beat") for a, b in self.beat.windows(now, earliest + self.offset - 0.05, self.was_shot)
+                  if b - a > 2 * spread + 0.012]
+        rhythm = [o for o in rhythm if not any(o[0] < s[1] and s[0] < o[1] for s in sight)]
         options = sight + rhythm
         margin = 0.012
         for start, end, kind, index, why in sorted(options, key=lambda o: o[0]):
@@ -431,39 +451,6 @@ class Player:
                 return False
         return True
 
-    def by_rhythm(self, now, slots):
-        """Faces to come, a whole turn after they were last seen."""
-        belt = self.belt
-        if not belt.faces:
-            # Faces all pale, and none shot yet: whichever comes next may be painted, one face length after another.
-            if self.shots or any(k != PALE for _, _, k in slots[-6:]) or len(slots) < 4:
-                return []
-            length = statistics.median(b - a for a, b, _ in slots[-6:])
-            end = slots[-1][1]
-            return [(end + i * length, end + (i + 1) * length, PALE, None, "rhythm") for i in range(8)]
-        n, turn = belt.faces, belt.turn
-        base = len(slots)
-        out = []
-        for j in range(1, 3 * n):
-            src = base + j - n
-            back = 1
-            while src < 0:
-                src += n
-                back += 1
-            if src >= base:
-                continue
-            a, b, kind = slots[src]
-            # The latest sighting of that face, and the latest kind seen of it.
-            k = src
-            while kind is None and k - n >= 0:
-                k -= n
-                kind = slots[k][2]
-            start, end = a + back * turn, b + back * turn
-            if end < now:
-                continue
-            out.append((start, end, kind, (base + j) % n, "rhythm"))
-        return out
-
     def by_sight(self, now):
         """A slow spin: the faces on the line coming towards the aim, and when each will be in the ring."""
         belt = self.belt
@@ -498,7 +485,7 @@ class Player:
 
     def was_shot(self, start, end):
         """Whether a face was shot already: a shot's paint fell on it, this turn or a whole number of turns before."""
-        turn = self.belt.turn or 1e9
+        turn = self.beat.period or 1e9
         for arm in self.shots:
             k = round(((start + end) / 2 - arm) / turn)
             if start - 0.015 <= arm + k * turn <= end + 0.015:
@@ -560,8 +547,15 @@ def snap(display, path):
     subprocess.run(["convert", "xwd:-", path], input=shot)
 
 
+_pointers = {}
+
+
 def click(display):
-    subprocess.Popen(["xdotool", "click", "1"], env=dict(os.environ, DISPLAY=display))
+    """A click with no hold, sent through the X test extension as xdotool sends it, without starting a process each time."""
+    d = _pointers.get(display) or _pointers.setdefault(display, xdisplay.Display(display))
+    xtest.fake_input(d, X.ButtonPress, 1)
+    xtest.fake_input(d, X.ButtonRelease, 1)
+    d.sync()
 
 
 def tap_at(win, rx, ry):
@@ -624,7 +618,7 @@ def measure_offset(exe, display, folder, log):
             proc.kill()
 
 
-def play(exe, display, level, seed, offset, noise, folder, seconds, log):
+def play(exe, display, level, seed, offset, noise, folder, seconds, continues, log):
     proc = start_game(exe, display, level, folder, seed)
     rng = random.Random(seed)
     beliefs = []
@@ -657,7 +651,7 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
                 shake_until = now + player.offset + SHAKE
             if now - last_check > 0.25:
                 last_check = now
-                if video_offered(win) and result["continues"] < 1:
+                if video_offered(win) and result["continues"] < continues:
                     result["continues"] += 1
                     result["losses"].append(now - started)
                     log(f"  lost at {now - started:.1f} s; watching the video to go on")
@@ -706,18 +700,18 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, log):
                 player.warned_at = None
                 player.forget()
             player.belt.see(t, f, quiet)
+            player.beat.see(t, f)
+            if player.belt.speed:
+                player.beat.learn(t, 2 * np.pi * player.belt.reach() * 1.16 / abs(player.belt.speed))
             player.column = player.eyes.look_up()
             if player.column is not None:
                 player.up.see(t, player.column, quiet)
-            if not quiet and (player.belt.faces is None or len(player.belt.frames) % 30 == 0):
-                player.belt.learn_turn(t)
             if VERBOSE and t - player.logged > 0.5:
                 player.logged = t
                 b = player.belt
-                log(f"{t - started:6.2f} speed {b.speed} reach {b.reach():.0f} faces {b.faces} turn {b.turn} slots {len(b.slots(t))} "
-                    f"kinds {''.join('?UP'[(k if k is not None else -1) + 1] for _, _, k in b.slots(t))} "
+                log(f"{t - started:6.2f} speed {b.speed} reach {b.reach():.0f} beat {player.beat.period} "
                     f"sight {[(round(o[0] - t, 2), round(o[1] - t, 2), o[2]) for o in player.by_sight(t)]} "
-                    f"rhythm {[(round(o[0] - t, 2), o[2]) for o in player.by_rhythm(t, b.slots(t))][:6]} planned {player.planned and round(player.planned['tap'] - t, 2)}")
+                    f"planned {player.planned and round(player.planned['tap'] - t, 2)}")
             # A tap is settled a reaction time before it falls; until then what is seen may change it.
             if t - player.last_tap > player.offset + 0.1 and (player.planned is None or player.planned["tap"] - t > player.planned["reaction"] + 0.02):
                 player.planned = player.plan(t, player.planned)
@@ -746,6 +740,7 @@ def main():
     p.add_argument("--noise", type=float, default=0.04, help="how early or late a tap may fall, in seconds")
     p.add_argument("--seconds", type=float, default=300, help="the longest a try may take")
     p.add_argument("--seed", type=int, default=1, help="the first try's seed; each later try takes the next")
+    p.add_argument("--continues", type=int, default=0, help="videos watched to carry on after a loss in one try")
     p.add_argument("--out", help="a folder for each try's record, dump and the player's beliefs")
     a = p.parse_args()
     repo = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
@@ -760,7 +755,7 @@ def main():
         seed = a.seed + t
         folder = os.path.join(out, f"level{a.level}-try{t + 1}")
         os.makedirs(folder, exist_ok=True)
-        r = play(exe, a.display, a.level, seed, offset, a.noise, folder, a.seconds, log)
+        r = play(exe, a.display, a.level, seed, offset, a.noise, folder, a.seconds, a.continues, log)
         log(f"level {a.level}, try {t + 1}: {'passed' if r['passed'] else 'lost'} after {r['taps']} taps, "
             f"{r['painted']} seen painted, {len(r['losses'])} losses, {r['continues']} continues ({folder})")
         if r["passed"]:
