@@ -40,6 +40,8 @@ RING_RADIUS = 16.4            # the ring's radius, reference pixels
 ROW_ABOVE = 8.5               # the line watched, above the ring's centre: clear of the aim line and the dot
 ROW_HALF = 170                # how far either side of the aim the line is watched
 RING_BAND = (8.0, 24.0)       # where the ring itself crosses the line watched, edges and all
+MIDDLE = (5, 10)              # the part of that row watched for the beat, either side of the aim
+MIDDLE_ABOVE = 3              # how far above the aim that row is
 INNER = 7                     # the part of the line inside the ring that shows the face to be painted
 CUE_ROW = (440, 470, 566)     # a row right of the shape that the warning ring crosses, from x to x
 LEVEL_BOX = (250, 52, 100, 40)
@@ -47,6 +49,7 @@ CONTINUE_BUTTON = (125, 465)  # the left end of the game-over card's continue bu
 RETRY_BUTTON = (182, 636)
 AD_SECONDS = 6.5              # the video's countdown, and a moment
 AD_CLOSE = (474, 50)
+WHOLE_FACE = 0.08             # the shortest pale moment played by the beat, in seconds
 PAINT_DELAY = 0.1             # from the tap to the paint
 SHAKE = 0.35                  # a painted face shakes the shape this long
 REACTION = (0.2, 0.3)
@@ -148,6 +151,19 @@ class Eyes:
         s = self.win.s
         dx = (np.arange(len(k)) + 0.5) / s - ROW_HALF
         return Frame(dx, k, rgb)
+
+    def look_middle(self):
+        """
+        The share that is pale of a short row just above the aim, inside the ring either side of the dot and clear of the
+        aim line's end: near enough the aim that a slanted seam crosses it when it crosses the aim.
+        """
+        if self.ring_y is None:
+            return None
+        near, far = MIDDLE
+        rgb = np.median(self.win.grab(REF_W / 2 - far, self.ring_y - MIDDLE_ABOVE - 1, 2 * far, 3), axis=0)
+        dx = np.abs((np.arange(len(rgb)) + 0.5) / self.win.s - far)
+        k = kinds(rgb)[(dx >= near) & (dx <= far)]
+        return float((k == PALE).mean()) if len(k) else None
 
     def look_up(self):
         """The line from the ring's centre straight up, as a frame whose offsets run negative upwards."""
@@ -299,7 +315,6 @@ class Beat:
     """
 
     STEP = 1 / 240
-    HALF = 2                  # the middle of the ring: this many reference pixels either side of the aim
 
     def __init__(self):
         self.forget()
@@ -309,11 +324,10 @@ class Beat:
         self.period = None
         self.checked = 0.0
 
-    def see(self, t, frame):
-        middle = np.abs(frame.dx) <= self.HALF
-        if not middle.any():
+    def see(self, t, pale):
+        if pale is None:
             return
-        self.samples.append((t, float((frame.k[middle] == PALE).mean())))
+        self.samples.append((t, pale))
         self.samples = [x for x in self.samples if x[0] > t - 7]
 
     def grid(self):
@@ -407,10 +421,10 @@ class Player:
             return None
         sight = self.by_sight(now)
         # What is on screen now beats what was seen a turn ago.
-        # Aimed at the middle, a little inside either edge.
-        spread = 0.015
-        rhythm = [(a + spread, b - spread, PALE, None, "beat") for a, b in self.beat.windows(now, earliest + self.offset - 0.05, self.was_shot)
-                  if b - a > 2 * spread + 0.012]
+        # Only a whole face seen clearly, turn after turn, aimed at its middle: a narrower pale moment may be a face's
+        # edge, or two readings that disagree.
+        rhythm = [(a, b, PALE, None, "beat") for a, b in self.beat.windows(now, earliest + self.offset - 0.05, self.was_shot)
+                  if b - a >= WHOLE_FACE]
         rhythm = [o for o in rhythm if not any(o[0] < s[1] and s[0] < o[1] for s in sight)]
         options = sight + rhythm
         margin = 0.012
@@ -700,7 +714,7 @@ def play(exe, display, level, seed, offset, noise, folder, seconds, continues, l
                 player.warned_at = None
                 player.forget()
             player.belt.see(t, f, quiet)
-            player.beat.see(t, f)
+            player.beat.see(t, player.eyes.look_middle())
             if player.belt.speed:
                 player.beat.learn(t, 2 * np.pi * player.belt.reach() * 1.16 / abs(player.belt.speed))
             player.column = player.eyes.look_up()
