@@ -352,7 +352,7 @@ class Beat:
             errors.append((float(np.mean(np.abs(v[n:] - v[:-n]))), lag))
         best = min(e for e, _ in errors)
         if best > 0.12:
-            self.period = None
+            # Faces painted since change the look; a steady spin keeps its turn, and a warned change makes it forget.
             return
         self.period = min(lag for e, lag in errors if e <= best + 0.02)
 
