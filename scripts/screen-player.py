@@ -354,7 +354,13 @@ class Beat:
         if best > 0.12:
             # Faces painted since change the look; a steady spin keeps its turn, and a warned change makes it forget.
             return
-        self.period = min(lag for e, lag in errors if e <= best + 0.02)
+        # The first dip that comes near the best is the turn (later ones are whole numbers of turns); its own lowest point
+        # is where the look repeats.
+        first = next(i for i, (e, _) in enumerate(errors) if e <= best + 0.02)
+        end = first
+        while end < len(errors) and errors[end][0] <= best + 0.02:
+            end += 1
+        self.period = min(errors[first:end])[1]
 
     def windows(self, now, earliest, shot):
         """(start, end) of the coming moments the middle of the ring will be pale, a turn and two turns after they were."""
@@ -498,10 +504,15 @@ class Player:
         return out
 
     def was_shot(self, start, end):
-        """Whether a face was shot already: a shot's paint fell on it, this turn or a whole number of turns before."""
+        """
+        Whether a face was shot already: a shot's paint fell on it this turn or the one before. Older shots show as paint
+        in what was seen a turn ago, and a small error in the turn would move them onto other faces.
+        """
         turn = self.beat.period or 1e9
         for arm in self.shots:
             k = round(((start + end) / 2 - arm) / turn)
+            if k > 2:
+                continue
             if start - 0.015 <= arm + k * turn <= end + 0.015:
                 return True
         return False
