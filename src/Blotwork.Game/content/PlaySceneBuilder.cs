@@ -40,7 +40,7 @@ public static class PlaySceneBuilder
 
     /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
     public static IEnumerable<Sprite> SharedPictures() =>
-        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture }.Select(picture => picture.Value);
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture, WorldLayout.AimRingPicture }.Select(picture => picture.Value);
 
     /// <summary>
     /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
