@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Presentation;
 
@@ -26,7 +26,8 @@ public sealed class AimReach : Component
     {
         PointerLook.Transform.Rotation = Camera.Transform.Rotation;
         var from = Launcher.Transform.Position;
-        float length = ThrowRay.hit.Struck ? Vector3.Distance(from, ThrowRay.hit.Point) : _restLength;
+        var hit = this.Session().AimHit;
+        float length = hit.Struck ? Vector3.Distance(from, hit.Point) : _restLength;
         Line.Size = Line.Size with { Y = length };
         Line.Transform.Position = from + Launcher.Transform.Forward * (length / 2f);
     }

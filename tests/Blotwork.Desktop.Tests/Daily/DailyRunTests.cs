@@ -53,7 +53,8 @@ public sealed class DailyRunTests : IDisposable
         Play("prefs.db", 3000, "--autoplay", "--seed", "8");
         var before = Keys("prefs.db");
 
-        Play("prefs.db", 6000, "--daily", "--autoplay");
+        // Long enough for the course to end, by a loss or its last level, whatever today's course is.
+        Play("prefs.db", 20000, "--daily", "--autoplay");
 
         var after = Keys("prefs.db");
         Assert.Equal(before, after.Where(k => !DailyKeys.IsDaily(k.Key)));
