@@ -7,7 +7,6 @@ using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Raylib_cs;

@@ -6,7 +6,6 @@ using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
 using Raylib_cs;

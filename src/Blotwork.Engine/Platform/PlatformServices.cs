@@ -15,7 +15,7 @@ public sealed class PlatformServices
     public IPreferenceStore Store { get; }
     public IDevice Device { get; }
     public DebugLog Log { get; }
-    public Audio.IAudioOut? Audio { get; set; }
+    public IAudioOut? Audio { get; set; }
     /// <summary>The screen's options; the window hands in its own.</summary>
     public IDisplayOptions Display { get; set; } = new HeldDisplayOptions();
     /// <summary>Where the saves live, as the player should read it; empty when the store is only in memory.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;

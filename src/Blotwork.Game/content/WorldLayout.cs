@@ -3,7 +3,6 @@ using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 
