@@ -11,6 +11,7 @@ internal sealed partial class FolderOrder
 {
     private readonly string _root;
     private readonly Dictionary<string, int> _layerOf = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _stillUp = new(StringComparer.Ordinal);
 
     public FolderOrder(string rootNamespace, params string[][] layers)
     {
@@ -19,8 +20,30 @@ internal sealed partial class FolderOrder
             foreach (var folder in layers[i]) _layerOf.Add(folder, i);
     }
 
+    /// <summary>
+    /// References known to point up, each "Type -> Folder" (a type of a lower folder, the folder above it named): they are
+    /// let through, and one that no longer points up must leave the list.
+    /// </summary>
+    public FolderOrder StillUp(params string[] references)
+    {
+        _stillUp.UnionWith(references);
+        return this;
+    }
+
+    /// <summary>Every reference up the layers, in the assembly's types and code or in the project's using lines, and every listed one that is gone.</summary>
+    public List<string> Check(Assembly assembly, string projectFolder)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var found = UpwardReferences(assembly, seen).Concat(UpwardUsings(projectFolder, seen)).ToList();
+        found.AddRange(_stillUp.Where(r => !seen.Contains(r)).Select(r => $"listed as pointing up, but no longer does: {r}"));
+        return found;
+    }
+
+    public static void AssertNone(List<string> problems) =>
+        Assert.True(problems.Count == 0, "pointing up the layers:\n" + string.Join("\n", problems));
+
     /// <summary>Every type-to-type reference in the assembly that points up the layers, or at a folder with no layer.</summary>
-    public List<string> UpwardReferences(Assembly assembly)
+    public List<string> UpwardReferences(Assembly assembly, HashSet<string>? seen = null)
     {
         var found = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var type in assembly.GetTypes())
@@ -32,14 +55,14 @@ internal sealed partial class FolderOrder
                 if (used.Assembly != assembly) continue;
                 var to = FolderOf(used.Namespace);
                 if (to is null) continue;
-                Judge(found, from, to, $"{Outermost(type).FullName} uses {Outermost(used).FullName}");
+                Judge(found, seen, Outermost(type).Name, from, to, $"{Outermost(type).FullName} uses {Outermost(used).FullName}");
             }
         }
         return found.ToList();
     }
 
     /// <summary>Every <c>using</c> of the project's own namespaces in its source files that points up the layers.</summary>
-    public List<string> UpwardUsings(string projectFolder)
+    public List<string> UpwardUsings(string projectFolder, HashSet<string>? seen = null)
     {
         var found = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(projectFolder, "*.cs", SearchOption.AllDirectories))
@@ -54,18 +77,17 @@ internal sealed partial class FolderOrder
             {
                 var to = FolderOf(use.Groups[1].Value);
                 if (to is null) continue;
-                Judge(found, from, to, $"{Path.GetRelativePath(projectFolder, file)} has using {use.Groups[1].Value}");
+                Judge(found, seen, Path.GetFileNameWithoutExtension(file), from, to, $"{Path.GetRelativePath(projectFolder, file)} has using {use.Groups[1].Value}");
             }
         }
         return found.ToList();
     }
 
-    public static void AssertNone(List<string> upward) =>
-        Assert.True(upward.Count == 0, "pointing up the layers:\n" + string.Join("\n", upward));
-
-    private void Judge(SortedSet<string> found, string from, string to, string what)
+    private void Judge(SortedSet<string> found, HashSet<string>? seen, string typeName, string from, string to, string what)
     {
         if (from == to) return;
+        var listed = $"{typeName} -> {to}";
+        if (_stillUp.Contains(listed)) { seen?.Add(listed); return; }
         if (!_layerOf.TryGetValue(from, out var fromLayer)) { found.Add($"folder {from} has no layer ({what})"); return; }
         if (!_layerOf.TryGetValue(to, out var toLayer)) { found.Add($"folder {to} has no layer ({what})"); return; }
         if (toLayer >= fromLayer) found.Add($"{from} -> {to}: {what}");
