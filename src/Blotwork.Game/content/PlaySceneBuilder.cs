@@ -24,7 +24,7 @@ public static class PlaySceneBuilder
     /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan with each solid's meshes, the cards' pictures); safe on any thread.</summary>
     public static void WarmUp()
     {
-        // Each is made once, on its own: side by side the loading scene can name the pictures about 0.7 s sooner.
+        // Each is made once, on its own: made side by side, they are ready to preload sooner.
         Parallel.Invoke(HalfTheCores,
             () => _ = ThemeLibrary.Arrays,
             () => _ = SoundBank.Clips,
@@ -39,7 +39,7 @@ public static class PlaySceneBuilder
         new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture }.Select(picture => picture.Value);
 
     /// <summary>
-    /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
+    /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: uploaded to the GPU
     /// before play, a shape of a solid not met before uploads nothing in the frame it comes in.
     /// </summary>
     public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad, StarQuad }.Select(mesh => mesh.Value)
