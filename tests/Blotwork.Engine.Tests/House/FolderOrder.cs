@@ -5,7 +5,8 @@ namespace Blotwork.Engine.Tests.House;
 
 /// <summary>
 /// The folders of one project in layers, lowest first: a type may name types of its own folder and of lower layers only.
-/// Each folder is a namespace under the project's root ("" is the root itself, "Platform.Ads" a folder inside one).
+/// Each folder is a namespace under the project's root ("" is the root itself, shown as "(root)"; "Platform.Ads" is a
+/// folder inside one).
 /// </summary>
 internal sealed partial class FolderOrder
 {
@@ -86,12 +87,14 @@ internal sealed partial class FolderOrder
     private void Judge(SortedSet<string> found, HashSet<string>? seen, string typeName, string from, string to, string what)
     {
         if (from == to) return;
-        var listed = $"{typeName} -> {to}";
+        var listed = $"{typeName} -> {Shown(to)}";
         if (_stillUp.Contains(listed)) { seen?.Add(listed); return; }
-        if (!_layerOf.TryGetValue(from, out var fromLayer)) { found.Add($"folder {from} has no layer ({what})"); return; }
-        if (!_layerOf.TryGetValue(to, out var toLayer)) { found.Add($"folder {to} has no layer ({what})"); return; }
-        if (toLayer >= fromLayer) found.Add($"{from} -> {to}: {what}");
+        if (!_layerOf.TryGetValue(from, out var fromLayer)) { found.Add($"folder {Shown(from)} has no layer ({what})"); return; }
+        if (!_layerOf.TryGetValue(to, out var toLayer)) { found.Add($"folder {Shown(to)} has no layer ({what})"); return; }
+        if (toLayer >= fromLayer) found.Add($"{Shown(from)} -> {Shown(to)}: {what}");
     }
+
+    private static string Shown(string folder) => folder.Length == 0 ? "(root)" : folder;
 
     /// <summary>The listed folder a namespace belongs to (the longest listed prefix), the namespace itself if none is listed, null outside the project.</summary>
     private string? FolderOf(string? ns)
