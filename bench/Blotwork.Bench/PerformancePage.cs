@@ -33,6 +33,22 @@ internal sealed class PerformancePage : IDisposable
         Write(_title, _command, _loadBefore, _started, "```\n" + Shortened(_printed.ToString().TrimEnd()) + "\n```\n");
     }
 
+    /// <summary>
+    /// For the measuring scripts: the lines on standard input become the section, with the script's command and the load
+    /// it measured from. performance-section TITLE COMMAND LOAD_BEFORE
+    /// </summary>
+    public static int FromInput(string[] args)
+    {
+        if (args.Length != 3)
+        {
+            Console.Error.WriteLine("performance-section: give the section's title, the command and the load it started at");
+            return 2;
+        }
+        var started = DateTime.UtcNow;
+        Write(args[0], args[1], args[2], started, "```\n" + Shortened(Console.In.ReadToEnd().TrimEnd()) + "\n```\n");
+        return 0;
+    }
+
     /// <summary>A long run's output with its first and last lines only, so the page stays readable.</summary>
     private static string Shortened(string printed, int keep = 20)
     {

@@ -12,9 +12,11 @@ using Blotwork.Bench.Window;
 // dotnet run -c Release --project bench/Blotwork.Bench -- writer    (a game to kill, for scripts/sigkill-trials.py)
 // dotnet run -c Release --project bench/Blotwork.Bench -- record-size --minutes 10    (a run's record on the window's frame lengths, see RecordSize)
 // dotnet run -c Release --project bench/Blotwork.Bench -- difficulty --levels 1..60 --seeds 5    (see DifficultyReport)
+// ... | dotnet run -c Release --project bench/Blotwork.Bench -- performance-section TITLE COMMAND LOAD    (for the scripts)
 // Each writes its figures into its own section of docs/performance.md (see PerformancePage).
 if (args.Length > 0 && args[0] == "window") return Measured("The window", "xvfb-run -a -s \"-screen 0 1280x1100x24\" dotnet run -c Release --project bench/Blotwork.Bench --", args, () => WindowBench.Run(args[1..]));
 if (args.Length > 0 && args[0] == "soak") return Measured("Soak", "dotnet run -c Release --project bench/Blotwork.Bench --", args, () => SoakRun.Run(args[1..]));
+if (args.Length > 0 && args[0] == "performance-section") return PerformancePage.FromInput(args[1..]);
 if (args.Length > 0 && args[0] == "writer") return WriterRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == RecordSize.Command) return Measured("A run's record", "dotnet run -c Release --project bench/Blotwork.Bench --", args, () => RecordSize.Run(args[1..]));
 if (args.Length > 0 && args[0] == DifficultyReport.Command) return DifficultyReport.Run(args[1..]);
