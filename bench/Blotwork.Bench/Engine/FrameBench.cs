@@ -9,13 +9,13 @@ public class FrameBench
 {
     private Runtime _rt = null!;
 
-    private sealed class Worker : Component
+    internal sealed class Worker : Component
     {
         public float Acc;
         protected override void EveryFrame() => Acc += Runtime.DeltaTime * (Transform.Position.X + 1f);
     }
 
-    private sealed class Waiter : Component
+    internal sealed class Waiter : Component
     {
         protected override void FirstFrame()
         {

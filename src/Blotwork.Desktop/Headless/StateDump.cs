@@ -38,9 +38,9 @@ public static class StateDump
         w.WriteEndObject();
 
         w.WritePropertyName("statics");
-        JsonSerializer.Serialize(w, GameInspector.Statics());
+        JsonSerializer.Serialize(w, GameInspector.Statics(), DumpJson.Default.SortedDictionaryStringObject);
         w.WritePropertyName("levels");
-        JsonSerializer.Serialize(w, GameInspector.Levels(rt));
+        JsonSerializer.Serialize(w, GameInspector.Levels(rt), DumpJson.Default.SortedDictionaryStringObject);
 
         w.WriteStartObject("labels");
         var seen = new HashSet<string>();
@@ -58,7 +58,7 @@ public static class StateDump
         w.WriteEndArray();
 
         w.WritePropertyName("shape");
-        JsonSerializer.Serialize(w, GameInspector.Shape(rt));
+        JsonSerializer.Serialize(w, GameInspector.Shape(rt), DumpJson.Default.ShapeState);
 
         w.WriteStartArray("clips");
         foreach (var (frame, clip) in GameInspector.Clips(rt))

@@ -86,8 +86,7 @@ public sealed class WindowHost : IDisposable
         // Finding the faces needs no window: it runs while the window opens. Their first glyphs are drawn once it is open,
         // by the window library, which is entered from this thread only.
         var fonts = Task.Run(() => TrueTypeFonts(log.Write));
-        // The window's own code first: the first frame's drawing meets it before the game's play code is needed.
-        CodeWarmUp.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly, typeof(Blotwork.Game.GameSession).Assembly, typeof(Blotwork.Platform.Store.SqlitePreferenceStore).Assembly);
+        CodeWarmUp.Start();
         WindowLibraryLog.Listen(log.Write);
         // With a target of our own the samples are chosen once the renderer is known; without, only the window's 4x is on offer.
         var samplesHint = !MultisampleTarget.Possible && settings.Msaa is not 0 ? ConfigFlags.Msaa4xHint : 0;

@@ -15,12 +15,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>How much of the window, from its top left, must lie on a display for the player to reach its title bar.</summary>
     public const int Reachable = 64;
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
-    public string ToJson() => JsonSerializer.Serialize(new Dictionary<string, object>
-    {
-        ["x"] = X, ["y"] = Y, ["width"] = Width, ["height"] = Height, ["fullscreen"] = Fullscreen,
-    }, Indented);
+    public string ToJson() => JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement);
 
     /// <exception cref="FormatException">The text is not a placement; the message says why.</exception>
     public static WindowPlacement Parse(string json)

@@ -16,6 +16,12 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    // Looked up once, as the component is made; a clone's copy takes it along with its other fields.
+    protected Component() => Code = ComponentCodes.Of(GetType());
+
+    /// <summary>The code the compiler wrote for this component's type: its steps, its copy, its references.</summary>
+    internal ComponentCode Code { get; }
+
     public GameObject Object { get; internal set; } = null!;
     public Runtime Runtime => Object.Runtime;
     public Transform Transform => Object.Transform;
@@ -55,7 +61,7 @@ public abstract class Component
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && Object.ActiveInHierarchy;
 
-    // Each step's name, for failure lines and for finding which steps a type overrides.
+    // Each step's name, for failure lines.
     internal const string CreatedStep = nameof(Created);
     internal const string OnEnabledStep = nameof(OnEnabled);
     internal const string FirstFrameStep = nameof(FirstFrame);

@@ -2,7 +2,7 @@ namespace Blotwork.Engine.Core;
 
 /// <summary>The optional steps a component type overrides; the runtime calls only those, so the rest cost it nothing.</summary>
 [Flags]
-internal enum ComponentSteps
+public enum ComponentSteps
 {
     None = 0,
     FirstFrame = 1,

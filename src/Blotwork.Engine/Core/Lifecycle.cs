@@ -12,7 +12,6 @@ internal sealed class Lifecycle
     private readonly List<IComponentTracker> _trackers = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly StepOverrides _overrides = new();
     private long _order;
     private bool _needsCompact;
 
@@ -87,7 +86,7 @@ internal sealed class Lifecycle
         c.CreatedDone = true;
         c.Order = ++_order;
         _all.Add(c);
-        var steps = c.Steps = _overrides.Of(c.GetType());
+        var steps = c.Steps = c.Code.Steps;
         if ((steps & ComponentSteps.EveryFrame) != 0) _perFrame.Add(c);
         if ((steps & ComponentSteps.FixedStep) != 0) _fixed.Add(c);
         if ((steps & ComponentSteps.AppPaused) != 0) _pauseListeners.Add(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 
@@ -9,7 +10,9 @@ public sealed class ThrowRay : Component
 {
     public const float Reach = 50f;
 
-    public static Vector3 direction;
+    public static Vector3 direction { get => Direction.Value; set => Direction.Value = value; }
+    // In a box, not a plain static: the native compiler stores a static Vector3 in two halves, the second one at a wrong address.
+    private static readonly StrongBox<Vector3> Direction = new();
     /// <summary>The latest aiming ray: the struck collider, or none, and the struck point.</summary>
     public static RayHit hit;
     /// <summary>

@@ -16,6 +16,7 @@ public sealed class QuickClickTests
     private const int Clicks = 15;
     private static readonly Vector2 Challenge = new(68, 796), Cancel = new(175, 766), Gear = new(558, 300);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan DialogSettles = TimeSpan.FromSeconds(Blotwork.Engine.Ui.KeyboardFocus.NewLayerCalm + 0.4);
 
     private readonly ITestOutputHelper _output;
 
@@ -39,7 +40,8 @@ public sealed class QuickClickTests
             for (int i = 1; i <= Clicks; i++)
             {
                 Click(display, corner + view.ToWindow(Challenge));
-                Thread.Sleep(400);
+                // A button that just appeared ignores the pointer for a moment; the player's next click comes after it.
+                Thread.Sleep(DialogSettles);
                 Click(display, corner + view.ToWindow(Cancel));
                 if (WaitFor(() => Count(log, "Challenge Cancelled") >= i, TimeSpan.FromSeconds(5))) counted++;
             }

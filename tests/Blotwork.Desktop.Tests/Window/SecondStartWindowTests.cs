@@ -34,9 +34,14 @@ public sealed class SecondStartWindowTests
             using var second = Start(display, "--prefs", prefs, "--log", Path.Combine(dir.FullName, "second.log"));
             var window = display.Run("xdotool", "search", "--sync", "--name", "Blotwork Shapes")!.Split('\n')[0].Trim();
             Assert.False(second.HasExited, "the second start ended without showing its message");
-            WindowGame.PressOn(display, window, "Return");
+            // A key sent while the window is still being mapped is lost, as a player's would be; press again until it closes.
+            for (int tries = 0; tries < 10 && !second.HasExited; tries++)
+            {
+                WindowGame.PressOn(display, window, "Return");
+                second.WaitForExit(1_000);
+            }
 
-            Assert.True(second.WaitForExit(10_000), "a key did not close the message");
+            Assert.True(second.HasExited, "a key did not close the message");
             Assert.Equal(1, second.ExitCode);
             Assert.Contains("is in use by another Blotwork Shapes process", second.StandardError.ReadToEnd());
         }

@@ -26,6 +26,16 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Empty(_log);
     }
 
+    /// <summary>The file keeps the text earlier versions wrote: a placement saved by one reads back in the next.</summary>
+    [Fact]
+    public void The_file_holds_the_five_values_by_name_one_a_line()
+    {
+        var path = At("window.json");
+        new WindowPlacementFile(path).Save(new WindowPlacement(-20, 50, 500, 860, true), _log.Add);
+        var nl = Environment.NewLine;
+        Assert.Equal($"{{{nl}  \"x\": -20,{nl}  \"y\": 50,{nl}  \"width\": 500,{nl}  \"height\": 860,{nl}  \"fullscreen\": true{nl}}}", File.ReadAllText(path));
+    }
+
     [Fact]
     public void No_file_is_a_first_run_and_says_nothing()
     {

@@ -7,7 +7,7 @@ namespace Blotwork.Engine.Tests.Animation;
 public sealed class TweenTimingTests
 {
     /// <summary>Plays a state without a cross-fade, so the pose is exactly the state's.</summary>
-    private sealed class Tween : AnimationPlayer
+    internal sealed class Tween : AnimationPlayer
     {
         public void Play(string state) => Start(state, 0f);
     }

@@ -4,7 +4,7 @@ namespace Blotwork.Engine.Tests.Core;
 
 public sealed class OverriddenStepsTests
 {
-    private class Ticking : Component
+    internal class Ticking : Component
     {
         public int Frames;
         public int FixedSteps;
@@ -13,17 +13,17 @@ public sealed class OverriddenStepsTests
     }
 
     /// <summary>Overrides nothing itself: its steps come from its base.</summary>
-    private sealed class TickingByBase : Ticking;
+    internal sealed class TickingByBase : Ticking;
 
     /// <summary>Methods that share a step's name without overriding it: an overload and a hiding one.</summary>
-    private sealed class SameNames : Component
+    internal sealed class SameNames : Component
     {
         public int Calls;
         public void EveryFrame(int times) => Calls += times;
         public new void FixedStep(float dt) => Calls++;
     }
 
-    private sealed class Quiet : Component;
+    internal sealed class Quiet : Component;
 
     public static TheoryData<Type, string> Types => new()
     {
@@ -57,7 +57,7 @@ public sealed class OverriddenStepsTests
     }
 
     /// <summary>Destroys its partner component when its object goes, after the frame's destroy queue was worked through.</summary>
-    private sealed class TakesPartnerAlong : Component
+    internal sealed class TakesPartnerAlong : Component
     {
         public Component? Partner;
         protected override void Destroyed()
