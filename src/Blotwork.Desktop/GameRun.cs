@@ -221,11 +221,15 @@ public sealed class GameRun : IDisposable
     /// <param name="terminal">Shows a line, already escaped, on the terminal as the game's (null: nothing is shown).</param>
     /// <exception cref="UnusablePathException">The log or the store cannot be opened.</exception>
     /// <exception cref="StoreLockedException">Another game holds the store.</exception>
-    public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null)
+    /// <param name="notes">Lines for the debug log from before it was open.</param>
+    public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null, IReadOnlyList<string>? notes = null)
     {
         var log = OpenLog(options, terminal);
+        foreach (var note in notes ?? []) log.Tell(note);
         // A replay runs on a copy of the store it began with: the player's own store is never opened.
         if (options.Replay is { } replay) return new GameRun(options, StoreOf(replay), log, new DesktopDevice(replay.Language, replay.Online, log, opener: null), windowed);
+        if (options.FormerPrefsPath is { } former && FormerSaves.MoveStore(former, options.PrefsPath, log.Tell) is var used && used != options.PrefsPath)
+            options = options with { PrefsPath = used };
         IPreferenceStore store;
         try
         {

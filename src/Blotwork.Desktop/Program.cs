@@ -41,6 +41,10 @@ static int Run(string[] args)
 {
     // Opening a window takes longer than anything else before the first frame: it opens, hidden, while the command line is
     // parsed and the game set up on another thread, and shows only once the command line is good.
+    // Before the window's file is read, on this thread, and the settings file on the other.
+    var notes = new List<string>();
+    if (SaveFolders.Former is { } former)
+        FormerSaves.MoveFiles(former.Config, SaveFolders.Current.Config, [WindowPlacementFile.FileName, Blotwork.Game.Services.DeploymentSettings.FileName], notes.Add);
     var messagesIn = CultureInfo.CurrentUICulture;
     var opening = Task.Run(() =>
     {
@@ -48,7 +52,7 @@ static int Run(string[] args)
         CultureInfo.CurrentUICulture = messagesIn;
         SqlitePreferenceStore.LoadLibrary();
         return CommandLine.Parse(args) is { } parsed
-            ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}")))
+            ? (Options: parsed, Run: GameRun.Open(parsed, windowed: !parsed.Headless, line => Show($"blotwork: {line}"), notes))
             : default;
     });
     OpenedWindow? window = null;
@@ -102,6 +106,8 @@ static int Run(string[] args)
         // A second start with these saves brings this window forward instead (a played record holds no store).
         using var front = run.Player is null ? FrontRequests.Listen(options.PrefsPath, run.Log.Write) : null;
         host.ComeForwardOn(front);
+        using var brightness = options.BrightnessPath is null ? null : new FrameBrightness(options.BrightnessPath);
+        host.Brightness = brightness;
         if (run.Player is not null) host.Watch(run);
         else host.OfferWatching(run);
         host.Run(options.Frames, options.ScreenshotPath, stats);

@@ -19,6 +19,12 @@ public sealed class GameSession
 
     public Runtime Runtime { get; }
 
+    /// <summary>
+    /// The slowest game speed this run has been played at, in percent (100: full speed throughout). A run played slower
+    /// is the same run stretched out, easier to time, so a contest between players counts only runs at 100.
+    /// </summary>
+    public int SlowestGameSpeed => GameSpeed.PercentOf(Runtime.SlowestGameSpeed);
+
     /// <summary>Runs frames of a fixed length, as the headless runner and the tests do.</summary>
     public void Run(int frames, double frameSeconds = 1.0 / 60.0)
     {

@@ -1,5 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
+using Blotwork.Engine.Platform;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.State;
 using Blotwork.Platform.Store;
 
 namespace Blotwork.Desktop.Cli;
@@ -20,6 +23,7 @@ public static class CommandLine
     private static readonly Option<string?> Ads = new("--ads") { Description = "fill or nofill: whether the simulated advertising network fills requests (default: fill)" };
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "At exit, write the game state as JSON to this file" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Window only: save the last frame as a PNG" };
+    private static readonly Option<string?> Brightness = new("--brightness") { Description = "Window only: write each frame's seconds and mean luminance (0 to 1) to this file, to check that nothing flashes" };
     private static readonly Option<string?> Log = new("--log") { Description = "The debug log file (default beside the store); - writes it to the terminal" };
     private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write this run's record (seed, starting store, each frame's length and input) to this file" };
@@ -32,7 +36,7 @@ public static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
-        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Log, Stats, Msaa, Record, Replay })
+        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Brightness, Log, Stats, Msaa, Record, Replay })
             root.Options.Add(o);
         // The defaults where they are for this player, as the run would take them.
         var store = SqlitePreferenceStore.DefaultPath();
@@ -85,6 +89,8 @@ public static class CommandLine
         if (result.GetValue(OnlineOpt) && result.GetValue(OfflineOpt)) throw new UsageException("--online and --offline: choose one");
         var screenshot = result.GetValue(Screenshot);
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
+        var brightness = result.GetValue(Brightness);
+        if (headless && brightness is not null) throw new UsageException("--brightness: only a windowed run draws frames");
 
         var msaa = result.GetValue(Msaa);
         if (msaa is not (null or 0 or 2 or 4)) throw new UsageException($"--msaa: expected 0, 2 or 4, not '{msaa}'");
@@ -105,6 +111,7 @@ public static class CommandLine
         var dumpState = result.GetValue(DumpState);
         if (dumpState is not null) PathCheck.WritableFile("--dump-state", dumpState, streams: true);
         if (screenshot is not null) PathCheck.WritableFile("--screenshot", screenshot, streams: true);
+        if (brightness is not null) PathCheck.WritableFile("--brightness", brightness, streams: true);
         var input = result.GetValue(Input);
         if (input is not null) PathCheck.Text("--input", input);
         var record = result.GetValue(Record);
@@ -118,6 +125,7 @@ public static class CommandLine
             Seed = replay?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
             PrefsOrigin = prefsOrigin,
+            FormerPrefsPath = result.GetValue(Prefs) is null ? SaveFolders.Former?.StorePath : null,
             PrefWrites = (result.GetValue(Pref) ?? Array.Empty<string>()).Select(ParsePref).ToList(),
             Script = input is null ? Array.Empty<ScriptedEvent>() : InputScript.Load(input),
             Autoplay = result.GetValue(Autoplay),
@@ -126,6 +134,7 @@ public static class CommandLine
             AdsFill = replay?.AdsFill ?? ads != "nofill",
             DumpStatePath = dumpState,
             ScreenshotPath = screenshot,
+            BrightnessPath = brightness,
             LogPath = logPath,
             Stats = result.GetValue(Stats),
             Msaa = msaa,
@@ -139,7 +148,8 @@ public static class CommandLine
     private static (string Origin, string Path) DefaultPrefs()
     {
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var origin = string.IsNullOrEmpty(dataHome) ? "the default store (under HOME)" : "XDG_DATA_HOME";
+        var origin = SaveFolders.ThisOs != SaveFolders.Os.Linux ? "the default store"
+            : string.IsNullOrEmpty(dataHome) ? "the default store (under HOME)" : "XDG_DATA_HOME";
         return (origin, SqlitePreferenceStore.DefaultPath());
     }
 
@@ -158,6 +168,8 @@ public static class CommandLine
         var value = text[(eq + 1)..];
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new UsageException($"--pref {key}: {Quoted.Text(value)} is not a 32-bit integer");
+        if (key == PrefKeys.GameSpeed && v is < GameSpeed.Slowest or > GameSpeed.Full)
+            throw new UsageException($"--pref {key}: {v} is outside {GameSpeed.Slowest} to {GameSpeed.Full} (percent of full speed)");
         return new(key, v);
     }
 }

@@ -12,6 +12,8 @@ public sealed record RunOptions
     public string PrefsPath { get; init; } = "";
     /// <summary>Where the store's path came from (the option or the variable), for messages about it.</summary>
     public string PrefsOrigin { get; init; } = "--prefs";
+    /// <summary>Where an earlier version kept the default store on this system, if it moved since: a store there moves once.</summary>
+    public string? FormerPrefsPath { get; init; }
     public IReadOnlyList<KeyValuePair<string, int>> PrefWrites { get; init; } = Array.Empty<KeyValuePair<string, int>>();
     public IReadOnlyList<ScriptedEvent> Script { get; init; } = Array.Empty<ScriptedEvent>();
     public bool Autoplay { get; init; }
@@ -22,6 +24,7 @@ public sealed record RunOptions
     public bool AdsFill { get; init; } = true;
     public string? DumpStatePath { get; init; }
     public string? ScreenshotPath { get; init; }
+    public string? BrightnessPath { get; init; }
     /// <summary>A file, or <see cref="TerminalLog"/>.</summary>
     public string LogPath { get; init; } = "";
     public bool Stats { get; init; }

@@ -15,9 +15,11 @@ public static class Gamepads
     {
         var held = PadButtons.None;
         var stick = Vector2.Zero;
+        bool connected = false;
         for (int pad = 0; pad < MostPads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
+            connected = true;
             held |= Down(pad, GamepadButton.RightFaceDown, PadButtons.South) | Down(pad, GamepadButton.RightFaceRight, PadButtons.East)
                   | Down(pad, GamepadButton.MiddleRight, PadButtons.Start) | Down(pad, GamepadButton.LeftFaceUp, PadButtons.Up)
                   | Down(pad, GamepadButton.LeftFaceDown, PadButtons.Down) | Down(pad, GamepadButton.LeftFaceLeft, PadButtons.Left)
@@ -25,7 +27,7 @@ public static class Gamepads
             var lean = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             if (lean.LengthSquared() > stick.LengthSquared()) stick = lean;
         }
-        return new PadState(held, stick);
+        return new PadState(held, stick, connected);
     }
 
     /// <summary>

@@ -20,12 +20,13 @@ public sealed class PadInput
     private FocusMove? _moving;
     private double _nextRepeat;
 
-    /// <summary>Queues what changed since the last frame; <paramref name="now"/> is real time in seconds.</summary>
-    public void Update(PadState state, double now, Action<InputEvent> queue)
+    /// <summary>Queues what changed since the last frame; <paramref name="now"/> is real time in seconds. True when a button went down or the stick leant a new way.</summary>
+    public bool Update(PadState state, double now, Action<InputEvent> queue)
     {
         var held = state.Held | Leaning(state.Stick);
         var pressed = held & ~_held;
         _held = held;
+        bool used = pressed != PadButtons.None;
         if ((pressed & PadButtons.South) != 0) queue(new InputEvent.Confirm(InputScript.DefaultTapPoint));
         if ((pressed & (PadButtons.East | PadButtons.Start)) != 0) queue(new InputEvent.Back());
 
@@ -33,7 +34,7 @@ public sealed class PadInput
         if (move is null)
         {
             _moving = null;
-            return;
+            return used;
         }
         if (move != _moving)
         {
@@ -46,6 +47,7 @@ public sealed class PadInput
             _nextRepeat = now + RepeatEvery;
             queue(new InputEvent.Focus(move.Value));
         }
+        return used;
     }
 
     /// <summary>The stick as the d-pad: along whichever axis it leans further, once past the dead zone.</summary>

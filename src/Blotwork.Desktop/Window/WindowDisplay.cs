@@ -63,4 +63,5 @@ public sealed class WindowDisplay : IDisplayOptions
     }
 
     public bool ReduceMotion { get; set; }
+    public bool GamepadInUse { get; set; }
 }

@@ -67,6 +67,8 @@ public sealed class WindowHost : IDisposable
     public Runtime OnScreen => _watching.Watch is { Showing: true } watch ? watch.Run.Runtime : _runtime;
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
+    /// <summary>Told each drawn frame's brightness, when asked for (--brightness).</summary>
+    public FrameBrightness? Brightness { get; set; }
 
     /// <summary>
     /// Opens a window onto a runtime, or returns null when there is no display to open it on.
@@ -312,6 +314,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Renderer.Draw(OnScreen, _components, _view, _vibration.Shake(_runtime.RealTime), Overlay);
         VibrationOutline.Draw(_view, _vibration.Outline(_runtime.RealTime));
+        Brightness?.Measure(_runtime.RealTime);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
     }

@@ -24,6 +24,7 @@ public sealed class WindowInput : IDisposable
     private Runtime? _padsGoTo;
     private Action<InputEvent> _padQueue = _ => { };
     private Vector2 _lastMouse = new(float.NaN);
+    private readonly LastInput _lastInput = new();
     private Slider? _dragging;
     private float _dragFraction = float.NaN;
     private bool _pointerDown;
@@ -45,6 +46,7 @@ public sealed class WindowInput : IDisposable
         else ReadFrameState(_seen);
 
         bool wentDown = false;
+        bool keysOrMouse = _seen.Exists(e => e.Kind is WindowEvents.Kind.ButtonDown or WindowEvents.Kind.KeyDown);
         foreach (var e in _seen)
         {
             switch (e.Kind)
@@ -70,9 +72,13 @@ public sealed class WindowInput : IDisposable
             }
         }
         if (!ReferenceEquals(_padsGoTo, rt)) (_padsGoTo, _padQueue) = (rt, rt.Queue);
-        _pads.Update(Gamepads.Read(), rt.RealTime, _padQueue);
+        var pads = Gamepads.Read();
+        bool padUsed = _pads.Update(pads, rt.RealTime, _padQueue);
 
         var mouse = Raylib.GetMousePosition();
+        keysOrMouse |= !float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f;
+        _lastInput.Saw(padUsed, pads.Connected, keysOrMouse);
+        rt.Services.Display.GamepadInUse = _lastInput.PadInUse;
         // A mouse that moves is in use: the ring hides until the next key (as input, so a run's record holds it).
         if (rt.Focus.RingShown && !float.IsNaN(_lastMouse.X) && Vector2.DistanceSquared(mouse, _lastMouse) > 4f) rt.Queue(new InputEvent.PointerMoved());
         _lastMouse = mouse;

@@ -20,7 +20,7 @@ public sealed class WindowPlacementFile
 
     public string Path { get; }
 
-    /// <summary>$XDG_CONFIG_HOME/blotwork-shapes/window.json, else ~/.config/blotwork-shapes/window.json.</summary>
+    /// <summary>window.json in the player's configuration folder (on Linux $XDG_CONFIG_HOME/blotwork-shapes, else ~/.config/blotwork-shapes).</summary>
     public static string DefaultPath() => ConfigFolder.File(FileName);
 
     /// <summary>The placement saved last, or null when there is none to use.</summary>

@@ -25,6 +25,7 @@ public sealed class Runtime
     private readonly List<InputEvent> _inputNow = new();
     private readonly CloneMaker _cloner;
     private double _fixedAccumulator;
+    private double _gameSpeed = 1;
     private int _pendingScene = -1;
     private SceneLoad? _asyncLoad;
     private int _sceneGeneration;
@@ -59,6 +60,21 @@ public sealed class Runtime
     /// <summary>Game seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
     public float TimeScale { get; set; } = 1f;
+    /// <summary>
+    /// The player's game speed, 1 = full: slows game time beside <see cref="TimeScale"/>, which the game itself sets and
+    /// clears (a pause), so that every spin, delay and animation of play slows together and a pause still stops it.
+    /// </summary>
+    public double GameSpeed
+    {
+        get => _gameSpeed;
+        set
+        {
+            if (!(value > 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(value), value, "a game speed is above 0 and at most 1");
+            _gameSpeed = value;
+        }
+    }
+    /// <summary>The slowest <see cref="GameSpeed"/> at which game time has gone on since start.</summary>
+    public double SlowestGameSpeed { get; private set; } = 1;
     /// <summary>Game seconds per fixed step. A double: 1/60 as a float drifts against 1/60 s frames until a frame gets no fixed step.</summary>
     public double FixedDelta { get; set; } = 1.0 / 60.0;
     public int SceneIndex { get; private set; } = -1;
@@ -98,7 +114,8 @@ public sealed class Runtime
         Recorder?.Frame(realSeconds, _inputQueue);
         Frame++;
         RealTime += realSeconds;
-        double gameDt = realSeconds * TimeScale;
+        double gameDt = realSeconds * TimeScale * _gameSpeed;
+        if (gameDt > 0 && _gameSpeed < SlowestGameSpeed) SlowestGameSpeed = _gameSpeed;
         GameTime += gameDt;
         DeltaTime = (float)gameDt;
 

@@ -6,4 +6,5 @@ public sealed class HeldDisplayOptions : IDisplayOptions
     public bool Fullscreen { get; set; }
     public EdgeSmoothing Smoothing { get; set; }
     public bool ReduceMotion { get; set; }
+    public bool GamepadInUse { get; set; }
 }

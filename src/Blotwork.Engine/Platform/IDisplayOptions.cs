@@ -7,4 +7,6 @@ public interface IDisplayOptions
     EdgeSmoothing Smoothing { get; set; }
     /// <summary>Vibration shows without moving the picture.</summary>
     bool ReduceMotion { get; set; }
+    /// <summary>The player's last input came from a gamepad: hints name its buttons instead of keys.</summary>
+    bool GamepadInUse { get; set; }
 }

@@ -26,8 +26,9 @@ public static class GuidanceLayout
         var hints = rt.Create("FirstRunHints").Add<FirstRunHints>();
         // Between the shape and the column of social controls, so it covers none of them.
         var fire = UiKit.Image(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.FireHint)}", art.Pill, new Vector2(300, 624), new Vector2(480, 56), Backing).Object;
-        UiKit.Keyed(UiKit.Label(fire, "FireHintText", "Tap anywhere or press Space to fire", Vector2.Zero, new Vector2(460, 48), 24f), "hint.fire");
+        var fireText = UiKit.Keyed(UiKit.Label(fire, "FireHintText", PadHints.KeysFire, Vector2.Zero, new Vector2(460, 48), 24f), "hint.fire");
         hints.FireHint = fire;
+        hints.Object.Add<PadHints>().FireText = fireText;
 
         var controls = UiKit.Panel(hud, $"{nameof(FirstRunHints)}.{nameof(FirstRunHints.ControlsHint)}", ReferenceScreen.Centre, Vector2.Zero);
         Caption(ctx, controls, "TopRowHint", "Pause · Sound · Music", "hint.top_row", new Vector2(165, -322), width: 250);

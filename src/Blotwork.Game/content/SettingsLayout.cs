@@ -22,7 +22,7 @@ public static class SettingsLayout
     private static readonly Vector2 Choice = new(160f, 44f);
     private const float ToggleAt = 190f;
     /// <summary>A row's name runs from the card's left margin to a little before the control on its right, at full size in every language.</summary>
-    private const float RoomBeforeToggle = 370f, RoomBeforeSwitch = 150f;
+    private const float RoomBeforeToggle = 370f, RoomBeforeSwitch = 150f, RoomBeforeSlider = 230f;
 
     /// <summary>The language choices' captions: each language by its own name, the device's first.</summary>
     private static readonly string[] LanguageCaptions =
@@ -40,6 +40,7 @@ public static class SettingsLayout
         screen.Languages = Find(rt, nameof(Languages)).Require<Languages>();
         screen.PauseCnvs = Find(rt, nameof(AutoPause_Control)).Require<AutoPause_Control>().PauseCnvs;
         screen.Motion = settings.Add<MotionComfort>();
+        screen.Speed = settings.Add<GameSpeed>();
         screen.Display = settings.Add<DisplaySettings>();
         screen.Display.Readout = UiKit.Label(ctx.Hud, $"{nameof(DisplaySettings)}.{nameof(DisplaySettings.Readout)}", "", new Vector2(60f, 350f), new Vector2(96f, 24f), 16f, Soft);
         (screen.SoundOn, screen.SoundOff, screen.MusicOn, screen.MusicOff) = (art.SpeakerOn, art.SpeakerOff, art.NoteOn, art.NoteOff);
@@ -52,8 +53,11 @@ public static class SettingsLayout
         UiKit.Keyed(UiKit.Label(card, "SettingsTitle", "SETTINGS", new Vector2(0f, -440f), new Vector2(480f, 64f), 48f), "settings.title");
 
         Audio(ctx, card, screen);
-        RowLabel(card, "ReduceMotionCaption", "Reduce motion", "settings.motion", -230f, width: RoomBeforeToggle);
-        screen.MotionState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMotion)}", screen.ToggleMotion, -230f);
+        RowLabel(card, "GameSpeedCaption", "Game speed", "settings.speed", -256f, width: RoomBeforeSlider);
+        (screen.SpeedSlider, screen.SpeedPercent) = PercentSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SpeedSlider)}",
+            $"{nameof(GameSpeed)}.{nameof(GameSpeed.SetGameSpeed)}", screen, -256f, GameSpeed.Slowest, GameSpeed.Full);
+        RowLabel(card, "ReduceMotionCaption", "Reduce motion", "settings.motion", -194f, width: RoomBeforeToggle);
+        screen.MotionState = ToggleControl(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMotion)}", screen.ToggleMotion, -194f);
         LanguageChoices(ctx, card, screen);
         Display(ctx, card, screen);
         About(ctx, card, screen);
@@ -74,12 +78,12 @@ public static class SettingsLayout
     /// <summary>Each switch of the play screen again, beside the slider of its volume.</summary>
     private static void Audio(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
-        RowLabel(card, "SoundCaption", "Sound", "settings.sound", -370f, width: RoomBeforeSwitch);
-        screen.SoundIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleSound)}", screen.ToggleSound, -370f);
-        (screen.SoundVolume, screen.SoundPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SoundVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSoundVolume)}", screen, -370f);
-        RowLabel(card, "MusicCaption", "Music", "settings.music", -300f, width: RoomBeforeSwitch);
-        screen.MusicIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMusic)}", screen.ToggleMusic, -300f);
-        (screen.MusicVolume, screen.MusicPercent) = VolumeSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.MusicVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetMusicVolume)}", screen, -300f);
+        RowLabel(card, "SoundCaption", "Sound", "settings.sound", -380f, width: RoomBeforeSwitch);
+        screen.SoundIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleSound)}", screen.ToggleSound, -380f);
+        (screen.SoundVolume, screen.SoundPercent) = PercentSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SoundVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetSoundVolume)}", screen, -380f, 0, SoundManager.FullVolume);
+        RowLabel(card, "MusicCaption", "Music", "settings.music", -318f, width: RoomBeforeSwitch);
+        screen.MusicIcon = AudioSwitch(ctx, card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.ToggleMusic)}", screen.ToggleMusic, -318f);
+        (screen.MusicVolume, screen.MusicPercent) = PercentSlider(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.MusicVolume)}", $"{nameof(SoundManager)}.{nameof(SoundManager.SetMusicVolume)}", screen, -318f, 0, SoundManager.FullVolume);
     }
 
     private static Image AudioSwitch(PlayContext ctx, GameObject card, string operation, Action press, float y)
@@ -89,11 +93,11 @@ public static class SettingsLayout
         return UiKit.Image(button.Object, operation + ".Icon", ctx.Art.SpeakerOn, Vector2.Zero, SoundLayout.SwitchSize * 0.62f);
     }
 
-    private static (Slider, TextLabel) VolumeSlider(GameObject card, string name, string operation, SettingsScreen screen, float y)
+    private static (Slider, TextLabel) PercentSlider(GameObject card, string name, string operation, SettingsScreen screen, float y, int min, int max)
     {
         var slider = UiKit.Panel(card, name, new Vector2(80f, y), new Vector2(176f, 40f)).Add<Slider>();
-        slider.Min = 0f;
-        slider.Max = SoundManager.FullVolume;
+        slider.Min = min;
+        slider.Max = max;
         slider.WholeNumbers = true;
         slider.Operation = operation;
         slider.OnValueChanged = value => screen.Slid(slider, value);
@@ -103,14 +107,14 @@ public static class SettingsLayout
 
     private static void LanguageChoices(PlayContext ctx, GameObject card, SettingsScreen screen)
     {
-        RowLabel(card, "LanguageCaption", "Language", "settings.language", -168f);
+        RowLabel(card, "LanguageCaption", "Language", "settings.language", -140f);
         var choices = new Image[Languages.ChoiceCount];
         for (int choice = 0; choice < choices.Length; choice++)
         {
             int chosen = choice;
             var at = choice == Languages.DeviceLanguage
-                ? new Vector2(0f, -116f)
-                : new Vector2(((choice - 1) % 3 - 1) * 170f, -62f + (choice - 1) / 3 * 52f);
+                ? new Vector2(0f, -96f)
+                : new Vector2(((choice - 1) % 3 - 1) * 170f, -44f + (choice - 1) / 3 * 52f);
             var size = choice == Languages.DeviceLanguage ? new Vector2(340f, 44f) : Choice;
             string name = "Language." + (choice == Languages.DeviceLanguage ? "Device" : Languages.NameOf(choice));
             var button = UiKit.Button(card, name, $"{nameof(Languages)}.{nameof(Languages.ChooseLanguage)}", () => screen.ChooseLanguage(chosen), ctx.Art.Pill, at, size, Palette.Ghost, LanguageCaptions[choice], 22f);
@@ -149,7 +153,7 @@ public static class SettingsLayout
             new Vector2(120f, 392f), new Vector2(260f, 46f), Palette.Ghost, "PRIVACY", 20f);
         UiKit.Keyed(privacy, "over.privacy");
         RowLabel(card, "SavesCaption", "Saves", "settings.saves", 392f, width: 220f);
-        screen.SavesPath = UiKit.Label(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SavesPath)}", "", new Vector2(0f, 424f), new Vector2(500f, 24f), 14f, Soft, TextAlign.Left);
+        screen.SavesPath = UiKit.Label(card, $"{nameof(SettingsScreen)}.{nameof(SettingsScreen.SavesPath)}", "", new Vector2(0f, 424f), new Vector2(500f, 24f), 16f, Soft, TextAlign.Left);
     }
 
     private static void RowLabel(GameObject card, string name, string text, string key, float y, float width = 300f) =>

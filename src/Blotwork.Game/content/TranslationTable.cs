@@ -1,4 +1,5 @@
 using Blotwork.Engine.Localisation;
+using Blotwork.Game.Presentation;
 
 namespace Blotwork.Game.Content;
 
@@ -37,9 +38,12 @@ public static class TranslationTable
         Keyed("social.invite", "INVITE", "INVITER", "EINLADEN", "INVITA", "招待", "CONVIDAR", "ПРИГЛАСИТЬ", "邀请", "INVITAR"),
         Keyed("social.challenge", "CHALLENGE", "DÉFIER", "DUELL", "SFIDA", "挑戦", "DESAFIAR", "ВЫЗОВ", "挑战", "RETAR"),
 
-        Keyed("hint.fire", "Tap anywhere or press Space to fire", "Touche l’écran ou appuie sur Espace pour tirer", "Tippe irgendwo oder drücke die Leertaste zum Schießen",
+        Keyed("hint.fire", PadHints.KeysFire, "Touche l’écran ou appuie sur Espace pour tirer", "Tippe irgendwo oder drücke die Leertaste zum Schießen",
             "Tocca ovunque o premi Spazio per sparare", "どこかをタップするかスペースキーで発射", "Toque em qualquer lugar ou aperte Espaço para atirar",
             "Нажми на экран или пробел, чтобы выстрелить", "点击任意位置或按空格键发射", "Toca en cualquier sitio o pulsa Espacio para disparar"),
+        Keyed("hint.fire_pad", PadHints.PadFire, "Appuie sur Ⓐ pour tirer, Start pour la pause", "Drücke Ⓐ zum Schießen, Start für Pause",
+            "Premi Ⓐ per sparare, Start per la pausa", "Ⓐで発射、スタートで一時停止", "Aperte Ⓐ para atirar, Start para pausar",
+            "Нажми Ⓐ, чтобы выстрелить, Start — пауза", "按 Ⓐ 发射，按 Start 暂停", "Pulsa Ⓐ para disparar y Start para pausar"),
         Keyed("hint.respin", "New spin", "Nouvelle rotation", "Neue Drehung", "Nuova rotazione", "回転を変える", "Novo giro", "Новое вращение", "换个转法", "Nuevo giro"),
         Keyed("hint.harder", "Harder spin", "Rotation plus dure", "Schwerere Drehung", "Più difficile", "難しい回転", "Giro mais difícil", "Сложнее вращение", "更难的转法", "Giro más difícil"),
         Keyed("hint.top_row", "Pause · Sound · Music", "Pause · Son · Musique", "Pause · Ton · Musik", "Pausa · Suoni · Musica", "一時停止・効果音・音楽", "Pausa · Som · Música",
@@ -120,6 +124,7 @@ public static class TranslationTable
         Keyed("settings.title", "SETTINGS", "RÉGLAGES", "EINSTELLUNGEN", "IMPOSTAZIONI", "設定", "AJUSTES", "НАСТРОЙКИ", "设置", "AJUSTES"),
         Keyed("settings.sound", "Sound", "Sons", "Töne", "Suoni", "効果音", "Som", "Звук", "音效", "Sonido"),
         Keyed("settings.music", "Music", "Musique", "Musik", "Musica", "音楽", "Música", "Музыка", "音乐", "Música"),
+        Keyed("settings.speed", "Game speed", "Vitesse", "Tempo", "Velocità", "ゲーム速度", "Velocidade", "Скорость", "游戏速度", "Velocidad"),
         Keyed("settings.motion", "Reduce motion", "Réduire les animations", "Bewegung reduzieren", "Riduci il movimento", "動きを減らす",
             "Reduzir movimento", "Меньше движения", "减少动态效果", "Reducir movimiento"),
         Keyed("settings.language", "Language", "Langue", "Sprache", "Lingua", "言語", "Idioma", "Язык", "语言", "Idioma"),

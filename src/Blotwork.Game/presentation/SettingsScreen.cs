@@ -8,7 +8,7 @@ using Blotwork.Game.State;
 namespace Blotwork.Game.Presentation;
 
 /// <summary>
-/// The settings screen over the game: sound and music, reduce motion, language, display and about. The game stands still
+/// The settings screen over the game: sound and music, game speed, reduce motion, language, display and about. The game stands still
 /// while it shows and goes on as it was when it closes; if the pause screen was up, or came up meanwhile, it stays paused.
 /// Each control shows what is saved when the screen opens and after each change.
 /// </summary>
@@ -20,12 +20,13 @@ public sealed class SettingsScreen : Component
     public SoundManager Sound = null!;
     public Languages Languages = null!;
     public MotionComfort Motion = null!;
+    public GameSpeed Speed = null!;
     public DisplaySettings Display = null!;
 
     public Image SoundIcon = null!, MusicIcon = null!;
     public Sprite SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!;
-    public Slider SoundVolume = null!, MusicVolume = null!;
-    public TextLabel SoundPercent = null!, MusicPercent = null!;
+    public Slider SoundVolume = null!, MusicVolume = null!, SpeedSlider = null!;
+    public TextLabel SoundPercent = null!, MusicPercent = null!, SpeedPercent = null!;
     public TextLabel MotionState = null!, FullscreenState = null!, FrameTimeState = null!;
     /// <summary>One per choice of <see cref="Services.Languages"/>, the device language first.</summary>
     public Image[] LanguageChoices = Array.Empty<Image>();
@@ -81,7 +82,8 @@ public sealed class SettingsScreen : Component
     {
         if (showing) return;
         if (slider == SoundVolume) Sound.SetSoundVolume((int)value);
-        else Sound.SetMusicVolume((int)value);
+        else if (slider == MusicVolume) Sound.SetMusicVolume((int)value);
+        else Speed.SetGameSpeed((int)value);
         ShowSaved();
     }
 
@@ -123,9 +125,11 @@ public sealed class SettingsScreen : Component
         showing = true;
         SoundVolume.Value = Sound.Volume(PrefKeys.SoundVolume);
         MusicVolume.Value = Sound.Volume(PrefKeys.MusicVolume);
+        SpeedSlider.Value = Speed.Percent();
         showing = false;
         SoundPercent.Text = Percent(SoundVolume.Value);
         MusicPercent.Text = Percent(MusicVolume.Value);
+        SpeedPercent.Text = Percent(SpeedSlider.Value);
         ShowSwitch(MotionState, MotionComfort.Reduced(this));
         ShowFullscreen();
         ShowSwitch(FrameTimeState, Display.FrameTimeShown);

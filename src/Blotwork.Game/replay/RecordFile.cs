@@ -6,13 +6,16 @@ namespace Blotwork.Game.Replay;
 /// <summary>
 /// A record as a file: "BLOTRUN", the format and the game version, then blocks, each a kind, for frames their count, its
 /// packed length and its Brotli-packed bytes: the run's start, blocks of frames, and the end (frame count, end check,
-/// chapters); a checksum of everything before it closes it. This is the one reader of records, whatever they come from:
+/// chapters, the slowest game speed); a checksum of everything before it closes it. Records of the format before, which
+/// has no game speed, were all played at full speed. This is the one reader of records, whatever they come from:
 /// a file from another game, another version, cut short, damaged, unpacking to more than <see cref="MostUnpacked"/> or
 /// holding a value no run can have is refused with the reason, having unpacked at most that much, a block at a time.
 /// </summary>
 public static class RecordFile
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
+    /// <summary>The format before game speeds: read still, as played at full speed.</summary>
+    private const int FullSpeedFormat = 2;
     public const string Extension = ".blotrun";
     /// <summary>A record's file is never larger: hours of play pack into a small fraction of it.</summary>
     public const long MostBytes = 64L * 1024 * 1024;
@@ -33,7 +36,7 @@ public static class RecordFile
         var start = new RunStart(record.Seed, record.Language, record.Online, record.AdsFill, record.StartingStore, record.Watchable);
         var writer = new RecordWriter(file, start, record.GameVersion);
         foreach (var block in record.Blocks) writer.PackedFrames(block.Frames, block.Packed.Span);
-        writer.End(record.FrameCount, record.EndCheck, record.Chapters);
+        writer.End(record.FrameCount, record.EndCheck, record.Chapters, record.GameSpeed);
         return file.ToArray();
     }
 
@@ -46,14 +49,15 @@ public static class RecordFile
         var r = new ByteReader(file);
         r.Skip(Magic.Length);
         int format = r.Byte();
-        if (format != FormatVersion) throw new RecordRefusedException($"a record of format {format}; this game reads format {FormatVersion}");
+        if (format is not (FormatVersion or FullSpeedFormat))
+            throw new RecordRefusedException($"a record of format {format}; this game reads formats {FullSpeedFormat} and {FormatVersion}");
         string version = Truncated(() => r.Text(MostVersionBytes, "the game version"));
         if (version != GameVersion.Text) throw new RecordRefusedException($"recorded by game version {version}; this is version {GameVersion.Text}");
         int blocksAt = (int)r.Position;
         var blocks = Blocks(file, blocksAt);
         if (BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(file.Length - 8)) != Checksum(ChecksumStart, file.AsSpan(0, file.Length - 8)))
             throw new RecordRefusedException("the record is damaged: its checksum does not match");
-        return Unpacked(file, version, blocks);
+        return Unpacked(file, format, version, blocks);
     }
 
     /// <summary>FNV-1a, 64 bits, carried on from <paramref name="h"/> over <paramref name="bytes"/>.</summary>
@@ -86,7 +90,7 @@ public static class RecordFile
         return blocks;
     }
 
-    private static RunRecord Unpacked(byte[] file, string version, List<Block> blocks)
+    private static RunRecord Unpacked(byte[] file, int format, string version, List<Block> blocks)
     {
         long unpacked = 0;
         ByteReader Open(Block b) => new(new BrotliStream(new MemoryStream(file, b.At, b.Length, writable: false), CompressionMode.Decompress),
@@ -117,7 +121,9 @@ public static class RecordFile
         bool hasBest = e.Byte() switch { 0 => false, 1 => true, var b => throw new RecordRefusedException($"the record is damaged: unknown flags ({b})") };
         long? bestStart = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
         long? bestEnd = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
+        int gameSpeed = format == FullSpeedFormat ? 100 : e.Byte();
         Ended(e, "its end");
+        if (gameSpeed is < 1 or > 100) throw new RecordRefusedException($"the record is damaged: a game speed of {gameSpeed} %");
         if (frameCount > int.MaxValue) throw new RecordRefusedException("the record is damaged: an impossible frame count");
         if (frameCount != (ulong)cursor.Frame) throw new RecordRefusedException($"the record is damaged: it says {frameCount} frames and holds {cursor.Frame}");
         long count = cursor.Frame;
@@ -136,6 +142,7 @@ public static class RecordFile
             Blocks = frames,
             EndCheck = endCheck,
             Chapters = new RunChapters(sessionStart, levelStart, bestStart, bestEnd),
+            GameSpeed = gameSpeed,
         };
     }
 

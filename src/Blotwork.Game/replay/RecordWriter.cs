@@ -51,7 +51,8 @@ public sealed class RecordWriter
     public void PackedFrames(int frames, ReadOnlySpan<byte> packed) => Block(RecordFile.FramesBlock, frames, packed);
 
     /// <summary>The bytes that end the record written so far, without writing them: the run may go on after.</summary>
-    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters)
+    /// <param name="gameSpeed">The slowest game speed the run was played at, in percent.</param>
+    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed)
     {
         var body = new ByteWriter(64);
         body.Varint((ulong)frameCount);
@@ -64,6 +65,7 @@ public sealed class RecordWriter
             body.Varint((ulong)from);
             body.Varint((ulong)to);
         }
+        body.Byte((byte)gameSpeed);
         var end = new ByteWriter(128);
         BlockBytes(end, RecordFile.EndBlock, null, Pack(body.Written));
         ulong checksum = RecordFile.Checksum(_checksum, end.Written);
@@ -72,7 +74,7 @@ public sealed class RecordWriter
     }
 
     /// <summary>Ends the record: nothing may be written after.</summary>
-    public void End(long frameCount, ulong endCheck, RunChapters chapters) => Write(Ending(frameCount, endCheck, chapters));
+    public void End(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed) => Write(Ending(frameCount, endCheck, chapters, gameSpeed));
 
     private void Block(byte kind, int? frames, ReadOnlySpan<byte> packed)
     {

@@ -20,6 +20,8 @@ public sealed record RunRecord
     /// <summary>The state check after the last frame.</summary>
     public required ulong EndCheck { get; init; }
     public required RunChapters Chapters { get; init; }
+    /// <summary>The slowest game speed any frame of the run was played at, in percent: 100 is full speed throughout.</summary>
+    public int GameSpeed { get; init; } = 100;
 }
 
 /// <summary>Frames of a record packed together: how many, and their bytes.</summary>

@@ -100,7 +100,7 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         long length = _writer.Written;
-        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters());
+        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters(), SlowestSpeed());
         var sink = _sink;
         return () => [.. sink.ReadBack(length), .. ending];
     }
@@ -110,11 +110,13 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         var chapters = Chapters();
-        _writer.End(FrameCount, StateCheck.Of(_rt), chapters);
+        _writer.End(FrameCount, StateCheck.Of(_rt), chapters, SlowestSpeed());
         _ended = true;
         _rt.Recorder = null;
         return chapters;
     }
+
+    private int SlowestSpeed() => Presentation.GameSpeed.PercentOf(_rt.SlowestGameSpeed);
 
     private void WriteBlock()
     {

@@ -14,7 +14,7 @@ public sealed record DeploymentSettings(AdSettings? Ads, SocialSettings? Social,
     /// <summary>The shipped file, next to the game's assemblies.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
-    /// <summary>$XDG_CONFIG_HOME/blotwork-shapes/settings.json, else ~/.config/blotwork-shapes/settings.json.</summary>
+    /// <summary>settings.json in the player's configuration folder (on Linux $XDG_CONFIG_HOME/blotwork-shapes, else ~/.config/blotwork-shapes).</summary>
     public static string OverridePath() => ConfigFolder.File(FileName);
 
     /// <summary>The shipped file alone, never the user's own: for tests and tools.</summary>

@@ -51,6 +51,8 @@ public static class PrefKeys
     public const string Language = nameof(Language);
     /// <summary>The anti-aliasing choice: 0 automatic, 1 off, 2 two samples, 3 four samples.</summary>
     public const string Smoothing = nameof(Smoothing);
+    /// <summary>How fast play goes, 50 to 100 percent; a missing key reads 100.</summary>
+    public const string GameSpeed = nameof(GameSpeed);
     /// <summary>1 shows the frame-time readout; a missing key reads 0, hidden.</summary>
     public const string FrameTime = nameof(FrameTime);
 

@@ -73,15 +73,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public static void LoadLibrary() => Batteries_V2.Init();
 
-    /// <summary>Where the game keeps its preferences unless told otherwise, following the XDG base directory layout.</summary>
-    public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
-
-    internal static string DefaultPath(string? xdgDataHome, string home)
-    {
-        var dataHome = string.IsNullOrEmpty(xdgDataHome) ? Path.Combine(home, ".local", "share") : xdgDataHome;
-        return Path.Combine(dataHome, "blotwork-shapes", "prefs.db");
-    }
+    /// <summary>Where the game keeps its preferences unless told otherwise: this system's folder for them.</summary>
+    public static string DefaultPath() => SaveFolders.Current.StorePath;
 
     /// <summary>A name beside <paramref name="path"/> that neither the file nor any of its companions uses yet.</summary>
     internal static string AsideName(string path, DateTime utcNow)

@@ -16,9 +16,12 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--pref", "=3" }, "--pref")]
     [InlineData(new[] { "--pref", "X" }, "--pref")]
     [InlineData(new[] { "--pref", "X=2147483648" }, "--pref")]
+    [InlineData(new[] { "--pref", "GameSpeed=49" }, "--pref GameSpeed: 49 is outside 50 to 100")]
+    [InlineData(new[] { "--pref", "GameSpeed=101" }, "--pref GameSpeed: 101 is outside 50 to 100")]
     [InlineData(new[] { "--ads", "maybe" }, "--ads")]
     [InlineData(new[] { "--online", "--offline" }, "--offline")]
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "last.png" }, "--screenshot")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--brightness", "light.txt" }, "--brightness")]
     [InlineData(new[] { "--language", " " }, "--language")]
     [InlineData(new[] { "--input", "/nonexistent/blotwork/script.txt" }, "--input")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
@@ -35,7 +38,7 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse(
         [
             "--headless", "--frames", "600", "--seed", "7", "--prefs", "/tmp/blotwork-cli/prefs.db",
-            "--pref", "OrgTab_LevelNo=7", "--pref", "Heart_Life=-3", "--offline", "--ads", "nofill",
+            "--pref", "OrgTab_LevelNo=7", "--pref", "Heart_Life=-3", "--pref", "GameSpeed=50", "--offline", "--ads", "nofill",
             "--language", "French", "--dump-state", "state.json", "--autoplay", "--stats",
         ])!;
 
@@ -43,7 +46,7 @@ public sealed class CommandLineTests
         Assert.Equal(600, options.Frames);
         Assert.Equal(7UL, options.Seed);
         Assert.Equal("/tmp/blotwork-cli/prefs.db", options.PrefsPath);
-        Assert.Equal([new("OrgTab_LevelNo", 7), new KeyValuePair<string, int>("Heart_Life", -3)], options.PrefWrites);
+        Assert.Equal([new("OrgTab_LevelNo", 7), new("Heart_Life", -3), new KeyValuePair<string, int>("GameSpeed", 50)], options.PrefWrites);
         Assert.False(options.Online);
         Assert.False(options.AdsFill);
         Assert.Equal("French", options.Language);

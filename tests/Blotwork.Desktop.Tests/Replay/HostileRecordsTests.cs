@@ -140,7 +140,7 @@ public sealed class HostileRecordsTests : IDisposable
             for (int i = 0; i < 2048; i++) brotli.Write(zeros);
         }
         writer.PackedFrames(int.MaxValue, packed.ToArray());
-        writer.End(int.MaxValue, 0, new RunChapters(0, 0));
+        writer.End(int.MaxValue, 0, new RunChapters(0, 0), 100);
         return sink.ToArray();
     }
 }

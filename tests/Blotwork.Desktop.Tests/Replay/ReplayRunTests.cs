@@ -132,7 +132,7 @@ public sealed class ReplayRunTests : IDisposable
         { "another game's file", (_, _) => "PNG\r\n\u001a\n this is a picture"u8.ToArray(), "not a Blotwork Shapes run record" },
         { "empty", (_, _) => [], "not a Blotwork Shapes run record" },
         { "another game version", (_, r) => RecordFile.Write(r with { GameVersion = "0.0.1" }), $"recorded by game version 0.0.1; this is version {GameVersion.Text}" },
-        { "another format", (b, _) => [.. b[..7], 9, .. b[8..]], "a record of format 9; this game reads format 2" },
+        { "another format", (b, _) => [.. b[..7], 9, .. b[8..]], "a record of format 9; this game reads formats 2 and 3" },
         { "truncated to half", (b, _) => b[..(b.Length / 2)], "the record is truncated" },
         { "truncated in its header", (b, _) => b[..9], "the record is truncated" },
         { "one byte changed in its body", (b, _) => Flip(b, b.Length / 2), "the record is damaged: its checksum does not match" },

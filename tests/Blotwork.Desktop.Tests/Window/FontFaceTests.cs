@@ -24,6 +24,26 @@ public sealed class FontFaceTests
         Assert.True(face.AdvanceEm('W') > face.AdvanceEm('i'));
     }
 
+    /// <summary>A pad's buttons are named Ⓐ, Ⓑ ...: faces without them get a ring drawn round their own letter.</summary>
+    [FontFact]
+    public void A_circled_letter_no_face_has_is_drawn_as_its_letter_in_a_ring()
+    {
+        var face = FontFace.Load(Bold)!;
+        Assert.False(face.HasGlyph(0x24B6), "the face has Ⓐ of its own: nothing here is drawn");
+        var glyphs = new TrueTypeGlyphs(new[] { face }, _ => { });
+        var drawn = new List<RenderedGlyph>();
+        glyphs.Render(new[] { 0x24B6, 0x24CF, 0x24D0 }, drawn);
+
+        Assert.False(drawn[0].Blank || drawn[1].Blank, "Ⓐ or Ⓩ is blank");
+        Assert.True(drawn[2].Blank, "ⓐ (not a capital) was drawn");
+        Assert.Equal(CircledLetters.AdvanceEm, glyphs.AdvanceEm(0x24B6));
+        // Wider and taller than the letter alone, standing on the baseline.
+        var letter = new List<RenderedGlyph>();
+        glyphs.Render(new[] { (int)'A' }, letter);
+        Assert.True(drawn[0].FieldWidth > letter[0].FieldWidth && drawn[0].FieldHeight > letter[0].FieldHeight);
+        Assert.InRange(drawn[0].TopEm, 0.8f, 1.05f);
+    }
+
     [FontFact]
     public void A_face_out_of_a_collection_reads_and_draws_as_the_file_it_came_from()
     {

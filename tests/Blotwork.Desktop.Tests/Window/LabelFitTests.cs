@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blotwork.Desktop.Replay;
+using Blotwork.Desktop.Window;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine;
 using Blotwork.Engine.Platform;
@@ -21,8 +22,11 @@ namespace Blotwork.Desktop.Tests.Window;
 /// </summary>
 public sealed class LabelFitTests
 {
-    /// <summary>The smallest text a player reads without effort, in reference pixels per em.</summary>
-    private const float Readable = 14f;
+    /// <summary>
+    /// The smallest text a player reads without effort on a handheld, in window pixels per em: what handheld stores
+    /// recommend. At 1280 x 800 fullscreen the screen is letterboxed to 800 px high, so this is about 16 reference pixels.
+    /// </summary>
+    private const float ReadableInWindow = 12f;
     /// <summary>How far a label may be set below the size it was designed at before it reads as squeezed.</summary>
     private const float LeastShare = 0.85f;
     /// <summary>Neighbours set this much apart in size read as two kinds of text.</summary>
@@ -40,15 +44,30 @@ public sealed class LabelFitTests
         return faces.Count == 0 ? null : new TrueTypeGlyphs(faces, _ => { });
     });
 
-    [FontTheory]
-    [MemberData(nameof(InterfaceLanguages.All), MemberType = typeof(InterfaceLanguages))]
-    public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language)
+    /// <summary>Each interface language in the window at its first size and fullscreen on a handheld, there with keys or a pad.</summary>
+    public static TheoryData<string, int, int, bool> LanguagesAndWindows()
     {
+        var cases = new TheoryData<string, int, int, bool>();
+        foreach (var language in InterfaceLanguages.All)
+        {
+            cases.Add(language, (int)ReferenceScreen.Width, (int)ReferenceScreen.Height, false);
+            cases.Add(language, 1280, 800, false);
+            cases.Add(language, 1280, 800, true);
+        }
+        return cases;
+    }
+
+    [FontTheory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void Every_label_fits_its_area_and_every_caption_its_control_at_a_readable_size(string language, int windowWidth, int windowHeight, bool pad)
+    {
+        float scale = new LetterboxView(windowWidth, windowHeight).Scale;
         var font = Font.Value;
         Assert.True(font is not null, "fontconfig found no TrueType face");
         var game = new PlayHarness(language: language, watching: new WatchRequests());
         game.Runtime.Services.SavesLocation = TypicalSaves;
         game.StartPlay();
+        game.Runtime.Services.Display.GamepadInUse = pad;
         game.Step(2);
         // The settings screen fills in its texts as it opens.
         game.Press("SettingsScreen.Open");
@@ -68,9 +87,10 @@ public sealed class LabelFitTests
             setAt[label] = layout.PixelsPerEm;
             string what = Named(label);
 
-            float least = Math.Min(label.FontSize, Math.Max(Readable, label.FontSize * LeastShare));
-            if (layout.PixelsPerEm < least - 0.01f)
+            if (layout.PixelsPerEm < label.FontSize * LeastShare - 0.01f)
                 problems.Add($"{what}: set at {layout.PixelsPerEm:F1} px, designed at {label.FontSize:F0}");
+            if (layout.PixelsPerEm * scale < ReadableInWindow - 0.01f)
+                problems.Add($"{what}: {layout.PixelsPerEm * scale:F1} px per em in a {windowWidth} x {windowHeight} window");
             if (layout.Extent.X > area.Size.X + 0.5f || layout.Extent.Y > area.Size.Y * TextLayout.TallestOverflow + 0.5f)
                 problems.Add($"{what}: {layout.Extent.X:F0} x {layout.Extent.Y:F0} in a {area.Size.X:F0} x {area.Size.Y:F0} area");
 

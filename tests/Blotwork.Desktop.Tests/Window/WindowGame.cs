@@ -30,10 +30,13 @@ internal sealed class WindowGame : IDisposable
     public string PrefsPath => At("prefs.db");
     public string DisplayName => _display.Name;
     public string ShotPath => At("last.png");
+    /// <summary>Each frame's brightness, written by the game when started with <c>measureBrightness</c>.</summary>
+    public string BrightnessPath => At("brightness.txt");
 
     /// <summary>Starts the game for <paramref name="frames"/> frames with <paramref name="script"/> as its scripted input.</summary>
     /// <param name="noBrowser">The desktop's opener fails, as where no browser is installed.</param>
-    public static WindowGame Start(int frames, IEnumerable<string> script, bool noBrowser = false, params string[] args)
+    /// <param name="measureBrightness">The game writes each frame's brightness to <see cref="BrightnessPath"/>.</param>
+    public static WindowGame Start(int frames, IEnumerable<string> script, bool noBrowser = false, bool measureBrightness = false, params string[] args)
     {
         var display = VirtualDisplay.ForTest("xdotool");
         var dir = Directory.CreateTempSubdirectory("blotwork-window-game-");
@@ -41,7 +44,8 @@ internal sealed class WindowGame : IDisposable
         File.WriteAllLines(At("script.txt"), script);
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { GameProcess.Dll(), "--prefs", At("prefs.db"), "--log", At("debug.log"), "--seed", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                     "--input", At("script.txt"), "--dump-state", At("dump.json"), "--screenshot", At("last.png") }.Concat(args))
+                     "--input", At("script.txt"), "--dump-state", At("dump.json"), "--screenshot", At("last.png") }
+                     .Concat(measureBrightness ? ["--brightness", At("brightness.txt")] : []).Concat(args))
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         // Not the player's remembered window or settings: the window opens as on a first run.

@@ -14,7 +14,7 @@ namespace Blotwork.Game.Tests.Presentation;
 public class SettingsScreenTests
 {
     private static readonly string[] NewKeys =
-        { PrefKeys.SoundVolume, PrefKeys.MusicVolume, PrefKeys.ReduceMotion, PrefKeys.Language, PrefKeys.Smoothing, PrefKeys.FrameTime };
+        { PrefKeys.SoundVolume, PrefKeys.MusicVolume, PrefKeys.ReduceMotion, PrefKeys.Language, PrefKeys.Smoothing, PrefKeys.FrameTime, PrefKeys.GameSpeed };
 
     private static void Slide(PlayHarness game, string slider, float value)
     {
@@ -40,6 +40,7 @@ public class SettingsScreenTests
         game.Press("SettingsScreen.Open");
         Slide(game, "SoundManager.SetSoundVolume", 40);
         Slide(game, "SoundManager.SetMusicVolume", 25);
+        Slide(game, "GameSpeed.SetGameSpeed", 70);
         game.Press("SettingsScreen.ToggleMotion");
         game.Press("Language.French");
         game.Press("Smoothing.TwoSamples");
@@ -55,6 +56,7 @@ public class SettingsScreenTests
         {
             sound = game.Label("SettingsScreen.SoundVolume.Percent"),
             music = game.Label("SettingsScreen.MusicVolume.Percent"),
+            speed = (game.Label("SettingsScreen.SpeedSlider.Percent"), game.Runtime.GameSpeed),
             clips = MathF.Round(SoundManager.Instance!.AudiSrc.Volume, 4),
             backing = MathF.Round(SoundManager.Instance.BgMusic_MainCams.Volume, 4),
             motion = Display(game).ReduceMotion,
@@ -78,7 +80,7 @@ public class SettingsScreenTests
         var changed = Seen(first);
         var restarted = new PlayHarness(store).StartPlay();
         Assert.Equal(changed, Seen(restarted));
-        Assert.Equal(new { sound = "40%", music = "25%", clips = 0.4f, backing = 0.1375f, motion = true, language = "French", smoothing = EdgeSmoothing.TwoSamples, readout = true },
+        Assert.Equal(new { sound = "40%", music = "25%", speed = ("70%", 0.7), clips = 0.4f, backing = 0.1375f, motion = true, language = "French", smoothing = EdgeSmoothing.TwoSamples, readout = true },
             changed);
 
         Losses.PaintTwice(restarted);

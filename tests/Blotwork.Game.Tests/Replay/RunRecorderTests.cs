@@ -77,6 +77,76 @@ public sealed class RunRecorderTests
         Assert.True(player.Done);
     }
 
+    [Fact]
+    public void A_record_keeps_the_slowest_speed_played_and_one_from_before_game_speeds_reads_as_full_speed()
+    {
+        var game = new PlayHarness().StartPlay();
+        var recorder = new RunRecorder(game.Runtime, Start, new MemoryRecordSink());
+        int Recorded() => RecordFile.Read(recorder.Snapshot()()).GameSpeed;
+
+        // Moved while the settings screen holds the game still, and back: no frame went by slower.
+        game.Press("SettingsScreen.Open");
+        Slide(game, 50);
+        Slide(game, 100);
+        game.Press("SettingsScreen.Close");
+        game.Step(10);
+        Assert.Equal(100, Recorded());
+
+        foreach (var (percent, slowest) in new[] { (80, 80), (60, 60), (100, 60) })
+        {
+            game.Press("SettingsScreen.Open");
+            Slide(game, percent);
+            game.Press("SettingsScreen.Close");
+            game.Step(10);
+            Assert.Equal(slowest, Recorded());
+        }
+
+        var before = RecordFile.Read(WithoutGameSpeed(recorder.Snapshot()()));
+        Assert.Equal((100, recorder.FrameCount), (before.GameSpeed, before.FrameCount));
+    }
+
+    private static void Slide(PlayHarness game, int percent)
+    {
+        game.Runtime.Queue(new InputEvent.Slide("GameSpeed.SetGameSpeed", percent));
+        game.Step();
+    }
+
+    /// <summary>A record as the format before game speeds wrote it: format 2, and an end without the speed.</summary>
+    private static byte[] WithoutGameSpeed(byte[] record)
+    {
+        var r = new ByteReader(record);
+        r.Skip(7);
+        r.Byte();
+        r.Text(256, "the game version");
+        while (true)
+        {
+            long kindAt = r.Position;
+            byte kind = r.Byte();
+            if (kind == (byte)'F') r.Varint();
+            long length = (long)r.Varint();
+            if (kind != (byte)'E')
+            {
+                r.Skip(length);
+                continue;
+            }
+            var packed = record.AsSpan((int)r.Position, (int)length);
+            var body = new byte[4096];
+            Assert.True(System.IO.Compression.BrotliDecoder.TryDecompress(packed, body, out int unpacked));
+            var repacked = new byte[4096];
+            Assert.True(System.IO.Compression.BrotliEncoder.TryCompress(body.AsSpan(0, unpacked - 1), repacked, out int written));
+            var file = new ByteWriter();
+            file.Bytes(record.AsSpan(0, (int)kindAt));
+            file.Byte(kind);
+            file.Varint((ulong)written);
+            file.Bytes(repacked.AsSpan(0, written));
+            var bytes = file.Written.ToArray();
+            bytes[7] = 2;
+            ulong h = 0xCBF29CE484222325UL;
+            foreach (byte b in bytes) h = (h ^ b) * 0x100000001B3UL;
+            return [.. bytes, .. BitConverter.GetBytes(h)];
+        }
+    }
+
     /// <summary>Room for the whole record from the start, so only the recorder's own allocations count.</summary>
     private sealed class RoomySink : Blotwork.Engine.Platform.IRecordSink
     {

@@ -237,13 +237,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(first + "-2", SqlitePreferenceStore.AsideName(StorePath, now));
     }
 
-    [Theory]
-    [InlineData("/data", "/home/ann", "/data/blotwork-shapes/prefs.db")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/blotwork-shapes/prefs.db")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/blotwork-shapes/prefs.db")]
-    public void TheDefaultPathFollowsXdgDataHome(string? xdgDataHome, string home, string expected) =>
-        Assert.Equal(expected, SqlitePreferenceStore.DefaultPath(xdgDataHome, home));
-
     private SqlitePreferenceStore Open() => new(StorePath, _log.Add);
 
     private static void AssertHolds(SqlitePreferenceStore store, string[] operations, string[] expected)

@@ -61,6 +61,11 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         {
             int face = FaceFor(cp);
             bool blank = Rune.IsValid(cp) && Rune.IsWhiteSpace(new Rune(cp));
+            if (face < 0 && CircledFace(cp) is var letterFace and >= 0)
+            {
+                covered.Add(Circled(cp, letterFace));
+                continue;
+            }
             if (face < 0 || blank)
             {
                 if (face < 0 && !blank) _log($"font: no face has U+{cp:X4}");
@@ -72,6 +77,20 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
         for (int f = 0; f < _faces.Count; f++)
             if (byFace[f] is { } list) Rasterise(_faces[f], list, f == 0 ? 0f : FallbackGrow, covered);
         return covered;
+    }
+
+    /// <summary>The face that has the letter of a circled letter no face has, or -1.</summary>
+    private int CircledFace(int cp) => CircledLetters.LetterOf(cp) is { } letter ? FaceFor(letter) : -1;
+
+    private Covered Circled(int cp, int face)
+    {
+        var letter = new List<Covered>(1);
+        Rasterise(_faces[face], [CircledLetters.LetterOf(cp)!.Value], face == 0 ? 0f : FallbackGrow, letter);
+        float emPixels = PixelsPerEm(_faces[face]);
+        var glyph = new RenderedGlyph { Codepoint = cp, AdvanceEm = CircledLetters.AdvanceEm, PixelsPerEm = emPixels };
+        if (letter[0].Coverage is not { } ink) return new Covered(glyph);
+        var (coverage, size, topEm, leftEm) = CircledLetters.Compose(ink, letter[0].Width, letter[0].Height, emPixels);
+        return new Covered(glyph, coverage, size, size, (int)MathF.Round(topEm * emPixels), (int)MathF.Round(leftEm * emPixels), 0, letter[0].Grow);
     }
 
     private static List<RenderedGlyph> Finish(List<Covered> covered)
@@ -96,7 +115,10 @@ public sealed unsafe class TrueTypeGlyphs : IGlyphSource, IGlyphMetrics
     public int GlyphOf(int codepoint) => codepoint;
 
     /// <summary>The advance of a character (its own glyph) in the face that draws it; half an em where none has it.</summary>
-    public float AdvanceEm(int codepoint) => FaceFor(codepoint) is var face and >= 0 ? _faces[face].AdvanceEm(codepoint) : 0.5f;
+    public float AdvanceEm(int codepoint) =>
+        FaceFor(codepoint) is var face and >= 0 ? _faces[face].AdvanceEm(codepoint)
+        : CircledFace(codepoint) >= 0 ? CircledLetters.AdvanceEm
+        : 0.5f;
 
     private int FaceFor(int cp)
     {
