@@ -14,7 +14,7 @@ internal static class FrameCostTable
             var bytes = report.GcStats.GetBytesAllocatedPerOperation(report.BenchmarkCase);
             var bench = report.BenchmarkCase;
             var name = $"{bench.Descriptor.Type.Name}.{bench.Descriptor.WorkloadMethod.Name}"
-                + (bench.HasParameters ? $" [{bench.Parameters.DisplayInfo}]" : "");
+                + (bench.HasParameters ? $" {bench.Parameters.DisplayInfo}" : "");
             rows.Add($"| {name} | {(mean is null ? "failed" : Time(mean.Value))} | {(bytes is null ? "?" : $"{bytes} B")} |");
         }
         return string.Join("\n", rows) + "\n";
