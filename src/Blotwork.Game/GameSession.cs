@@ -11,13 +11,16 @@ public sealed class GameSession
 {
     public GameSession(PlatformServices services, ulong seed)
     {
-        ProcessState.ResetAll();
         if (services.Get<IClipRecord>() is null) services.Set<IClipRecord>(new ClipLog());
         Runtime = RuntimeFactory.Create(GameScenes.Catalog(), services, seed);
+        State = Runtime.Session();
         Runtime.Start();
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>What the game's components share in this session; nothing of it is the process's.</summary>
+    public SessionState State { get; }
 
     /// <summary>
     /// The slowest game speed this run has been played at, in percent (100: full speed throughout). A run played slower

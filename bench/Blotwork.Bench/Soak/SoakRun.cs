@@ -7,6 +7,7 @@ using Blotwork.Engine.Input;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Bench.Soak;
 
@@ -75,7 +76,7 @@ internal static class SoakRun
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             long rss = Process.GetCurrentProcess().WorkingSet64;
             var bot = run.Bot!;
-            Console.WriteLine($"{frame,10}  {faults,6}  {now / 60,5:F1}  {rate,8:F0}  {heap / 1048576.0,7:F1}  {rss / 1048576.0,6:F1}  {Blotwork.Game.State.Levels.LvlsPlayed,5}  {bot.ShapesCleared,7}  {bot.Losses,4}  {disk!.Failures,6} of {disk.Attempts}");
+            Console.WriteLine($"{frame,10}  {faults,6}  {now / 60,5:F1}  {rate,8:F0}  {heap / 1048576.0,7:F1}  {rss / 1048576.0,6:F1}  {run.Runtime.Session().LvlsPlayed,5}  {bot.ShapesCleared,7}  {bot.Losses,4}  {disk!.Failures,6} of {disk.Attempts}");
             if (last) break;
         }
         foreach (var (kind, (count, first)) in kinds) Console.WriteLine($"{count} x from frame {first}: {kind}");

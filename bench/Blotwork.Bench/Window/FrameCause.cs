@@ -1,6 +1,7 @@
 using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Bench.Window;
@@ -12,7 +13,7 @@ namespace Blotwork.Bench.Window;
 internal readonly record struct FrameCause(long Components, int Templates, long Uploads, int Glyphs, int Rehearsed, int Samples)
 {
     public static FrameCause Read(Runtime rt, WindowHost host) => new(
-        rt.ComponentsCreated, Group_Shapes.Instance?.Tots_Shapes.BuiltCount ?? 0, host.Renderer.Uploads,
+        rt.ComponentsCreated, rt.Session().Group_Shapes.Live?.Tots_Shapes.BuiltCount ?? 0, host.Renderer.Uploads,
         host.Renderer.GlyphGeneration, host.Renderer.Rehearsed, host.Renderer.AntiAliasing.Samples);
 
     /// <summary>What changed from <paramref name="before"/> to this, with the game's causes, in words.</summary>

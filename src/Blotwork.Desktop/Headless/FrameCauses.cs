@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Desktop.Headless;
@@ -47,9 +48,9 @@ public sealed class FrameCauses
     {
         _scene = _runtime.SceneIndex;
         _shape = new(CurrentShape.Of(_runtime));
-        _passing = Levels.Instance is { StopWhileSec: true };
+        _passing = _runtime.Session().Levels.Live is { StopWhileSec: true };
         _theme = Theme();
-        _lost = Ball_Touched.GameOver;
+        _lost = _runtime.Session().GameOver;
         for (int g = 0; g < 3; g++) _collections[g] = GC.CollectionCount(g);
     }
 
@@ -62,11 +63,11 @@ public sealed class FrameCauses
         if (_runtime.SceneIndex != _scene) found |= Cause.SceneSwitch;
         else
         {
-            if (Levels.Instance is { StopWhileSec: true } && !_passing) found |= Cause.LevelPass;
+            if (_runtime.Session().Levels.Live is { StopWhileSec: true } && !_passing) found |= Cause.LevelPass;
             if (Theme() != _theme) found |= Cause.ThemeChange;
         }
-        if (Ball_Touched.GameOver && !_lost) found |= Cause.RunLost;
-        if (!Ball_Touched.GameOver && _lost) found |= Cause.Continue;
+        if (_runtime.Session().GameOver && !_lost) found |= Cause.RunLost;
+        if (!_runtime.Session().GameOver && _lost) found |= Cause.Continue;
         if (GC.CollectionCount(0) != _collections[0]) found |= Cause.Gen0;
         if (GC.CollectionCount(1) != _collections[1]) found |= Cause.Gen1;
         if (GC.CollectionCount(2) != _collections[2]) found |= Cause.Gen2;
@@ -85,5 +86,5 @@ public sealed class FrameCauses
         return string.Join(", ", parts);
     }
 
-    private static (int, int) Theme() => (Levels.Cloth_RndNo, Levels.Instance is { } levels ? levels.tmp_Lk : -1);
+    private (int, int) Theme() => (_runtime.Session().Cloth_RndNo, _runtime.Session().Levels.Live is { } levels ? levels.tmp_Lk : -1);
 }

@@ -38,7 +38,7 @@ public static class StateDump
         w.WriteEndObject();
 
         w.WritePropertyName("statics");
-        JsonSerializer.Serialize(w, GameInspector.Statics(), DumpJson.Default.SortedDictionaryStringObject);
+        JsonSerializer.Serialize(w, GameInspector.Statics(rt), DumpJson.Default.SortedDictionaryStringObject);
         w.WritePropertyName("levels");
         JsonSerializer.Serialize(w, GameInspector.Levels(rt), DumpJson.Default.SortedDictionaryStringObject);
 

@@ -1,5 +1,4 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Desktop.Replay;
 
@@ -12,30 +11,19 @@ public sealed class PendingWatch
     private readonly GameRun _player;
     private readonly WatchSource _source;
     private readonly GameRun _run;
-    private readonly SavedStatics _saved;
 
-    private PendingWatch(GameRun player, WatchSource source, GameRun run, SavedStatics saved)
+    private PendingWatch(GameRun player, WatchSource source, GameRun run)
     {
         _player = player;
         _source = source;
         _run = run;
-        _saved = saved;
     }
 
-    /// <summary>Makes the run that plays <paramref name="source"/>; its session takes over the game's shared state, which is kept to put back.</summary>
-    public static PendingWatch Prepare(GameRun player, WatchSource source)
-    {
-        // Taken before the watched run's session resets them.
-        var saved = SavedStatics.Take();
-        return new PendingWatch(player, source, player.Watch(source), saved);
-    }
+    /// <summary>Makes the run that plays <paramref name="source"/>, a session of its own beside the player's.</summary>
+    public static PendingWatch Prepare(GameRun player, WatchSource source) => new(player, source, player.Watch(source));
 
-    public ReplayWatch Begin(Action<Runtime> inSight) => new(_run, _saved, _source.Span, () => _player.Watch(_source), inSight);
+    public ReplayWatch Begin(Action<Runtime> inSight) => new(_run, ownsRuns: true, _source.Span, () => _player.Watch(_source), inSight);
 
-    /// <summary>Gives the player's run its shared state back, unwatched (the window closed meanwhile).</summary>
-    public void Cancel()
-    {
-        _run.Dispose();
-        _saved.Restore();
-    }
+    /// <summary>Drops the watched run unseen (the window closed meanwhile); the player's run never left its own state.</summary>
+    public void Cancel() => _run.Dispose();
 }

@@ -4,15 +4,14 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Replay;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Desktop.Replay;
 
 /// <summary>
 /// A record played in the window under a watch bar of its own: first, out of sight, the frames before the part to show
 /// (for <see cref="CatchUpTime"/> a shown frame, so hours of play show their progress instead of holding the window), then
-/// at real speed (each recorded frame as long as it was), 2x or 4x, or held. Watched from the player's run, it ends by
-/// putting the player's shared state back as it was.
+/// at real speed (each recorded frame as long as it was), 2x or 4x, or held. Each run it plays is a session of its own, so
+/// the player's run, watched from, is left as it was.
 /// </summary>
 public sealed class ReplayWatch : IWatchControls, IDisposable
 {
@@ -23,7 +22,7 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
     /// <summary>Frames played out of sight in a shown frame at the least, however slow the machine.</summary>
     public const int CatchUpAtLeast = 1000;
 
-    private readonly SavedStatics? _player;
+    private readonly bool _ownsRuns;
     private readonly WatchSpan _span;
     private readonly Func<GameRun>? _remake;
     private readonly Action<Runtime> _inSight;
@@ -35,13 +34,13 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
     private double _due;
 
     /// <param name="run">The run that plays the record, not yet stepped.</param>
-    /// <param name="player">The player's shared state, when the record is watched from the player's run: the watch then owns the runs it plays.</param>
+    /// <param name="ownsRuns">The record is watched from the player's run: the watch then owns the runs it plays.</param>
     /// <param name="remake">Makes the run again from the record's start, to go back to the session's start.</param>
     /// <param name="inSight">Called with a run's runtime once it shows (its sound goes on then, not while it catches up).</param>
-    public ReplayWatch(GameRun run, SavedStatics? player, WatchSpan span, Func<GameRun>? remake, Action<Runtime> inSight)
+    public ReplayWatch(GameRun run, bool ownsRuns, WatchSpan span, Func<GameRun>? remake, Action<Runtime> inSight)
     {
         Run = run;
-        _player = player;
+        _ownsRuns = ownsRuns;
         _span = span;
         _remake = remake;
         _inSight = inSight;
@@ -136,8 +135,6 @@ public sealed class ReplayWatch : IWatchControls, IDisposable
 
     public void Dispose()
     {
-        if (_player is null) return;
-        Run.Dispose();
-        _player.Restore();
+        if (_ownsRuns) Run.Dispose();
     }
 }

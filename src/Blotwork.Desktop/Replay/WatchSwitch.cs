@@ -44,7 +44,7 @@ public sealed class WatchSwitch : IDisposable
     /// <summary>Plays a record that is the window's only run; leaving it closes the window.</summary>
     public void Play(GameRun replay)
     {
-        Watch = new ReplayWatch(replay, player: null, WatchSpan.Whole(replay.Options.Replay!), remake: null, _inSight);
+        Watch = new ReplayWatch(replay, ownsRuns: false, WatchSpan.Whole(replay.Options.Replay!), remake: null, _inSight);
         _closeAfter = true;
     }
 

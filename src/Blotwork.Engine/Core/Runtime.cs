@@ -47,6 +47,8 @@ public sealed class Runtime
     internal IFixedStepWorld World { get; private set; } = null!;
     internal IFrameControls Controls { get; private set; } = null!;
     public PointerState Pointer { get; } = new();
+    /// <summary>The game's own state for this run, which outlives its scene loads; the runtime only holds it, so that two runs keep apart.</summary>
+    public object? GameState { get; set; }
     internal Lifecycle Lifecycle { get; }
     internal DelayedCalls Calls { get; }
     internal RoutineRunner Routines { get; }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Content;
 
@@ -52,14 +53,6 @@ public sealed class GameArt
 
     private static Sprite Make(string name, PixelImage image) => new(ToTexture(name, image));
 
-    public static GameArt Of(Runtime rt)
-    {
-        var art = rt.Services.Get<GameArt>();
-        if (art is null)
-        {
-            art = new GameArt();
-            rt.Services.Set(art);
-        }
-        return art;
-    }
+    /// <summary>The session's pictures, made on the first ask.</summary>
+    public static GameArt Of(Runtime rt) => rt.Session().Art ??= new GameArt();
 }

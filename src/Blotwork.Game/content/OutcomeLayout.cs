@@ -6,6 +6,7 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
@@ -153,8 +154,8 @@ public static class OutcomeLayout
             y += step;
         }
         MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(), y + step, Palette.Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => GoogleMobileAdsDemoScript.Instance?.MoreGames(), y + 2 * step, Palette.Ghost, "MORE GAMES", "over.more_games");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => ctx.Runtime.Session().Ads.Live?.RateUs(), y + step, Palette.Ghost, "RATE US", "over.rate");
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => ctx.Runtime.Session().Ads.Live?.MoreGames(), y + 2 * step, Palette.Ghost, "MORE GAMES", "over.more_games");
         MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, y + 3 * step, Palette.Ghost, "PRIVACY", "over.privacy");
         GameObject? confirm = null;
         MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");

@@ -3,6 +3,7 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
@@ -51,7 +52,7 @@ public static class PlaySceneBuilder
     /// </summary>
     public static PreparedShapes PrepareShapes(Runtime rt)
     {
-        if (rt.Services.Get<PreparedShapes>() is { Taken: false } ready) return ready;
+        if (rt.Session().PreparedShapes is { Taken: false } ready) return ready;
         var art = GameArt.Of(rt);
         var themes = ThemeLibrary.Arrays;
         var spark = EffectTemplates.Spark(rt, art);
@@ -81,7 +82,7 @@ public static class PlaySceneBuilder
         };
         // The level holds on to its starters.
         foreach (int starter in plan.Starters) prepared.Templates.Pin(starter);
-        rt.Services.Set(prepared);
+        rt.Session().PreparedShapes = prepared;
         return prepared;
     }
 

@@ -5,6 +5,7 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
@@ -125,7 +126,7 @@ public static class ServicesLayout
         };
         check.Sld_Star = slider;
 
-        var link = UiKit.Button(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.RatUsLink)}", $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => GoogleMobileAdsDemoScript.Instance?.RateUs(),
+        var link = UiKit.Button(card, $"{nameof(Check_ForNxt)}.{nameof(Check_ForNxt.RatUsLink)}", $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => ctx.Runtime.Session().Ads.Live?.RateUs(),
             art.Pill, new Vector2(0, 166), new Vector2(340, 56), Palette.Mint, "RATE ON THE STORE", 24f);
         UiKit.Keyed(link, "rating.link");
         check.RatUsLink = link.Object;

@@ -5,6 +5,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Content;
 
@@ -149,7 +150,7 @@ public static class SettingsLayout
     {
         RowLabel(card, "VersionCaption", "Version", "settings.version", 346f, width: 150f);
         UiKit.Label(card, "VersionNumber", Replay.GameVersion.Text, new Vector2(-40f, 346f), new Vector2(90f, 32f), 22f, Soft, TextAlign.Left);
-        var privacy = UiKit.Button(card, "AboutPrivacy", $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", () => Continueeed.Instance?.PrivacyLink(), ctx.Art.Pill,
+        var privacy = UiKit.Button(card, "AboutPrivacy", $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", () => ctx.Runtime.Session().Continueeed.Live?.PrivacyLink(), ctx.Art.Pill,
             new Vector2(120f, 392f), new Vector2(260f, 46f), Palette.Ghost, "PRIVACY", 20f);
         UiKit.Keyed(privacy, "over.privacy");
         RowLabel(card, "SavesCaption", "Saves", "settings.saves", 392f, width: 220f);

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
@@ -27,7 +28,7 @@ public sealed class TemplatesAhead : Component
 
     protected override void EveryFrame()
     {
-        if (Levels.Instance is not { } levels || ShapeNo.Length == 0) return;
+        if (this.Session().Levels.Live is not { } levels || ShapeNo.Length == 0) return;
         int levelStart = Math.Clamp(levels.tmp_Lk, levels.lk - KeptBehind, levels.lk);
         Templates.BuildAhead(ShapeNo, levelStart, levels.lk, levels.lk + Positions, SlicesPerFrame);
     }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -10,12 +11,10 @@ public sealed class AddingStar : Component
     // Delayed calls take the same delegate each time instead of a new one per call.
     [KeptOnReuse] private Action? _addingToTots;
 
-    public static AddingStar? Instance => Singleton<AddingStar>.Live;
-
     public TextLabel txt_Show = null!;
     public GameObject PB_StarIn = null!;
 
-    protected override void Created() => Singleton<AddingStar>.Register(this);
+    protected override void Created() => this.Session().AddingStar.Register(this);
 
     /// <summary>The pick-up effect now; the refresh a second later collapses every star collected meanwhile.</summary>
     public void ShowTxt()
@@ -26,7 +25,7 @@ public sealed class AddingStar : Component
 
     public void AddingToTots()
     {
-        var stars = Levels.Instance!.StarCntr;
+        var stars = this.Session().Levels.Live!.StarCntr;
         txt_Show.Text = DecimalText.Of(stars);
         this.Store().SetInt(PrefKeys.Heart_Life, stars);
         CancelCalls(nameof(AddingToTots));

@@ -4,6 +4,7 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -13,8 +14,6 @@ public sealed class Continueeed : Component
 {
     public const int ContinuePrice = 3;
 
-    public static Continueeed? Instance => Singleton<Continueeed>.Live;
-
     public Animator TagAlert = null!;
     public GameObject RatUsScreen = null!;
     public GameObject ResetBtn = null!;
@@ -22,7 +21,7 @@ public sealed class Continueeed : Component
     public Transform? Out_Face;
     public Material FillingColor = null!;
 
-    protected override void Created() => Singleton<Continueeed>.Register(this);
+    protected override void Created() => this.Session().Continueeed.Register(this);
 
     /// <summary>The rating prompt, once per installation, in the first frame the displayed level is 3.</summary>
     protected override void EveryFrame()
@@ -37,8 +36,8 @@ public sealed class Continueeed : Component
     public void Continuee_Game()
     {
         // Nothing to continue: a second press after a continue would take the stars again for nothing.
-        if (!Ball_Touched.GameOver) return;
-        var levels = Levels.Instance!;
+        if (!this.Session().GameOver) return;
+        var levels = this.Session().Levels.Live!;
         if (levels.StarCntr < ContinuePrice)
         {
             this.Device().Vibrate();
@@ -48,7 +47,7 @@ public sealed class Continueeed : Component
         }
         DO_Continue();
         levels.StarCntr -= ContinuePrice;
-        AddingStar.Instance!.AddingToTots();
+        this.Session().AddingStar.Live!.AddingToTots();
     }
 
     public const string NoVideo = "Notice.NoVideo";
@@ -56,8 +55,8 @@ public sealed class Continueeed : Component
     /// <summary>The video continue: the ad manager continues the run if the video pays out; with none loaded the player is told.</summary>
     public void Show_Video()
     {
-        if (!GoogleMobileAdsDemoScript.RewardedReady) ScreenNotice.Instance?.Show(NoVideo);
-        GoogleMobileAdsDemoScript.Instance?.Show_R();
+        if (!this.Session().Ads.RewardedReady) this.Session().ScreenNotice.Live?.Show(NoVideo);
+        this.Session().Ads.Live?.Show_R();
     }
 
     /// <summary>
@@ -66,24 +65,25 @@ public sealed class Continueeed : Component
     /// </summary>
     public void DO_Continue()
     {
-        if (!Ball_Touched.GameOver) return;
+        var session = this.Session();
+        if (!session.GameOver) return;
         // The reward of a video can arrive after the lost shape was replaced behind it: then there is no run to restore.
         if (Out_Face?.Object.Get<Ball_Touched>() is not { Object.IsLive: true } struck) return;
-        Find_HighScore.cntr += 1;
+        session.cntr += 1;
         ResetBtn.SetActive(false);
         struck.CMC.Object.Get<Rotator>()!.Enabled = true;
         var face = struck.Object;
         var overlay = face.Children[0];
         overlay.Get<Animator>()!.Enabled = true;
         overlay.Get<MeshRenderer>()!.Material = FillingColor;
-        FillingColor.MainTexture = Levels.Instance!.FillTexture[Levels.Cloth_RndNo];
+        FillingColor.MainTexture = session.Levels.Live!.FillTexture[session.Cloth_RndNo];
         struck.Disp_GameOvr = false;
         struck.PreFilled = true;
         var decal = Runtime.FindObject("Decal(Clone)");
         if (decal is not null) Runtime.Destroy(decal);
-        Levels.AllowToMove = true;
-        Ball_Touched.GameOver = false;
-        Instance_Ball.Instance!.CloneNow();
+        session.AllowToMove = true;
+        session.GameOver = false;
+        session.Instance_Ball.Live!.CloneNow();
     }
 
     public void TakeASec()

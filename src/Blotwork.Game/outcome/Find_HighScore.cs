@@ -2,6 +2,7 @@ using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -9,9 +10,6 @@ namespace Blotwork.Game.Outcome;
 /// <summary>The game-over screen: the continue offer, the interstitial cadence and the new-best banner.</summary>
 public sealed class Find_HighScore : Component
 {
-    /// <summary>Continue state of the current shape: continues used, and 2 once no further continue is offered.</summary>
-    public static int cntr;
-
     /// <summary>Displays that offered a continue since this screen was created; every third asks for an interstitial.</summary>
     private int Out_Time;
     public GameObject Heart_Icon = null!;
@@ -30,7 +28,7 @@ public sealed class Find_HighScore : Component
     protected override void OnEnabled()
     {
         bool online = this.Device().Online;
-        if (online && cntr != 1)
+        if (online && this.Session().cntr != 1)
         {
             Heart_Icon.SetActive(false);
             Video_Icon.SetActive(true);
@@ -41,10 +39,10 @@ public sealed class Find_HighScore : Component
             Heart_Icon.SetActive(true);
             Video_Icon.SetActive(false);
             Use_txt.Enabled = true;
-            if (!online && cntr == 1) cntr = 2;
+            if (!online && this.Session().cntr == 1) this.Session().cntr = 2;
         }
 
-        if (cntr == 2)
+        if (this.Session().cntr == 2)
         {
             StarUsing.SetActive(false);
             After2Sec();
@@ -58,7 +56,7 @@ public sealed class Find_HighScore : Component
             Out_Time += 1;
             if (Out_Time == 3)
             {
-                GoogleMobileAdsDemoScript.Instance?.Show_I();
+                this.Session().Ads.Live?.Show_I();
                 Out_Time = 0;
             }
         }
@@ -111,11 +109,5 @@ public sealed class Find_HighScore : Component
     {
         // Most frames have no marker left: looked up, not thrown for.
         if (Runtime.FindFirst<tens>() is { } marker) Runtime.Destroy(marker);
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        cntr = 0;
     }
 }

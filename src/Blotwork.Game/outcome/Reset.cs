@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Replay;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -7,15 +8,13 @@ namespace Blotwork.Game.Outcome;
 /// <summary>Holds the game-over screen and the effect templates the faces clone; reloads and wipes.</summary>
 public sealed class Reset : Component
 {
-    public static Reset? Instance => Singleton<Reset>.Live;
-
     public GameObject ResetBtn = null!;
     public GameObject DecalPrefeb = null!;
     public GameObject SpiteParticleEffect = null!;
     public GameObject ExploParticles = null!;
     public GameObject ttrt = null!;
 
-    protected override void Created() => Singleton<Reset>.Register(this);
+    protected override void Created() => this.Session().Reset.Register(this);
 
     protected override void FirstFrame() => Runtime.TimeScale = 1f;
 

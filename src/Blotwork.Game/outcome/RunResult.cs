@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -20,6 +21,6 @@ public sealed class RunResult : Component
         int best = Math.Max(store.GetInt(PrefKeys.HighScore_Tabrel), score);
         Score.Text = "SCORE " + DecimalText.Of(score);
         Best.Text = "BEST " + DecimalText.Of(best);
-        if (Levels.Instance?.HIghScoresss is { } hud) hud.Text = DecimalText.Of(best);
+        if (this.Session().Levels.Live?.HIghScoresss is { } hud) hud.Text = DecimalText.Of(best);
     }
 }

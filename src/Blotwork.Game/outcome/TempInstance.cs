@@ -1,6 +1,7 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
 using Blotwork.Game.Replay;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;
@@ -22,7 +23,7 @@ public sealed class TempInstance : Component
     {
         // The marker goes only together with a shape in play.
         if (My_Id.DestroyInPlay(Runtime) && Runtime.FindFirst<tens>() is { } marker) Runtime.Destroy(marker.Object);
-        var levels = Levels.Instance!;
+        var levels = this.Session().Levels.Live!;
         levels.lk = assignNo;
         levels.NextLevel();
     }
@@ -31,20 +32,20 @@ public sealed class TempInstance : Component
     public void ResetCurntScene()
     {
         Runtime.Services.Get<IRunMoments>()?.LevelBegan();
-        Find_HighScore.cntr = 0;
+        this.Session().cntr = 0;
         try
         {
-            Instance_Ball.Instance!.count = 0;
-            var levels = Levels.Instance!;
+            this.Session().Instance_Ball.Live!.count = 0;
+            var levels = this.Session().Levels.Live!;
             levels.Clear_Counter = 0;
             levels.cnt = levels.tmp_Cnt;
             levels.lk = levels.tmp_Lk;
-            Ball_Touched.GameOver = false;
+            this.Session().GameOver = false;
             // With no shape in play the restart stops here.
             if (!My_Id.DestroyInPlay(Runtime)) return;
             Runtime.Clone(Shapes[this.Store().GetInt(PrefKeys.SetMyIdNo)]);
-            MyVal.Instance!.SetRemain_Balls();
-            TotsBals.Instance!.Tots_Balls();
+            this.Session().MyVal.Live!.SetRemain_Balls();
+            this.Session().TotsBals.Live!.Tots_Balls();
         }
         catch (Exception)
         {

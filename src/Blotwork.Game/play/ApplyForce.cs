@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -17,12 +18,12 @@ public sealed class ApplyForce : Component
 
     public void ForceTo_Obj()
     {
-        if (Ball_Touched.GameOver || !Levels.AllowToMove) return;
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Shot);
+        if (this.Session().GameOver || !this.Session().AllowToMove) return;
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Shot);
         Object.Require<ConstantForce>().Force = new Vector3(0, 0, ForceVal);
         CallLater(nameof(ApplyVals), 0.1f, _applyVals ??= ApplyVals);
         CallLater(nameof(IfNotdest), 0.35f, _ifNotdest ??= IfNotdest);
-        var watcher = AnVeko_.Instance!;
+        var watcher = this.Session().AnVeko_.Live!;
         watcher.LocalInc += 1;
         watcher.Pulled = true;
     }
@@ -32,9 +33,9 @@ public sealed class ApplyForce : Component
         CancelCalls(nameof(ApplyVals));
         // The shape this shot was fired at is complete: arming now would strike it after it was counted, or the next shape
         // before the player has aimed at it.
-        if (!Levels.AllowToMove) return;
-        ThrowRay.GlobalPaint = true;
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Splat);
+        if (!this.Session().AllowToMove) return;
+        this.Session().GlobalPaint = true;
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Splat);
     }
 
     public void IfNotdest()

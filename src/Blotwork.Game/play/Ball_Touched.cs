@@ -4,6 +4,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -14,9 +15,6 @@ namespace Blotwork.Game.Play;
 /// </summary>
 public sealed class Ball_Touched : Component
 {
-    /// <summary>The run has ended and has not been continued.</summary>
-    public static bool GameOver;
-
     public bool Has_Star;
     public GameObject? Star_Obj;
     public bool PreFilled;
@@ -41,7 +39,7 @@ public sealed class Ball_Touched : Component
 
     protected override void FirstFrame()
     {
-        GameOver = false;
+        this.Session().GameOver = false;
         VnTm = false;
         Vibrate_Anims = Object.Parent?.Get<ClipAnimation>();
         ParentMesh = Object.Get<MeshRenderer>();
@@ -50,10 +48,10 @@ public sealed class Ball_Touched : Component
         CMC.ChildAnim_Obj.Add(Child_Obj);
         CMC.Parent_Obj.Add(Object);
         AMAR = CMC.Object.Get<Rotator>();
-        var reset = Reset.Instance!;
+        var reset = this.Session().Reset.Live!;
         DecalObj = reset.DecalPrefeb;
         SpiteParticle = reset.SpiteParticleEffect;
-        if (Levels.ChngeCloth) WearCloth();
+        if (this.Session().ChngeCloth) WearCloth();
     }
 
     protected override void EveryFrame()
@@ -65,9 +63,10 @@ public sealed class Ball_Touched : Component
         }
         // A complete shape is out of play: a pending arming would paint, or lose on, a shape already counted as cleared.
         if (CMC.IsComplete) return;
-        bool armed = ThrowRay.GlobalPaint;
-        bool aimedAt = ThrowRay.hit.Collider is { } struck && struck.Object.Name == Object.Name;
-        if (PreFilled && armed && aimedAt && !GameOver)
+        var session = this.Session();
+        bool armed = session.GlobalPaint;
+        bool aimedAt = session.AimHit.Collider is { } struck && struck.Object.Name == Object.Name;
+        if (PreFilled && armed && aimedAt && !session.GameOver)
         {
             Fatal(repeatHit: false);
             return;
@@ -76,9 +75,9 @@ public sealed class Ball_Touched : Component
         {
             if (aimedAt && !VnTm)
             {
-                if (armed && !GameOver) PaintingHit();
+                if (armed && !session.GameOver) PaintingHit();
             }
-            else if (VnTm && armed && aimedAt && !GameOver) Fatal(repeatHit: true);
+            else if (VnTm && armed && aimedAt && !session.GameOver) Fatal(repeatHit: true);
         }
         catch (Exception)
         {
@@ -89,15 +88,16 @@ public sealed class Ball_Touched : Component
     /// <summary>The theme's colour on the face and its paint texture on the overlay, each on its own material instance.</summary>
     public void WearCloth()
     {
-        var levels = Levels.Instance!;
-        var theme = Levels.Cloth_RndNo;
+        var session = this.Session();
+        var levels = session.Levels.Live!;
+        var theme = session.Cloth_RndNo;
         ParentMesh!.Material!.Color = Material.FromRgba(levels.ColorCodes[theme]);
         Child_Obj!.Require<MeshRenderer>().Material!.MainTexture = levels.FillTexture[theme];
     }
 
     private void PaintingHit()
     {
-        var balls = Instance_Ball.Instance!;
+        var balls = this.Session().Instance_Ball.Live!;
         balls.count += 1;
         balls.CheckAbility_();
         CheckStar_Existance();
@@ -107,29 +107,29 @@ public sealed class Ball_Touched : Component
         SetObjectAs(true);
         BallCount();
         VnTm = true;
-        ThrowRay.GlobalPaint = false;
+        this.Session().GlobalPaint = false;
     }
 
     private void Fatal(bool repeatHit)
     {
         ApplyDecal();
-        SoundManager.Instance!.OneShot_Play(ClipIndex.RunLost);
-        ThrowRay.GlobalPaint = false;
-        if (SparkParticle is not null) Runtime.Clone(SparkParticle, ThrowRay.hit.Point, SparkParticle.Transform.LocalRotation);
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.RunLost);
+        this.Session().GlobalPaint = false;
+        if (SparkParticle is not null) Runtime.Clone(SparkParticle, this.Session().AimHit.Point, SparkParticle.Transform.LocalRotation);
         Blinks = true;
         if (Child_Anim is not null) Child_Anim.Enabled = false;
-        Reset.Instance!.ResetBtn.SetActive(true);
+        this.Session().Reset.Live!.ResetBtn.SetActive(true);
         if (AMAR is not null) AMAR.Enabled = false;
         if (repeatHit) VnTm = false;
-        GameOver = true;
+        this.Session().GameOver = true;
         if (repeatHit) Disp_GameOvr = true;
-        Continueeed.Instance!.Out_Face = Transform;
+        this.Session().Continueeed.Live!.Out_Face = Transform;
         if (repeatHit) this.Device().Vibrate();
     }
 
     public void SetObjectAs(bool b1)
     {
-        if (CMC.FillNo + 1 < CMC.TotalParts) Instance_Ball.Instance!.CloneNow();
+        if (CMC.FillNo + 1 < CMC.TotalParts) this.Session().Instance_Ball.Live!.CloneNow();
         CMC.FillNo += 1;
         Child_Obj!.SetActive(b1);
         ParentMesh!.Enabled = false;
@@ -151,7 +151,7 @@ public sealed class Ball_Touched : Component
     {
         if (DecalObj is null) return;
         var decal = Runtime.Clone(DecalObj, StruckPointNudged(), DecalObj.Transform.LocalRotation);
-        var struck = ThrowRay.hit.Collider?.Object.Root;
+        var struck = this.Session().AimHit.Collider?.Object.Root;
         if (struck is not null) decal.SetParent(struck, keepWorldPosition: true);
     }
 
@@ -174,27 +174,21 @@ public sealed class Ball_Touched : Component
     public void CheckStar_Existance()
     {
         if (!Has_Star) return;
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Star);
-        Levels.Instance!.StarCntr += 1;
-        AddingStar.Instance!.ShowTxt();
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Star);
+        this.Session().Levels.Live!.StarCntr += 1;
+        this.Session().AddingStar.Live!.ShowTxt();
         Star_Obj?.SetActive(false);
     }
 
     /// <summary>A painted face is worth the displayed level number.</summary>
     public void IncreaseScore()
     {
-        var levels = Levels.Instance!;
+        var levels = this.Session().Levels.Live!;
         levels.DisplayCurrentAmnt = DecimalText.Parse(levels.LvlNo.Text);
         levels.StartAnim_Scr();
         var store = this.Store();
         store.SetInt(PrefKeys.ShootFace, store.GetInt(PrefKeys.ShootFace) + levels.DisplayCurrentAmnt);
     }
 
-    private static Vector3 StruckPointNudged() => ThrowRay.hit.Point - new Vector3(0, 0, 0.05f);
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        GameOver = false;
-    }
+    private Vector3 StruckPointNudged() => this.Session().AimHit.Point - new Vector3(0, 0, 0.05f);
 }

@@ -2,6 +2,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -25,15 +26,15 @@ public sealed class CheckMyChild : Component
 
     protected override void OnEnabled()
     {
-        Explo_Shape = Runtime.Clone(Reset.Instance!.ExploParticles, Object);
+        Explo_Shape = Runtime.Clone(this.Session().Reset.Live!.ExploParticles, Object);
         Explo_Shape.Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }
 
     protected override void FirstFrame()
     {
         AMAR = Object.Get<Rotator>();
-        Instance_Ball.Instance!.CloneNow();
-        Levels.AllowToMove = true;
+        this.Session().Instance_Ball.Live!.CloneNow();
+        this.Session().AllowToMove = true;
     }
 
     /// <summary>Every face is painted: the shape is out of play, and no shot strikes it any more.</summary>
@@ -41,11 +42,11 @@ public sealed class CheckMyChild : Component
 
     protected override void EveryFrame()
     {
-        if (!IsComplete || b || Ball_Touched.GameOver) return;
-        Levels.AllowToMove = false;
+        if (!IsComplete || b || this.Session().GameOver) return;
+        this.Session().AllowToMove = false;
         // A second shot that armed meanwhile has nothing left to strike, here or on the next shape.
-        ThrowRay.GlobalPaint = false;
-        var levels = Levels.Instance!;
+        this.Session().GlobalPaint = false;
+        var levels = this.Session().Levels.Live!;
         levels.Clear_Counter += 1;
         levels.CheckLevls();
         Middle_Corrupt_Fun();
@@ -83,12 +84,12 @@ public sealed class CheckMyChild : Component
         var burst = Explo_Shape!.Require<ParticleSystem>();
         if (MotionComfort.Reduced(this)) MotionComfort.Calm(burst);
         burst.Play(withChildren: true);
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Burst);
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Burst);
     }
 
     public void DestThis()
     {
-        var levels = Levels.Instance!;
+        var levels = this.Session().Levels.Live!;
         if (!levels.StopWhileSec) levels.NextLevel();
         Runtime.Destroy(Root_Obj);
         CancelCalls(nameof(DestThis));

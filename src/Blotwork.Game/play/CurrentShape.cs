@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Play;
 
@@ -8,12 +9,9 @@ namespace Blotwork.Game.Play;
 /// </summary>
 public static class CurrentShape
 {
-    // Asked every frame by the bot and the counters: one list per thread is reused instead of a new one per call.
-    [ThreadStatic] private static List<CheckMyChild>? shapes;
-
     public static CheckMyChild? Of(Runtime rt)
     {
-        var found = shapes ??= new List<CheckMyChild>();
+        var found = rt.Session().ShapeScratch;
         try
         {
             rt.FindAll(found);

@@ -1,6 +1,7 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -8,14 +9,12 @@ namespace Blotwork.Game.Play;
 /// <summary>Loads balls at the launcher and praises quick painting streaks.</summary>
 public sealed class Instance_Ball : Component
 {
-    public static Instance_Ball? Instance => Singleton<Instance_Ball>.Live;
-
     /// <summary>Painting hits since the streak was last reset.</summary>
     public int count;
     public GameObject[] Motive_Msg = Array.Empty<GameObject>();
     public GameObject Punching_Ball = null!;
 
-    protected override void Created() => Singleton<Instance_Ball>.Register(this);
+    protected override void Created() => this.Session().Instance_Ball.Register(this);
 
     public void CloneNow()
     {
@@ -26,7 +25,7 @@ public sealed class Instance_Ball : Component
     public void CheckAbility_()
     {
         if (count < 3 || count > 8) return;
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Praise);
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Praise);
         var praise = Runtime.Clone(Motive_Msg[Runtime.Random.Range(0, 9)]);
         if (MotionComfort.Reduced(this)) MotionComfort.Calm(praise.Require<Animator>());
         count = 0;

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -7,30 +8,19 @@ namespace Blotwork.Game.Play;
 /// <summary>The balls-left counter.</summary>
 public sealed class MyVal : Component
 {
-    public static MyVal? Instance => Singleton<MyVal>.Live;
-
-    /// <summary>Balls left for the current shape.</summary>
-    public static int CurrntBalls;
-
     public TextLabel txtDisplay = null!;
 
-    protected override void Created() => Singleton<MyVal>.Register(this);
+    protected override void Created() => this.Session().MyVal.Register(this);
 
     public void SetRemain_Balls()
     {
-        CurrntBalls = CurrentShape.Of(Runtime)?.TotalParts ?? 0;
-        txtDisplay.Text = DecimalText.Of(CurrntBalls);
+        this.Session().CurrntBalls = CurrentShape.Of(Runtime)?.TotalParts ?? 0;
+        txtDisplay.Text = DecimalText.Of(this.Session().CurrntBalls);
     }
 
     public void CutBalls()
     {
-        CurrntBalls -= 1;
-        txtDisplay.Text = DecimalText.Of(CurrntBalls);
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        CurrntBalls = 0;
+        this.Session().CurrntBalls -= 1;
+        txtDisplay.Text = DecimalText.Of(this.Session().CurrntBalls);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Play;
 
@@ -45,5 +46,5 @@ public sealed class SlerpWithPos : Component
         CancelCalls(nameof(AutomaticallySleep));
     }
 
-    public void gggt() => Runtime.Clone(Reset.Instance!.ttrt);
+    public void gggt() => Runtime.Clone(this.Session().Reset.Live!.ttrt);
 }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;
@@ -7,11 +8,9 @@ namespace Blotwork.Game.Play;
 /// <summary>Shows the current shape's total of faces to paint.</summary>
 public sealed class TotsBals : Component
 {
-    public static TotsBals? Instance => Singleton<TotsBals>.Live;
-
     public TextLabel txtDisplay = null!;
 
-    protected override void Created() => Singleton<TotsBals>.Register(this);
+    protected override void Created() => this.Session().TotsBals.Register(this);
 
     public void Tots_Balls() => txtDisplay.Text = DecimalText.Of(CurrentShape.Of(Runtime)?.TotalParts ?? 0);
 }

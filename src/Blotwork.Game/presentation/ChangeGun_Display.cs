@@ -1,6 +1,7 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -8,12 +9,10 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The launcher picture of the theme.</summary>
 public sealed class ChangeGun_Display : Component
 {
-    public static ChangeGun_Display? Instance => Singleton<ChangeGun_Display>.Live;
-
     public Texture[] Guns = Array.Empty<Texture>();
     public RawImage Gun_Rimg = null!;
 
-    protected override void Created() => Singleton<ChangeGun_Display>.Register(this);
+    protected override void Created() => this.Session().ChangeGun_Display.Register(this);
 
-    public void Chnge_GunImg() => Gun_Rimg.Texture = Guns[Levels.Cloth_RndNo];
+    public void Chnge_GunImg() => Gun_Rimg.Texture = Guns[this.Session().Cloth_RndNo];
 }

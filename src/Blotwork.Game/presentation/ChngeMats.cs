@@ -11,6 +11,6 @@ public sealed class ChngeMats : Component
         var trail = Object.Require<TrailRenderer>();
         // A shared trail material would recolour every ball's trail at once, the ones already flying too.
         if (trail.Material!.Shared) trail.Material = trail.Material.Instance();
-        trail.Material.Color = ThemeColors.Line;
+        trail.Material.Color = ThemeColors.Line(this);
     }
 }

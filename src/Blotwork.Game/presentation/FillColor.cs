@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -6,10 +7,8 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The fill colours of the themes (interface images, "+" labels, effects); no behaviour of its own.</summary>
 public sealed class FillColor : Component
 {
-    public static FillColor? Instance => Singleton<FillColor>.Live;
-
     /// <summary>0xRRGGBBAA per theme.</summary>
     public uint[] LineColors = Array.Empty<uint>();
 
-    protected override void Created() => Singleton<FillColor>.Register(this);
+    protected override void Created() => this.Session().FillColor.Register(this);
 }

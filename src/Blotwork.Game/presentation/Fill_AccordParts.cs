@@ -1,6 +1,7 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -15,8 +16,6 @@ public sealed class Fill_AccordParts : Component
     [KeptOnReuse] private Action? _afteryy;
     [KeptOnReuse] private Action? _checkCondition;
 
-    public static Fill_AccordParts? Instance => Singleton<Fill_AccordParts>.Live;
-
     public Button touchTonxt_FromPassScreen = null!;
     public Image HealthBar = null!;
     private float BarMove = 0.01f;
@@ -25,11 +24,11 @@ public sealed class Fill_AccordParts : Component
     private float PowerBar;
     private float FillAmnt;
 
-    protected override void Created() => Singleton<Fill_AccordParts>.Register(this);
+    protected override void Created() => this.Session().Fill_AccordParts.Register(this);
 
     protected override void FirstFrame() => PlayStage("FillZero");
 
-    protected override void EveryFrame() => LevelComp_Values(Levels.Instance!.Clear_Counter);
+    protected override void EveryFrame() => LevelComp_Values(this.Session().Levels.Live!.Clear_Counter);
 
     public void LevelComp_Values(int ObjNo)
     {
@@ -90,7 +89,7 @@ public sealed class Fill_AccordParts : Component
     }
 
     public void SetColor_FillImage_UI() =>
-        Object.Require<Image>().Color = ThemeColors.Line;
+        Object.Require<Image>().Color = ThemeColors.Line(this);
 
     private void PlayStage(string state) => Object.GetInParents<Animator>()?.Play(state);
 }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -40,7 +41,7 @@ public sealed class FirstRunHints : Component
     private void HideControls()
     {
         CancelCalls(nameof(HideControls));
-        if (Ball_Touched.GameOver)
+        if (this.Session().GameOver)
         {
             CallLater(nameof(HideControls), ControlsSeconds, HideControls);
             return;

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -15,14 +16,12 @@ public sealed class ScreenNotice : Component
     /// <summary>A run the player asked to watch could not be played (its record refused, or not to be read).</summary>
     public const string NoReplay = "Notice.NoReplay";
 
-    public static ScreenNotice? Instance => Singleton<ScreenNotice>.Live;
-
     /// <summary>The panel that carries the lines; hidden between notices.</summary>
     public GameObject Panel = null!;
 
     private double _hideAt;
 
-    protected override void Created() => Singleton<ScreenNotice>.Register(this);
+    protected override void Created() => this.Session().ScreenNotice.Register(this);
 
     protected override void EveryFrame()
     {

@@ -18,7 +18,7 @@ public sealed class SelfKill : Component
         if (!M_Particle) return;
         try
         {
-            var fill = ThemeColors.Fill;
+            var fill = ThemeColors.Fill(this);
             Partsys!.Material!.Color = fill;
             Partsys.TrailMaterial!.Color = fill;
         }

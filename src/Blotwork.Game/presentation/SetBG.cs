@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -7,12 +8,10 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The background picture of the theme.</summary>
 public sealed class SetBG : Component
 {
-    public static SetBG? Instance => Singleton<SetBG>.Live;
-
     public SpriteRenderer Spr = null!;
     public Sprite[] Rmg = Array.Empty<Sprite>();
 
-    protected override void Created() => Singleton<SetBG>.Register(this);
+    protected override void Created() => this.Session().SetBG.Register(this);
 
-    public void ChngeBg() => Spr.Sprite = Rmg[Levels.Cloth_RndNo];
+    public void ChngeBg() => Spr.Sprite = Rmg[this.Session().Cloth_RndNo];
 }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -7,11 +8,9 @@ namespace Blotwork.Game.Presentation;
 /// <summary>The pointer's shared material takes the theme's line colour, so everything using it changes at once.</summary>
 public sealed class SetColor : Component
 {
-    public static SetColor? Instance => Singleton<SetColor>.Live;
-
     public Material Mats = null!;
 
-    protected override void Created() => Singleton<SetColor>.Register(this);
+    protected override void Created() => this.Session().SetColor.Register(this);
 
-    public void PointerChnge_Clr() => Mats.Color = ThemeColors.Line;
+    public void PointerChnge_Clr() => Mats.Color = ThemeColors.Line(this);
 }

@@ -1,6 +1,7 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -22,20 +23,20 @@ public sealed class SetInstaneColor : Component
     {
         if (txtColorAsObjClr)
         {
-            Object.Require<TextLabel>().Color = ThemeColors.Line;
+            Object.Require<TextLabel>().Color = ThemeColors.Line(this);
         }
         else if (txtColorAsFillColor)
         {
-            var levels = Levels.Instance!;
+            var levels = this.Session().Levels.Live!;
             if (DecimalText.Parse(levels.LvlNo.Text) == 0) levels.LvlNo.Text = "1";
             var label = Object.Require<TextLabel>();
             label.Text = levels.PlusLevel;
-            label.Color = ThemeColors.Fill;
+            label.Color = ThemeColors.Fill(this);
         }
         else if (UseCOLT_FillClr)
         {
             part = Object.Require<ParticleSystem>().ColorOverLifetime;
-            part.SetConstant(ThemeColors.Fill);
+            part.SetConstant(ThemeColors.Fill(this));
         }
         else if (UseSelfKill)
         {
@@ -44,12 +45,12 @@ public sealed class SetInstaneColor : Component
         else if (UseColorOverLifeTime)
         {
             part = Object.Require<ParticleSystem>().ColorOverLifetime;
-            part.SetConstant(ThemeColors.Line);
+            part.SetConstant(ThemeColors.Line(this));
         }
         else if (Object.Get<ParticleSystem>() is { } particles)
         {
             // Not every themed object has particles; those simply keep their look.
-            particles.StartColor = ThemeColors.Fill;
+            particles.StartColor = ThemeColors.Fill(this);
         }
     }
 
@@ -60,5 +61,5 @@ public sealed class SetInstaneColor : Component
     }
 
     /// <summary>Recolours the raw image on its object at a theme change.</summary>
-    public void CheckColor_UI() => Object.Require<RawImage>().Color = ThemeColors.Fill;
+    public void CheckColor_UI() => Object.Require<RawImage>().Color = ThemeColors.Fill(this);
 }

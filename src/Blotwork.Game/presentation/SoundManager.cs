@@ -1,6 +1,7 @@
 using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -16,8 +17,6 @@ public sealed class SoundManager : Component
     /// <summary>A volume slider's top, in percent; also a volume's value before the player first moves its slider.</summary>
     public const int FullVolume = 100;
 
-    public static SoundManager? Instance => Singleton<SoundManager>.Live;
-
     public AudioSource BgMusic_MainCams = null!;
     public GameObject Sound_On = null!, Sound_Off = null!;
     public GameObject Music_On = null!, Music_Off = null!;
@@ -26,7 +25,7 @@ public sealed class SoundManager : Component
     /// <summary>The music's loudness at full volume, as the layout mixed it under the clips.</summary>
     public float FullMusic = 1f;
 
-    protected override void Created() => Singleton<SoundManager>.Register(this);
+    protected override void Created() => this.Session().SoundManager.Register(this);
 
     protected override void FirstFrame()
     {

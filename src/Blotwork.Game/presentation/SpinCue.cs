@@ -2,6 +2,7 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -39,7 +40,7 @@ public sealed class SpinCue : Component
     {
         SecondsToChange = Ahead();
         bool show = SecondsToChange <= Lead;
-        if (show && !Showing) SoundManager.Instance?.OneShot_Play(ClipIndex.SpinCue);
+        if (show && !Showing) this.Session().SoundManager.Live?.OneShot_Play(ClipIndex.SpinCue);
         Showing = show;
         Ring.Object.SetActive(show);
         AimLine.Size = show ? _lineAtRest with { X = _lineAtRest.X * LineWidening } : _lineAtRest;
@@ -52,7 +53,7 @@ public sealed class SpinCue : Component
     private double Ahead()
     {
         var shape = CurrentShape.Of(Runtime);
-        if (shape is null || Ball_Touched.GameOver || !Levels.AllowToMove) return double.PositiveInfinity;
+        if (shape is null || this.Session().GameOver || !this.Session().AllowToMove) return double.PositiveInfinity;
         if (shape.Object.Get<Rotator>() is not { IsActiveAndEnabled: true } spin || shape.Object.Get<Crazy_Surface>() is not { } motion)
             return double.PositiveInfinity;
         return Math.Max(0, SpinForecast.NextChange(motion, spin.rotateDegreesPerSecond.value) - Runtime.GameTime);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -8,8 +10,8 @@ namespace Blotwork.Game.Presentation;
 public static class ThemeColors
 {
     /// <summary>The theme's line colour, as stored (alpha included).</summary>
-    public static Vector4 Line => Material.FromRgba(SetLineColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+    public static Vector4 Line(Component themed) => Material.FromRgba(themed.Session().SetLineColor.Live!.LineColors[themed.Session().Cloth_RndNo]);
 
     /// <summary>The theme's fill colour, as stored (alpha included).</summary>
-    public static Vector4 Fill => Material.FromRgba(FillColor.Instance!.LineColors[Levels.Cloth_RndNo]);
+    public static Vector4 Fill(Component themed) => Material.FromRgba(themed.Session().FillColor.Live!.LineColors[themed.Session().Cloth_RndNo]);
 }

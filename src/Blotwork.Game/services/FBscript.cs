@@ -8,13 +8,12 @@ public sealed class FBscript : Component
 {
     private static readonly string[] ReadPermissions = { "public_profile" };
 
-    private static FacebookManager Manager => FacebookManager.Instance;
+    private FacebookManager Manager => FacebookManager.Of(Runtime);
 
-    private static bool SignedIn => Manager.Sdk?.IsSignedIn == true;
+    private bool SignedIn => Manager.Sdk?.IsSignedIn == true;
 
     protected override void Created()
     {
-        FacebookManager.Host = Runtime;
         Manager.InitFB();
         DealWithFBMenus(SignedIn);
     }

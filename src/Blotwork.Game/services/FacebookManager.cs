@@ -5,12 +5,13 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;
 
 /// <summary>
-/// The sign-in and sharing manager, made on first use and kept for the whole process: it starts the social network, fetches
+/// The sign-in and sharing manager, made on first use and kept for the whole session: it starts the social network, fetches
 /// the player's first name, picture and the app link after a sign-in, and makes the share, the invite and the challenge.
 /// Without a social network or its settings it says so once and does nothing.
 /// </summary>
@@ -24,29 +25,19 @@ public sealed class FacebookManager : Component
     public const string NoConnection = "Notice.NoConnection";
     public const string SocialOff = "Notice.SocialOff";
 
-    private static FacebookManager? _instance;
-    /// <summary>The running game the manager's object is made in; the first <see cref="FBscript"/> names it.</summary>
-    internal static Runtime? Host;
-
     private SocialSettings? _settings;
     private ISocialNetwork? _network;
 
-    /// <summary>The manager, made on first use as the object "FBManager".</summary>
-    public static FacebookManager Instance
+    /// <summary>The session's manager, made on first use as the object "FBManager".</summary>
+    public static FacebookManager Of(Runtime rt)
     {
-        get
-        {
-            if (_instance is null)
-            {
-                var host = Host ?? throw new InvalidOperationException("no running game to make the social network manager in");
-                host.Create("FBManager").Add<FacebookManager>();
-            }
-            return _instance!;
-        }
+        var session = rt.Session();
+        if (session.Facebook is null) rt.Create("FBManager").Add<FacebookManager>();
+        return session.Facebook!;
     }
 
     /// <summary>The manager if it has been made; the play screen shows what it holds without making it.</summary>
-    internal static FacebookManager? Existing => _instance;
+    internal static FacebookManager? Existing(Runtime rt) => rt.Session().Facebook;
 
     public bool IsLoggedIn { get; set; }
     public string? ProfileName { get; set; }
@@ -59,7 +50,7 @@ public sealed class FacebookManager : Component
     protected override void Created()
     {
         Runtime.KeepAcrossScenes(Object);
-        _instance = this;
+        this.Session().Facebook = this;
         _network = Runtime.Services.Get<ISocialNetwork>();
         _settings = Runtime.Services.Get<DeploymentSettings>()?.Social;
         AppLinkURL = _settings?.ShareLinkFallback;
@@ -88,14 +79,14 @@ public sealed class FacebookManager : Component
     internal bool Available()
     {
         if (Sdk is not null) return true;
-        ScreenNotice.Instance?.Show(SocialOff);
+        this.Session().ScreenNotice.Live?.Show(SocialOff);
         return false;
     }
 
     /// <summary>A social press that failed for want of a connection says so, rather than seeming to do nothing.</summary>
     internal void SayIfOffline()
     {
-        if (!this.Device().Online) ScreenNotice.Instance?.Show(NoConnection);
+        if (!this.Device().Online) this.Session().ScreenNotice.Live?.Show(NoConnection);
     }
 
     /// <summary>The network's dialogs stop the game while they cover it, and start it again when it shows, whatever stopped it before.</summary>
@@ -158,9 +149,9 @@ public sealed class FacebookManager : Component
     public void ShareCallback(SocialActionResult result) => Settle(result, "Share Cancelled", "Error on share!", "Success on share", () =>
     {
         RaiseSavedKeys();
-        if (Levels.Instance is not { } levels) return;
+        if (this.Session().Levels.Live is not { } levels) return;
         levels.StarCntr += ShareStars;
-        AddingStar.Instance?.AddingToTots();
+        this.Session().AddingStar.Live?.AddingToTots();
     });
 
     public void InviteCallback(SocialActionResult result) => Settle(result, "Invite Cancelled", "Error on invite!", "Success on Invite", RaiseSavedKeys);
@@ -188,12 +179,5 @@ public sealed class FacebookManager : Component
         var store = this.Store();
         store.SetInt(PrefKeys.Diamond, store.GetInt(PrefKeys.Diamond) + 3);
         store.SetInt(PrefKeys.Coin, store.GetInt(PrefKeys.Coin) + 100);
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        Host = null;
     }
 }

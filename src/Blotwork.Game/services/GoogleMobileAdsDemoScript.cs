@@ -3,14 +3,15 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;
 
 /// <summary>
-/// The ad manager, one for the whole process: keeps an interstitial and the rewarded video loaded, shows an interstitial when
+/// The ad manager, one for the whole session: keeps an interstitial and the rewarded video loaded, shows an interstitial when
 /// the game-over screen asks and its own pacing allows, shows the rewarded video on request and turns its reward into a
-/// continue. Apart from its settings all of its state is class-wide; the network's handlers are class-wide too.
+/// continue. Apart from its settings its state is the session's, which outlives any copy of it.
 /// </summary>
 public sealed class GoogleMobileAdsDemoScript : Component
 {
@@ -20,60 +21,39 @@ public sealed class GoogleMobileAdsDemoScript : Component
     public App_ID? appID;
     public AD_IDS? ad_ID;
 
-    private static GoogleMobileAdsDemoScript? instance;
-    /// <summary>Failed interstitial loads in a row since the last one that loaded.</summary>
-    public static int InterstitialRequestsTry;
-    /// <summary>Failed rewarded-video loads in a row since the last one that loaded.</summary>
-    public static int RewardedRequestsTry;
-    public static int InterstitialMinNextAdShow;
-    public static int InterstitialMaxNextAdShow = 4;
-    /// <summary>Interstitial requests needed before the next interstitial shows.</summary>
-    public static int InterstitialNextAdShow = 1;
-    /// <summary>Interstitial requests since an interstitial or a rewarded video last showed.</summary>
-    public static int InterstitialAdCount;
-    public static string adInterstitialUnitId = "";
-    public static string adRewardedUnitId = "";
-    /// <summary>The interstitial asked for last; every request replaces it.</summary>
-    public static IInterstitialAdvert? interstitial;
-    public static IRewardedVideoAdvert? rewardBasedVideo;
-    /// <summary>A rewarded video has loaded and not been shown since: the video offer can deliver.</summary>
-    public static bool RewardedReady;
-    public static bool FirstTimeRewardedListeners = true;
-    /// <summary>The network in use; none while adverts are off.</summary>
-    private static IAdvertNetwork? network;
+    /// <summary>The session's ad state, which outlives this copy.</summary>
+    private AdManagerState Ads => this.Session().Ads;
 
-    public static GoogleMobileAdsDemoScript? Instance => instance is { IsLive: true } ? instance : null;
-
-    private static IPreferenceStore Store => instance!.Runtime.Services.Store;
+    private IPreferenceStore Store => Ads.instance!.Runtime.Services.Store;
 
     protected override void Created()
     {
-        if (instance is { IsLive: true } && !ReferenceEquals(instance, this))
+        if (Ads.instance is { IsLive: true } && !ReferenceEquals(Ads.instance, this))
         {
             Runtime.Destroy(Object);
             return;
         }
-        instance = this;
+        Ads.instance = this;
         Runtime.KeepAcrossScenes(Object);
     }
 
     protected override void FirstFrame()
     {
         // A second copy is on its way out: starting the network again would load every advert twice.
-        if (!ReferenceEquals(instance, this)) return;
+        if (!ReferenceEquals(Ads.instance, this)) return;
         var found = Runtime.Services.Get<IAdvertNetwork>();
         if (found is null || appID is null || ad_ID is null)
         {
             Say(found is null ? "ADVERTS OFF: no advertising network" : "ADVERTS OFF: no advertising settings");
             return;
         }
-        network = found;
-        network.Initialise(appID.App_Id, Runtime);
+        Ads.network = found;
+        Ads.network.Initialise(appID.App_Id, Runtime);
         Runtime.KeepAcrossScenes(Object);
-        InterstitialAdCount = Store.GetInt(PrefKeys.InterstitialAdCount, InterstitialAdCount);
-        InterstitialNextAdShow = Store.GetInt(PrefKeys.InterstitialNextAdShow, InterstitialNextAdShow);
-        adInterstitialUnitId = ad_ID.interstitial_AD_ID;
-        adRewardedUnitId = ad_ID.rewarded_AD_ID;
+        Ads.InterstitialAdCount = Store.GetInt(PrefKeys.InterstitialAdCount, Ads.InterstitialAdCount);
+        Ads.InterstitialNextAdShow = Store.GetInt(PrefKeys.InterstitialNextAdShow, Ads.InterstitialNextAdShow);
+        Ads.adInterstitialUnitId = ad_ID.interstitial_AD_ID;
+        Ads.adRewardedUnitId = ad_ID.rewarded_AD_ID;
         RequestInterstitial();
         RequestRewarded();
     }
@@ -92,125 +72,125 @@ public sealed class GoogleMobileAdsDemoScript : Component
         RequestRewarded();
     }
 
-    public static void RequestInterstitial()
+    public void RequestInterstitial()
     {
-        if (network is null) return;
+        if (Ads.network is null) return;
         Say("REQUESTING INTERSTITIAL");
-        interstitial = network.CreateInterstitial(adInterstitialUnitId);
-        interstitial.Load(AdvertTargeting.None);
-        interstitial.Opening += InterstitialAdOpening;
-        interstitial.Closed += InterstitialAdClose;
-        interstitial.FailedToLoad += Interstitial_OnAdFailedToLoad;
-        interstitial.Loaded += Interstitial_OnAdLoaded;
+        Ads.interstitial = Ads.network.CreateInterstitial(Ads.adInterstitialUnitId);
+        Ads.interstitial.Load(AdvertTargeting.None);
+        Ads.interstitial.Opening += InterstitialAdOpening;
+        Ads.interstitial.Closed += InterstitialAdClose;
+        Ads.interstitial.FailedToLoad += Interstitial_OnAdFailedToLoad;
+        Ads.interstitial.Loaded += Interstitial_OnAdLoaded;
     }
 
-    public static void RequestRewarded()
+    public void RequestRewarded()
     {
-        if (network is null) return;
+        if (Ads.network is null) return;
         Say("REQUESTING REWARDED");
-        if (FirstTimeRewardedListeners)
+        if (Ads.FirstTimeRewardedListeners)
         {
-            rewardBasedVideo = network.SharedRewardedVideo;
-            rewardBasedVideo.FailedToLoad += RewardBasedVideo_OnAdFailedToLoad;
-            rewardBasedVideo.Opening += RewardedAdOpening;
-            rewardBasedVideo.Closed += RewardedAdClose;
-            rewardBasedVideo.Rewarded += RewardedAdCompleted;
-            rewardBasedVideo.Loaded += RewardBasedVideo_OnAdLoaded;
-            rewardBasedVideo.Rewarded += RewardBasedVideo_OnAdRewarded;
-            FirstTimeRewardedListeners = false;
+            Ads.rewardBasedVideo = Ads.network.SharedRewardedVideo;
+            Ads.rewardBasedVideo.FailedToLoad += RewardBasedVideo_OnAdFailedToLoad;
+            Ads.rewardBasedVideo.Opening += RewardedAdOpening;
+            Ads.rewardBasedVideo.Closed += RewardedAdClose;
+            Ads.rewardBasedVideo.Rewarded += RewardedAdCompleted;
+            Ads.rewardBasedVideo.Loaded += RewardBasedVideo_OnAdLoaded;
+            Ads.rewardBasedVideo.Rewarded += RewardBasedVideo_OnAdRewarded;
+            Ads.FirstTimeRewardedListeners = false;
         }
-        RewardedReady = false;
-        rewardBasedVideo!.Load(AdvertTargeting.None, adRewardedUnitId);
+        Ads.RewardedReady = false;
+        Ads.rewardBasedVideo!.Load(AdvertTargeting.None, Ads.adRewardedUnitId);
     }
 
     /// <summary>Counts the request; shows the loaded interstitial once the count has reached the threshold, then draws the next threshold.</summary>
-    public static void ShowInterstitial()
+    public void ShowInterstitial()
     {
-        if (network is null) return;
-        Say("SHOW INTERSTITIAL! \n " + DecimalText.Of(InterstitialAdCount + 1) + "=" + DecimalText.Of(InterstitialNextAdShow));
-        InterstitialAdCount += 1;
-        Store.SetInt(PrefKeys.InterstitialAdCount, InterstitialAdCount);
-        if (interstitial is not { IsLoaded: true })
+        if (Ads.network is null) return;
+        Say("SHOW INTERSTITIAL! \n " + DecimalText.Of(Ads.InterstitialAdCount + 1) + "=" + DecimalText.Of(Ads.InterstitialNextAdShow));
+        Ads.InterstitialAdCount += 1;
+        Store.SetInt(PrefKeys.InterstitialAdCount, Ads.InterstitialAdCount);
+        if (Ads.interstitial is not { IsLoaded: true })
         {
             RequestInterstitial();
             return;
         }
-        if (InterstitialAdCount < InterstitialNextAdShow) return;
+        if (Ads.InterstitialAdCount < Ads.InterstitialNextAdShow) return;
         // The reset to 0 stays in memory: the next request saves the count again.
-        InterstitialAdCount = 0;
-        InterstitialNextAdShow = instance!.Runtime.Random.Range(InterstitialMinNextAdShow, InterstitialMaxNextAdShow);
-        Store.SetInt(PrefKeys.InterstitialNextAdShow, InterstitialNextAdShow);
-        interstitial.Show();
+        Ads.InterstitialAdCount = 0;
+        Ads.InterstitialNextAdShow = Ads.instance!.Runtime.Random.Range(Ads.InterstitialMinNextAdShow, Ads.InterstitialMaxNextAdShow);
+        Store.SetInt(PrefKeys.InterstitialNextAdShow, Ads.InterstitialNextAdShow);
+        Ads.interstitial.Show();
     }
 
     /// <summary>Shows the rewarded video if one is loaded; a video also restarts the interstitial count, in memory only.</summary>
-    public static void ShowRewarded()
+    public void ShowRewarded()
     {
-        if (network is null) return;
+        if (Ads.network is null) return;
         Say("SHOW REWARDED! \n ");
-        InterstitialAdCount = 0;
-        RewardedReady = false;
-        rewardBasedVideo?.Show();
+        Ads.InterstitialAdCount = 0;
+        Ads.RewardedReady = false;
+        Ads.rewardBasedVideo?.Show();
     }
 
-    private static void Interstitial_OnAdLoaded(AdvertNotice notice)
+    private void Interstitial_OnAdLoaded(AdvertNotice notice)
     {
-        InterstitialRequestsTry = 0;
+        Ads.InterstitialRequestsTry = 0;
         Say("INTERSTITIAL LOADED! \n " + notice);
     }
 
-    private static void Interstitial_OnAdFailedToLoad(string message)
+    private void Interstitial_OnAdFailedToLoad(string message)
     {
         Say("Failed to load interstitial ad " + message);
-        InterstitialRequestsTry += 1;
-        if (InterstitialRequestsTry < 3) RequestInterstitial();
+        Ads.InterstitialRequestsTry += 1;
+        if (Ads.InterstitialRequestsTry < 3) RequestInterstitial();
     }
 
-    private static void InterstitialAdOpening() => Say("Interstitial opening");
+    private void InterstitialAdOpening() => Say("Interstitial opening");
 
-    private static void InterstitialAdClose()
+    private void InterstitialAdClose()
     {
         Say("Interstitial close");
-        instance?.StartRoutine(instance.InterstitialDone(), nameof(InterstitialDone));
+        Ads.instance?.StartRoutine(Ads.instance.InterstitialDone(), nameof(InterstitialDone));
     }
 
     /// <summary>A second after a close: the interstitial then held goes (usually the newer one) and another loads.</summary>
     private IEnumerator<float> InterstitialDone()
     {
         yield return 1f;
-        interstitial?.Destroy();
+        Ads.interstitial?.Destroy();
         RequestInterstitial();
     }
 
-    private static void RewardBasedVideo_OnAdLoaded(AdvertNotice notice)
+    private void RewardBasedVideo_OnAdLoaded(AdvertNotice notice)
     {
-        RewardedRequestsTry = 0;
-        RewardedReady = true;
+        Ads.RewardedRequestsTry = 0;
+        Ads.RewardedReady = true;
         Say(" REWARDED LOADED! \n " + notice);
     }
 
-    private static void RewardBasedVideo_OnAdFailedToLoad(string message)
+    private void RewardBasedVideo_OnAdFailedToLoad(string message)
     {
         Say("Failed to load rewarded ad " + message);
-        RewardedRequestsTry += 1;
-        if (RewardedRequestsTry <= 2) RequestRewarded();
+        Ads.RewardedRequestsTry += 1;
+        if (Ads.RewardedRequestsTry <= 2) RequestRewarded();
     }
 
-    private static void RewardedAdOpening() => Say("Rewarded Ad Opening");
+    private void RewardedAdOpening() => Say("Rewarded Ad Opening");
 
     /// <summary>The reward continues the lost run, whatever its kind and amount.</summary>
-    private static void RewardedAdCompleted(AdvertReward reward)
+    private void RewardedAdCompleted(AdvertReward reward)
     {
         Say("User rewarded with: " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Kind);
-        Continueeed.Instance?.DO_Continue();
+        this.Session().Continueeed.Live?.DO_Continue();
     }
 
-    private static void RewardBasedVideo_OnAdRewarded(AdvertReward reward) => Say("USER HAS BEEN REWARDED! \n ");
+    private void RewardBasedVideo_OnAdRewarded(AdvertReward reward) => Say("USER HAS BEEN REWARDED! \n ");
 
-    private static void RewardedAdClose()
+    private void RewardedAdClose()
     {
         Say("Rewarded Ad Close");
-        instance?.StartRoutine(instance.RewardedDone(), nameof(RewardedDone));
+        Ads.instance?.StartRoutine(Ads.instance.RewardedDone(), nameof(RewardedDone));
     }
 
     private IEnumerator<float> RewardedDone()
@@ -231,24 +211,5 @@ public sealed class GoogleMobileAdsDemoScript : Component
         PageLink.Open(this, links => links.MoreGamesPage);
     }
 
-    private static void Say(string text) => instance?.Runtime.Log(StarPrefix + text);
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        InterstitialRequestsTry = 0;
-        RewardedRequestsTry = 0;
-        InterstitialMinNextAdShow = 0;
-        InterstitialMaxNextAdShow = 4;
-        InterstitialNextAdShow = 1;
-        InterstitialAdCount = 0;
-        adInterstitialUnitId = "";
-        adRewardedUnitId = "";
-        interstitial = null;
-        rewardBasedVideo = null;
-        RewardedReady = false;
-        FirstTimeRewardedListeners = true;
-        network = null;
-    }
+    private void Say(string text) => Ads.instance?.Runtime.Log(StarPrefix + text);
 }

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Presentation;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;
@@ -12,6 +13,6 @@ public static class PageLink
     public static void Open(Component from, Func<LinkSettings, string> page)
     {
         if (from.Runtime.Services.Get<DeploymentSettings>()?.Links is { } links && from.Device().OpenAddress(page(links))) return;
-        ScreenNotice.Instance?.Show(NotOpened);
+        from.Session().ScreenNotice.Live?.Show(NotOpened);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SocialProfileView : Component
 
     protected override void EveryFrame()
     {
-        var manager = FacebookManager.Existing;
+        var manager = FacebookManager.Existing(Runtime);
         var name = manager?.ProfileName;
         var picture = manager?.ProfilePic;
         SignIn.SetActive(name is null);

@@ -75,7 +75,7 @@ public sealed class AutoPlayer
         if (TryPressFirst(Dismiss)) { _nextDecision = frame + 30; return; }
         // A video that is still playing is watched to the end.
         if (_rt.FindObject("AdOverlay.Skip") is not null) return;
-        if (Ball_Touched.GameOver)
+        if (_rt.Session().GameOver)
         {
             // Each way on is tried twice, so an offer that does nothing (no video to show, too few stars) gives way to the next.
             var choices = AfterLoss.AsSpan(Math.Min(_lossAttempts / 2, AfterLoss.Length - 1));
@@ -83,7 +83,7 @@ public sealed class AutoPlayer
             return;
         }
         _lossAttempts = 0;
-        var levels = Levels.Instance;
+        var levels = _rt.Session().Levels.Live;
         if (levels is null) return;
         if (shape is null)
         {
@@ -91,7 +91,7 @@ public sealed class AutoPlayer
             if (levels.cnt == -1 && !levels.StopWhileSec && TryPressFirst(NextLevel)) _nextDecision = frame + 70;
             return;
         }
-        if (!Levels.AllowToMove || ThrowRay.GlobalPaint || !BallReady()) return;
+        if (!_rt.Session().AllowToMove || _rt.Session().GlobalPaint || !BallReady()) return;
         if (_timing?.FireNow(shape) ?? WillPaint(shape))
         {
             _rt.Queue(PressOf($"{nameof(Shoot)}.{nameof(Shoot.ShootNow)}"));
@@ -108,12 +108,12 @@ public sealed class AutoPlayer
             _lostWatched = false;
         }
         if (_watched.Of is not { } watched) return;
-        if (Ball_Touched.GameOver && !_lostWatched)
+        if (_rt.Session().GameOver && !_lostWatched)
         {
             _lostWatched = true;
             Losses++;
         }
-        if (watched.FillNo == watched.TotalParts && watched.TotalParts > 0 && !Ball_Touched.GameOver)
+        if (watched.FillNo == watched.TotalParts && watched.TotalParts > 0 && !_rt.Session().GameOver)
         {
             if (!_lostWatched) ShapesCleared++;
             _done = _watched;

@@ -9,21 +9,26 @@ namespace Blotwork.Game.Session;
 /// <summary>The game's own share of the state dump: shared flags, level counters, the shape in play and the clips played.</summary>
 public static class GameInspector
 {
-    public static SortedDictionary<string, object?> Statics() => new(StringComparer.Ordinal)
+    /// <summary>The flags the session shares, under the names they have always had in the dump.</summary>
+    public static SortedDictionary<string, object?> Statics(Runtime rt)
     {
-        [nameof(Ball_Touched.GameOver)] = Ball_Touched.GameOver,
-        [nameof(State.Levels.AllowToMove)] = State.Levels.AllowToMove,
-        [nameof(ThrowRay.GlobalPaint)] = ThrowRay.GlobalPaint,
-        [nameof(State.Levels.Cloth_RndNo)] = State.Levels.Cloth_RndNo,
-        [nameof(State.Levels.LvlsPlayed)] = State.Levels.LvlsPlayed,
-        [nameof(State.Levels.ChngeCloth)] = State.Levels.ChngeCloth,
-        [nameof(Find_HighScore.cntr)] = Find_HighScore.cntr,
-        [nameof(MyVal.CurrntBalls)] = MyVal.CurrntBalls,
-    };
+        var s = rt.Session();
+        return new(StringComparer.Ordinal)
+        {
+            [nameof(s.GameOver)] = s.GameOver,
+            [nameof(s.AllowToMove)] = s.AllowToMove,
+            [nameof(s.GlobalPaint)] = s.GlobalPaint,
+            [nameof(s.Cloth_RndNo)] = s.Cloth_RndNo,
+            [nameof(s.LvlsPlayed)] = s.LvlsPlayed,
+            [nameof(s.ChngeCloth)] = s.ChngeCloth,
+            [nameof(s.cntr)] = s.cntr,
+            [nameof(s.CurrntBalls)] = s.CurrntBalls,
+        };
+    }
 
     public static SortedDictionary<string, object?>? Levels(Runtime rt)
     {
-        var l = State.Levels.Instance;
+        var l = rt.Session().Levels.Live;
         if (l is null) return null;
         return new SortedDictionary<string, object?>(StringComparer.Ordinal)
         {

@@ -30,6 +30,7 @@ public static class LevelTrial
     {
         var (first, count) = LevelPlan.Positions(level);
         var rt = session.Runtime;
+        var state = session.State;
         var player = new AutoPlayer(rt, bot == Human ? new HumanTiming(rt, seed) : null);
 
         var samples = new List<ShapeSample>();
@@ -39,7 +40,7 @@ public static class LevelTrial
         Tracking? current = null;
         while (rt.GameTime < count * capSeconds + 30 && samples.Count < count)
         {
-            bool ready = current is { Done: false } && Levels.AllowToMove && !Ball_Touched.GameOver && !ThrowRay.GlobalPaint && player.BallReady();
+            bool ready = current is { Done: false } && state.AllowToMove && !state.GameOver && !state.GlobalPaint && player.BallReady();
             int shots = player.ShotsFired;
             player.BeforeFrame();
             rt.Step(FrameSeconds);
@@ -50,7 +51,7 @@ public static class LevelTrial
             }
 
             var shape = rt.SceneName == SceneNames.PlayScene ? CurrentShape.Of(rt) : null;
-            if (shape is null || Levels.Instance is not { } levels) continue;
+            if (shape is null || state.Levels.Live is not { } levels) continue;
             if (!tracked.TryGetValue((shape, shape.Lives), out current))
             {
                 int position = levels.lk;
@@ -59,7 +60,7 @@ public static class LevelTrial
             }
             if (current.Done) continue;
             // A loss settles the first try at once: a restart may bring the shape back as a new object.
-            bool lost = Ball_Touched.GameOver;
+            bool lost = state.GameOver;
             bool complete = shape.FillNo == shape.TotalParts && !lost;
             bool overTime = rt.GameTime - current.Start > capSeconds;
             if (!complete && !overTime && !lost) continue;

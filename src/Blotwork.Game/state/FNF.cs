@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.State;
 
@@ -10,19 +11,17 @@ public sealed class FNF : Component
     private Action? _checkTheStates;
     private Action? _after1sec;
 
-    public static FNF? Instance => Singleton<FNF>.Live;
-
     public GameObject ShuffleGuidence = null!;
     public int vals_v;
 
-    protected override void Created() => Singleton<FNF>.Register(this);
+    protected override void Created() => this.Session().FNF.Register(this);
 
     public void CheckFor_Demo() => CallLater(nameof(CheckTheStates), 1f, _checkTheStates ??= CheckTheStates);
 
     public void CheckTheStates()
     {
         var store = this.Store();
-        if (store.GetInt(PrefKeys.YouRFirstTimeVisit) == 0 && !Ball_Touched.GameOver)
+        if (store.GetInt(PrefKeys.YouRFirstTimeVisit) == 0 && !this.Session().GameOver)
         {
             ShuffleGuidence.SetActive(true);
             store.SetInt(PrefKeys.YouRFirstTimeVisit, -1);
@@ -39,10 +38,10 @@ public sealed class FNF : Component
 
     public void After1sec()
     {
-        var shapes = Group_Shapes.Instance!;
+        var shapes = this.Session().Group_Shapes.Live!;
         Runtime.Clone(shapes.Tots_Shapes[shapes.ShapeNo[vals_v]]);
-        MyVal.Instance!.SetRemain_Balls();
-        TotsBals.Instance!.Tots_Balls();
+        this.Session().MyVal.Live!.SetRemain_Balls();
+        this.Session().TotsBals.Live!.Tots_Balls();
         CancelCalls(nameof(After1sec));
     }
 }

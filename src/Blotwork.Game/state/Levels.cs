@@ -6,6 +6,7 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Replay;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.State;
 
@@ -19,17 +20,6 @@ public sealed class Levels : Component
     private Action? _crackers;
     private Action? _takeRest;
     private Action? _rstVnTm;
-
-    public static Levels? Instance => Singleton<Levels>.Live;
-
-    /// <summary>A tap may fire a ball.</summary>
-    public static bool AllowToMove = true;
-    /// <summary>The displayed number of the level being played.</summary>
-    public static int LvlsPlayed;
-    /// <summary>A theme has been drawn in this process.</summary>
-    public static bool ChngeCloth;
-    /// <summary>The theme index, 1 to n − 1.</summary>
-    public static int Cloth_RndNo;
 
     /// <summary>Highest level number read back from the store: far beyond play, low enough that level points never overflow the score.</summary>
     public const int LevelLimit = 99_999;
@@ -60,7 +50,7 @@ public sealed class Levels : Component
     public bool StopWhileSec;
     public int DisplayCurrentAmnt;
 
-    protected override void Created() => Singleton<Levels>.Register(this);
+    protected override void Created() => this.Session().Levels.Register(this);
 
     protected override void FirstFrame()
     {
@@ -70,15 +60,15 @@ public sealed class Levels : Component
         {
             store.SetInt(PrefKeys.Heart_Life, 1);
             store.SetInt(PrefKeys.DisplayLvlNo, 1);
-            LvlsPlayed = 1;
+            this.Session().LvlsPlayed = 1;
             store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
         }
         HIghScoresss.Text = DecimalText.Of(store.GetInt(PrefKeys.HighScore_Tabrel));
-        lk = StoredRange.Read(this, PrefKeys.OrgTab_LevelNo, 0, Group_Shapes.Instance!.ShapeNo.Length - 1);
+        lk = StoredRange.Read(this, PrefKeys.OrgTab_LevelNo, 0, this.Session().Group_Shapes.Live!.ShapeNo.Length - 1);
         int level = store.GetInt(PrefKeys.DisplayLvlNo);
         // 0 is what a missing key reads: the label shows 1 for it, below, as it always has.
         if (level != 0) level = StoredRange.Within(this, PrefKeys.DisplayLvlNo, level, 1, LevelLimit);
-        LvlsPlayed = level;
+        this.Session().LvlsPlayed = level;
         LvlNo.Text = DecimalText.Of(level);
         if (DecimalText.Parse(LvlNo.Text) == 0) LvlNo.Text = "1";
         Txt1.Text = LvlNo.Text;
@@ -88,7 +78,7 @@ public sealed class Levels : Component
         NextLevel();
         AllowToChngeCloth();
         StarCntr = StoredRange.Read(this, PrefKeys.Heart_Life, 0, StarLimit);
-        AddingStar.Instance!.AddingToTots();
+        this.Session().AddingStar.Live!.AddingToTots();
     }
 
     /// <summary>
@@ -97,10 +87,10 @@ public sealed class Levels : Component
     /// </summary>
     public void NextLevel()
     {
-        var shapes = Group_Shapes.Instance!;
+        var shapes = this.Session().Group_Shapes.Live!;
         Runtime.Clone(shapes.Tots_Shapes[shapes.ShapeNo[Math.Min(lk, shapes.ShapeNo.Length - 1)]]);
-        MyVal.Instance!.SetRemain_Balls();
-        TotsBals.Instance!.Tots_Balls();
+        this.Session().MyVal.Live!.SetRemain_Balls();
+        this.Session().TotsBals.Live!.Tots_Balls();
     }
 
     /// <summary>Saves the level start and draws a new theme.</summary>
@@ -111,22 +101,23 @@ public sealed class Levels : Component
         tmp_Lk = lk;
         tmp_Cnt = cnt;
         Clear_Counter = 0;
-        Cloth_RndNo = Runtime.Random.Range(1, ColorCodes.Length);
-        ChangeGun_Display.Instance!.Chnge_GunImg();
-        ChngeCloth = true;
-        SetBG.Instance!.ChngeBg();
-        SetLineColor.Instance!.LineColorChnge();
-        SetColor.Instance!.PointerChnge_Clr();
+        var session = this.Session();
+        session.Cloth_RndNo = Runtime.Random.Range(1, ColorCodes.Length);
+        session.ChangeGun_Display.Live!.Chnge_GunImg();
+        session.ChngeCloth = true;
+        session.SetBG.Live!.ChngeBg();
+        session.SetLineColor.Live!.LineColorChnge();
+        session.SetColor.Live!.PointerChnge_Clr();
         SIC.CheckColor_UI();
     }
 
     /// <summary>Counts a cleared shape and passes the level at the third count.</summary>
     public void CheckLevls()
     {
-        FNF.Instance!.CheckFor_Demo();
+        this.Session().FNF.Live!.CheckFor_Demo();
         cnt += 1;
         lk += 1;
-        var bar = Fill_AccordParts.Instance!;
+        var bar = this.Session().Fill_AccordParts.Live!;
         bar.SetColor_FillImage_UI();
         FillAmnt += 0.5f;
         bar.FillImage(FillAmnt, false);
@@ -134,8 +125,8 @@ public sealed class Levels : Component
         cnt = -1;
         StopWhileSec = true;
         PassedAnims();
-        LvlsPlayed += 1;
-        LvlNo.Text = DecimalText.Of(LvlsPlayed);
+        this.Session().LvlsPlayed += 1;
+        LvlNo.Text = DecimalText.Of(this.Session().LvlsPlayed);
         Dynamic1.Text = LvlNo.Text;
         Dynamic2.Text = DecimalText.Of(DecimalText.Parse(LvlNo.Text) - 1);
     }
@@ -146,7 +137,7 @@ public sealed class Levels : Component
         Bg4Passed.Play("Glowing");
         LvlPassed_UI.Play("SideBySide");
         Bg4Passed.Play("Congo_Down");
-        SoundManager.Instance!.OneShot_Play(ClipIndex.LevelPassed);
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.LevelPassed);
         CallLater(nameof(TakeRest), 2.1f, _takeRest ??= TakeRest);
     }
 
@@ -171,7 +162,7 @@ public sealed class Levels : Component
         int level = DecimalText.Parse(LvlNo.Text);
         this.Store().SetInt(PrefKeys.DisplayLvlNo, level);
         Txt2.Text = DecimalText.Of(level + 1);
-        Fill_AccordParts.Instance!.FillImage(0f, true);
+        this.Session().Fill_AccordParts.Live!.FillImage(0f, true);
     }
 
     /// <summary>
@@ -202,8 +193,8 @@ public sealed class Levels : Component
     {
         My_Id.DestroyInPlay(Runtime);
         Runtime.Clone(StarterList[no]);
-        MyVal.Instance!.SetRemain_Balls();
-        TotsBals.Instance!.Tots_Balls();
+        this.Session().MyVal.Live!.SetRemain_Balls();
+        this.Session().TotsBals.Live!.Tots_Balls();
     }
 
     /// <summary>"+" and the level label's number, as the score pop-ups show it.</summary>
@@ -220,7 +211,7 @@ public sealed class Levels : Component
     public void StartAnim_Scr()
     {
         Runtime.Clone(CurntScore);
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Points);
+        this.Session().SoundManager.Live!.OneShot_Play(ClipIndex.Points);
         CallLater(nameof(After1Sec_FM), 1f, _after1Sec_FM ??= After1Sec_FM);
     }
 
@@ -228,14 +219,5 @@ public sealed class Levels : Component
     {
         CurntUserScr.Text = DecimalText.Of(this.Store().GetInt(PrefKeys.ShootFace));
         CancelCalls(nameof(After1Sec_FM));
-    }
-
-    /// <summary>Back to the process-start values.</summary>
-    internal static void ResetStatics()
-    {
-        AllowToMove = true;
-        LvlsPlayed = 0;
-        ChngeCloth = false;
-        Cloth_RndNo = 0;
     }
 }

@@ -1,17 +1,16 @@
 using Blotwork.Engine.Core;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Game.State;
 
 /// <summary>Content hook that brings the next shape and removes itself.</summary>
 public sealed class UseBall : Component
 {
-    public static UseBall? Instance => Singleton<UseBall>.Live;
-
-    protected override void Created() => Singleton<UseBall>.Register(this);
+    protected override void Created() => this.Session().UseBall.Register(this);
 
     public void CallingForNext()
     {
-        Levels.Instance!.NextLevel();
+        this.Session().Levels.Live!.NextLevel();
         Runtime.Destroy(Object);
         CancelCalls(nameof(CallingForNext));
     }

@@ -1,8 +1,10 @@
 using Blotwork.Desktop.Cli;
+using Blotwork.Game.Tests.Harness;
 
 namespace Blotwork.Desktop.Tests.Cli;
 
 /// <summary>Every hostile argument is one clear line naming the option and the path: exit 2 for text that can name nothing, 1 for a path that is there but unusable.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class HostileArgumentsTests : IClassFixture<HostilePathsFixture>
 {
     private static readonly string LongName = new('a', 300);

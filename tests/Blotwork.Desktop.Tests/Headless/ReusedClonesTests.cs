@@ -27,7 +27,7 @@ public sealed class ReusedClonesTests
         if (!reuse)
         {
             // Every template built from new objects and kept, before the walk below builds them all.
-            Group_Shapes.Instance!.Tots_Shapes.BuildsAgain = false;
+            game.State.Group_Shapes.Live!.Tots_Shapes.BuildsAgain = false;
             foreach (var template in Templates(game.Runtime))
             {
                 template.ReuseClones = false;
@@ -54,13 +54,13 @@ public sealed class ReusedClonesTests
 
     private static IEnumerable<GameObject> Templates(Runtime rt)
     {
-        var reset = Reset.Instance!;
-        var levels = Levels.Instance!;
-        var balls = Instance_Ball.Instance!;
-        var shapes = Group_Shapes.Instance!.Tots_Shapes;
+        var reset = rt.Session().Reset.Live!;
+        var levels = rt.Session().Levels.Live!;
+        var balls = rt.Session().Instance_Ball.Live!;
+        var shapes = rt.Session().Group_Shapes.Live!.Tots_Shapes;
         var sparks = shapes.SelectMany(s => s.FindDescendant("Face1")?.Get<Ball_Touched>()?.SparkParticle is { } spark ? [spark] : Array.Empty<GameObject>());
         return new[] { reset.DecalPrefeb, reset.SpiteParticleEffect, reset.ExploParticles, reset.ttrt, levels.CeleBration, levels.CurntScore,
-                balls.Punching_Ball, AddingStar.Instance!.PB_StarIn, rt.FindFirst<Tummy>()!.particle! }
+                balls.Punching_Ball, rt.Session().AddingStar.Live!.PB_StarIn, rt.FindFirst<Tummy>()!.particle! }
             .Concat(balls.Motive_Msg).Concat(shapes).Concat(sparks).Distinct();
     }
 }

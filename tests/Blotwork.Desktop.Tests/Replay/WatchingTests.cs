@@ -7,6 +7,7 @@ using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Replay;
+using Blotwork.Game.Session;
 
 namespace Blotwork.Desktop.Tests.Replay;
 
@@ -76,7 +77,7 @@ public sealed class WatchingTests : IDisposable
     {
         using var player = GameRun.Open(CommandLine.Parse(["--seed", "3", "--autoplay", "--prefs", At("prefs.db")])!, windowed: true);
         PlayThenLose(player, botFrames: 6000);
-        int lostOn = Blotwork.Game.State.Levels.LvlsPlayed;
+        int lostOn = player.Runtime.Session().LvlsPlayed;
         Assert.True(lostOn >= 3, $"the bot reached level {lostOn} only");
         var chapters = player.Recorder!.Chapters();
 
@@ -84,16 +85,16 @@ public sealed class WatchingTests : IDisposable
         CatchUp(watching);
 
         Assert.Equal(chapters.LevelStart - 1, watching.Run.Runtime.Frame);
-        Assert.Equal(lostOn, Blotwork.Game.State.Levels.LvlsPlayed);
+        Assert.Equal(lostOn, watching.Run.Runtime.Session().LvlsPlayed);
         Assert.True(watching.GoesBack);
         watching.SetSpeed(4);
         for (int shown = 0; !watching.Ended && shown < 20_000; shown++) watching.Advance(Frame);
-        Assert.True(watching.Ended && Ball_Touched.GameOver, "the watch did not end on the lost run");
+        Assert.True(watching.Ended && watching.Run.Runtime.Session().GameOver, "the watch did not end on the lost run");
 
         watching.FromSessionStart();
         CatchUp(watching);
         Assert.Equal(chapters.SessionStart - 1, watching.Run.Runtime.Frame);
-        Assert.Equal(1, Blotwork.Game.State.Levels.LvlsPlayed);
+        Assert.Equal(1, watching.Run.Runtime.Session().LvlsPlayed);
     }
 
     /// <summary>After ERASE ALL PROGRESS the session is the one after the wipe: nothing of the erased one shows, its best run is gone.</summary>
@@ -115,7 +116,7 @@ public sealed class WatchingTests : IDisposable
         Assert.Equal(wipedAt - 1, watching.Run.Runtime.Frame);
         Assert.False(watching.GoesBack, "the watch can go back into the erased session");
         Assert.Equal(0, watching.Run.Store.GetInt("HighScore_Tabrel"));
-        Assert.Equal(1, Blotwork.Game.State.Levels.LvlsPlayed);
+        Assert.Equal(1, watching.Run.Runtime.Session().LvlsPlayed);
     }
 
     /// <summary>Shown frames until the watched run comes into sight; before, it never shows, and how far it has come only grows.</summary>
@@ -136,12 +137,12 @@ public sealed class WatchingTests : IDisposable
     {
         for (int frame = 0; frame < botFrames; frame++) run.Runtime.Step(run.BeforeFrame(Frame));
         // Without the bot now: shots in quick succession strike a painted face.
-        for (int frame = 0; frame < 600 && !Ball_Touched.GameOver; frame++)
+        for (int frame = 0; frame < 600 && !run.Runtime.Session().GameOver; frame++)
         {
             if (frame % 3 == 0) run.Runtime.Queue(new InputEvent.Tap(new System.Numerics.Vector2(300, 600)));
             run.Runtime.Step(Frame);
         }
-        Assert.True(Ball_Touched.GameOver, "the quick taps did not lose the run");
+        Assert.True(run.Runtime.Session().GameOver, "the quick taps did not lose the run");
         for (int frame = 0; frame < 120; frame++) run.Runtime.Step(Frame);
     }
 
@@ -168,14 +169,14 @@ public sealed class WatchingTests : IDisposable
             run.Runtime.Step(run.BeforeFrame(Frame));
             if (run.Requests!.Take() is not { } asked) continue;
             Assert.Equal(AskAt, frame);
-            Assert.True(Ball_Touched.GameOver);
+            Assert.True(run.Runtime.Session().GameOver);
             if (!watch) continue;
 
             var store = File.ReadAllBytes(At($"{name}.db"));
             var watching = Watch(run, asked);
             watching.SetSpeed(4);
             for (int shown = 0; !watching.Ended && shown < Frames; shown++) watching.Advance(Frame);
-            endedWhereAsked = watching.Ended && watching.Run.Runtime.Frame == AskAt && Ball_Touched.GameOver;
+            endedWhereAsked = watching.Ended && watching.Run.Runtime.Frame == AskAt && watching.Run.Runtime.Session().GameOver;
             // The watched run's own card asks nothing of the window.
             watching.Run.Runtime.Queue(new InputEvent.Press(OutcomeLayout.WatchThisRun));
             watching.Run.Runtime.Step(Frame);

@@ -3,6 +3,7 @@ using Blotwork.Game.Presentation;
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The keys as a player presses them in the real window, and what the game makes of them.</summary>
+[Collection(WindowTests.Name)]
 public sealed class KeyboardWindowTests
 {
     /// <summary>Tab twice to the pause control, Enter pauses, Enter on RESUME resumes: the next Space fires instead of pausing again.</summary>

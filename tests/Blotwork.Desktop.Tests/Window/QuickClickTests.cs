@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Blotwork.Desktop.Window;
 using Blotwork.Desktop.Tests.Cli;
+using Blotwork.Desktop.Window;
 using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
@@ -11,6 +11,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// Clicks with no hold at all, as a touchpad tap gives them, and drags as fast as a flick, in the real window: the press and
 /// the release reach the game in the same frame, and each must still count. Without Xvfb or xdotool they are skipped.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class QuickClickTests
 {
     private const int Clicks = 15;

@@ -9,6 +9,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// opens where the file says, or centred when that is off the display or the file makes no sense, and the file it leaves at
 /// exit says where the window stood.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class RememberedWindowTests
 {
     private readonly ITestOutputHelper _output;

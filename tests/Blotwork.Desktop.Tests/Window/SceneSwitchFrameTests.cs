@@ -9,6 +9,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// card). Each must be a whole screen, never a flat or half-made one.
 /// Without a display it is skipped, with the reason.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class SceneSwitchFrameTests
 {
     // Quick shots lose the run; the card's options open, and the wipe is asked for and confirmed.

@@ -5,6 +5,7 @@ using Blotwork.Desktop.Window;
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The game started again, in a window, while it already runs with the same saves: something a player sees happens.</summary>
+[Collection(WindowTests.Name)]
 public sealed class SecondStartWindowTests
 {
     [WindowFact("xdotool")]

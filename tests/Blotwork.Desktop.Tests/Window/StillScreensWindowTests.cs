@@ -3,6 +3,7 @@ using Blotwork.Desktop.Window;
 namespace Blotwork.Desktop.Tests.Window;
 
 /// <summary>The screens over a game that stands still (settings, pause) in the real window: what they show follows real time and the window.</summary>
+[Collection(WindowTests.Name)]
 public sealed class StillScreensWindowTests
 {
     private const string Caption = "SettingsScreen.ToggleFullscreen.Caption";

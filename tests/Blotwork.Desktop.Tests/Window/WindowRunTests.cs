@@ -1,5 +1,5 @@
-using Blotwork.Desktop.Window;
 using Blotwork.Desktop.Tests.Cli;
+using Blotwork.Desktop.Window;
 using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;
@@ -8,6 +8,7 @@ namespace Blotwork.Desktop.Tests.Window;
 /// The built game in a real window on a private virtual display: it must run its frames, save the last one at the window's
 /// size, and show a picture rather than a flat colour. Without Xvfb it is skipped.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class WindowRunTests
 {
     private readonly ITestOutputHelper _output;

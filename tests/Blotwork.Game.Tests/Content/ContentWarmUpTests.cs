@@ -28,7 +28,7 @@ public class ContentWarmUpTests
         Assert.Contains(levelText, preload.Texts);
 
         // Every solid's meshes, those of a template far beyond the loading frames' too: none goes up when its shape comes in.
-        var templates = Blotwork.Game.State.Group_Shapes.Instance!.Tots_Shapes;
+        var templates = game.State.Group_Shapes.Live!.Tots_Shapes;
         var looks = new List<Blotwork.Engine.Rendering.MeshRenderer>();
         templates[templates.Length - 1].GetAllInChildren(looks);
         Assert.NotEmpty(looks);

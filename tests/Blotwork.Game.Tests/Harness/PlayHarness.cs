@@ -9,6 +9,7 @@ using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Device;
@@ -48,6 +49,8 @@ public sealed class PlayHarness
     public SimulatedSocialNetwork Social { get; }
     public GameSession Session { get; }
     public Runtime Runtime => Session.Runtime;
+    /// <summary>What the session's components share: its flags and its singletons.</summary>
+    public SessionState State => Session.State;
 
     /// <summary>Runs the loading scene until the play scene has had its first frame.</summary>
     public PlayHarness StartPlay()

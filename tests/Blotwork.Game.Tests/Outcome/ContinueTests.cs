@@ -16,7 +16,7 @@ public class ContinueTests
     private static PlayHarness LostOffline(int stars)
     {
         var game = new PlayHarness(online: false).StartPlay();
-        Levels.Instance!.StarCntr = stars;
+        game.State.Levels.Live!.StarCntr = stars;
         Losses.PaintTwice(game);
         return game;
     }
@@ -29,10 +29,10 @@ public class ContinueTests
         var game = LostOffline(stars);
         game.Press("Continueeed.Continuee_Game");
 
-        Assert.Equal(!continues, Ball_Touched.GameOver);
-        Assert.Equal(!continues, Losses.ScreenShows());
-        Assert.Equal(continues ? 0 : stars, Levels.Instance!.StarCntr);
-        Assert.Equal(continues ? 1 : 0, Find_HighScore.cntr);
+        Assert.Equal(!continues, game.State.GameOver);
+        Assert.Equal(!continues, Losses.ScreenShows(game));
+        Assert.Equal(continues ? 0 : stars, game.State.Levels.Live!.StarCntr);
+        Assert.Equal(continues ? 1 : 0, game.State.cntr);
         Assert.Equal(continues ? 1 : 2, game.Device.Vibrations); // the loss itself vibrated once
         var alert = game.Runtime.FindObject("Continueeed.TagAlert")!.Require<Animator>();
         Assert.Equal(continues ? null : "Open", alert.LastPlayed);
@@ -53,7 +53,7 @@ public class ContinueTests
     public void A_continue_spins_the_shape_again_and_leaves_the_struck_face_painted_and_pre_filled()
     {
         var game = LostOffline(3);
-        var face = Continueeed.Instance!.Out_Face!.Object.Require<Ball_Touched>();
+        var face = game.State.Continueeed.Live!.Out_Face!.Object.Require<Ball_Touched>();
         Assert.NotNull(game.Runtime.FindObject("Decal(Clone)"));
         game.Seconds(0.5); // the losing ball is gone
         Assert.Equal(0, Losses.Balls(game));
@@ -65,17 +65,17 @@ public class ContinueTests
         var paint = face.Object.Children[0];
         Assert.True(paint.ActiveSelf);
         var look = paint.Require<MeshRenderer>().Material!;
-        Assert.Same(Continueeed.Instance.FillingColor, look);
-        Assert.Same(Levels.Instance!.FillTexture[Levels.Cloth_RndNo], look.MainTexture);
+        Assert.Same(game.State.Continueeed.Live.FillingColor, look);
+        Assert.Same(game.State.Levels.Live!.FillTexture[game.State.Cloth_RndNo], look.MainTexture);
         Assert.True(paint.Require<Animator>().Enabled);
         Assert.Null(game.Runtime.FindObject("Decal(Clone)"));
         Assert.True(game.Shape.Object.Require<Rotator>().Enabled);
-        Assert.True(Levels.AllowToMove);
+        Assert.True(game.State.AllowToMove);
         Assert.Equal(1, Losses.Balls(game));
 
         Losses.Strike(game, face);
-        Assert.True(Ball_Touched.GameOver);
-        Assert.True(Losses.ScreenShows());
+        Assert.True(game.State.GameOver);
+        Assert.True(Losses.ScreenShows(game));
     }
 
     [Theory]
@@ -85,12 +85,12 @@ public class ContinueTests
     public void One_loss_is_never_continued_twice(string sequence)
     {
         var game = new PlayHarness().StartPlay();
-        Find_HighScore.cntr = 1; // online, after one continue: the star offer
-        Levels.Instance!.StarCntr = 6;
+        game.State.cntr = 1; // online, after one continue: the star offer
+        game.State.Levels.Live!.StarCntr = 6;
         Losses.PaintTwice(game);
         game.Seconds(2); // the rewarded video has loaded
-        var controller = Continueeed.Instance!;
-        var ads = GoogleMobileAdsDemoScript.Instance!;
+        var controller = game.State.Continueeed.Live!;
+        var ads = game.State.Ads.Live!;
         switch (sequence)
         {
             case "the star continue pressed twice":
@@ -110,9 +110,9 @@ public class ContinueTests
         }
         game.Step();
 
-        Assert.Equal(2, Find_HighScore.cntr);
-        Assert.False(Ball_Touched.GameOver);
+        Assert.Equal(2, game.State.cntr);
+        Assert.False(game.State.GameOver);
         Assert.Equal(1, Losses.Balls(game));
-        Assert.Equal(sequence == "a star continue after a reward" ? 6 : 3, Levels.Instance.StarCntr);
+        Assert.Equal(sequence == "a star continue after a reward" ? 6 : 3, game.State.Levels.Live.StarCntr);
     }
 }

@@ -23,14 +23,14 @@ public class GameOverScreenTests
     public void The_offer_follows_the_continues_used_and_the_network(int cntr, bool online, string offer, int cntrAfter)
     {
         var game = new PlayHarness(online: online).StartPlay();
-        Find_HighScore.cntr = cntr;
+        game.State.cntr = cntr;
         Losses.PaintTwice(game);
 
-        Assert.True(Losses.ScreenShows());
+        Assert.True(Losses.ScreenShows(game));
         Assert.Equal(offer == "video", Losses.CanPress(game, "Continueeed.Show_Video"));
         Assert.Equal(offer == "stars", Losses.CanPress(game, "Continueeed.Continuee_Game"));
         Assert.Equal(offer == "stars", game.Runtime.FindObject("Find_HighScore.Use_txt")?.Get<TextLabel>()?.Enabled == true);
-        Assert.Equal(cntrAfter, Find_HighScore.cntr);
+        Assert.Equal(cntrAfter, game.State.cntr);
         // Without an offer the restart is usable at once; with one, after a second.
         Assert.Equal(offer == "nothing", Losses.CanPress(game, "Find_HighScore.ResetBtn"));
         Assert.Equal(offer == "nothing", game.Runtime.FindObject("Find_HighScore.txtDispl") is not null);
@@ -89,7 +89,7 @@ public class GameOverScreenTests
     {
         var game = new PlayHarness().StartPlay();
         Losses.PaintTwice(game);
-        var over = Reset.Instance!.ResetBtn.Require<Find_HighScore>();
+        var over = game.State.Reset.Live!.ResetBtn.Require<Find_HighScore>();
         Assert.True(over.VideoIcon.Enabled && over.HeartIcon.Enabled);
         Assert.Equal("Pulse", over.VideoIcon.Current?.Name);
         game.Seconds(4.9);
@@ -102,16 +102,16 @@ public class GameOverScreenTests
     public void Restarting_the_shape_hides_the_screen_and_offers_continues_again()
     {
         var game = new PlayHarness().StartPlay();
-        Find_HighScore.cntr = 2;
+        game.State.cntr = 2;
         Losses.PaintTwice(game);
         Assert.False(Losses.CanPress(game, "Continueeed.Show_Video"));
         var lost = game.Shape;
 
         game.Press("Find_HighScore.ResetBtn");
         game.Step();
-        Assert.False(Losses.ScreenShows());
-        Assert.Equal(0, Find_HighScore.cntr);
-        Assert.False(Ball_Touched.GameOver);
+        Assert.False(Losses.ScreenShows(game));
+        Assert.Equal(0, game.State.cntr);
+        Assert.False(game.State.GameOver);
         Assert.NotSame(lost, game.Shape);
         Assert.Equal(game.Shape.TotalParts.ToString(), game.Label("MyVal.txtDisplay"));
         Assert.Equal(game.Shape.TotalParts.ToString(), game.Label("TotsBals.txtDisplay"));
@@ -162,7 +162,7 @@ public class GameOverScreenTests
     {
         var game = new PlayHarness().StartPlay();
         var markers = new List<tens>();
-        Reset.Instance!.ResetBtn.GetAllInChildren(markers);
+        game.State.Reset.Live!.ResetBtn.GetAllInChildren(markers);
         Assert.Equal(2, markers.Count);
 
         Losses.PaintTwice(game);

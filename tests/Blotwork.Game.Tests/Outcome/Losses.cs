@@ -17,7 +17,7 @@ public static class Losses
         game.Step(10);
         game.Tap();
         game.Step(10);
-        Assert.True(Ball_Touched.GameOver);
+        Assert.True(game.State.GameOver);
         return face;
     }
 
@@ -29,7 +29,7 @@ public static class Losses
         game.Step(10);
     }
 
-    public static bool ScreenShows() => Reset.Instance!.ResetBtn.ActiveInHierarchy;
+    public static bool ScreenShows(PlayHarness game) => game.State.Reset.Live!.ResetBtn.ActiveInHierarchy;
 
     /// <summary>The control is on screen and can be pressed.</summary>
     public static bool CanPress(PlayHarness game, string name) =>

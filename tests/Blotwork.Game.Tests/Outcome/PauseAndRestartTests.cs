@@ -104,7 +104,7 @@ public class PauseAndRestartTests
         game.Press("Tmpos.Exit_Btn");
         game.Press("Reset.Restart_Only");
         game.Step();
-        Assert.False(Losses.ScreenShows());
+        Assert.False(Losses.ScreenShows(game));
         Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
         Assert.Equal(1, game.Store.GetInt(PrefKeys.HighScore_Tabrel));
         Assert.Equal("7", game.Label("AddingStar.txt_Show"));

@@ -18,7 +18,7 @@ public class RatingAndLinksTests
         store.SetInt(PrefKeys.FirstComer_Tabriel, 1);
         store.SetInt(PrefKeys.DisplayLvlNo, level);
         var game = new PlayHarness(store).StartPlay();
-        var prompt = Continueeed.Instance!.RatUsScreen;
+        var prompt = game.State.Continueeed.Live!.RatUsScreen;
         Assert.Equal(shown, prompt.ActiveSelf);
         Assert.Equal(shown ? 1 : 0, store.GetInt(PrefKeys.freePrefebs_TP));
 

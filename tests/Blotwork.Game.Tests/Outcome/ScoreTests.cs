@@ -50,12 +50,12 @@ public class ScoreTests
         var seen = new List<(long Frame, string Text)>();
         game.AimAt(starred[0]);
         game.Tap();
-        while (Levels.Instance!.StarCntr == 4) game.Step();
+        while (game.State.Levels.Live!.StarCntr == 4) game.Step();
         long firstPickUp = game.Runtime.Frame;
         Assert.Equal(1, game.Runtime.Roots.Count(r => r.Name == "StarPickUp(Clone)"));
         Paint(game, 1);
         Assert.Equal(2, game.Runtime.Roots.Count(r => r.Name == "StarPickUp(Clone)"));
-        Assert.Equal(6, Levels.Instance.StarCntr);
+        Assert.Equal(6, game.State.Levels.Live.StarCntr);
         Assert.Equal(4, game.Store.GetInt(PrefKeys.Heart_Life)); // saved only by the refresh
         for (int i = 0; i < 120; i++)
         {
@@ -86,7 +86,7 @@ public class ScoreTests
             game.ClearShape();
             game.Seconds(1.2);
         }
-        Assert.True(Levels.Instance!.StopWhileSec);
+        Assert.True(game.State.Levels.Live!.StopWhileSec);
         int score = game.Store.GetInt(PrefKeys.ShootFace);
         Assert.True(score > 0);
 
@@ -96,7 +96,7 @@ public class ScoreTests
         Assert.Equal(best.ToString(), game.Label("Levels.HIghScoresss"));
 
         // The player stops here: the next start drops the run's score and keeps the best.
-        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
         Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
         Assert.Equal(best, game.Store.GetInt(PrefKeys.HighScore_Tabrel));

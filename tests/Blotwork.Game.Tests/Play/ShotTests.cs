@@ -29,7 +29,7 @@ public class ShotTests
         Assert.False(face.IsPainted);
         game.Step(2);
         Assert.True(face.IsPainted);
-        Assert.False(ThrowRay.GlobalPaint);
+        Assert.False(game.State.GlobalPaint);
         Assert.True(face.Object.Children[0].ActiveSelf);
         Assert.False(face.Object.Get<Blotwork.Engine.Rendering.MeshRenderer>()!.Enabled);
         Assert.Equal((total - 1).ToString(), game.Label("MyVal.txtDisplay"));
@@ -45,16 +45,16 @@ public class ShotTests
         game.AimAtGap();
         game.Tap();
         game.Seconds(0.5);
-        Assert.True(ThrowRay.GlobalPaint);
+        Assert.True(game.State.GlobalPaint);
         Assert.Equal(0, Balls(game));
         game.Tap(); // no ball: nothing happens
-        Assert.True(ThrowRay.GlobalPaint);
+        Assert.True(game.State.GlobalPaint);
 
         var face = game.Faces[2];
         game.AimAt(face);
         game.Step(2);
         Assert.True(face.IsPainted);
-        Assert.False(ThrowRay.GlobalPaint);
+        Assert.False(game.State.GlobalPaint);
         Assert.Equal(1, Balls(game));
     }
 
@@ -70,7 +70,7 @@ public class ShotTests
         game.Step(framesBetween - 1);
         game.Tap();
         game.Seconds(0.6);
-        Assert.Equal(loses, Ball_Touched.GameOver);
+        Assert.Equal(loses, game.State.GameOver);
         Assert.Equal(!loses, face.IsPainted);
         Assert.Equal(2, game.ClipCount(ClipIndex.Shot));
         Assert.Equal(loses ? 2 : 1, game.ClipCount(ClipIndex.Splat));
@@ -87,13 +87,13 @@ public class ShotTests
         Assert.True(face.IsPainted);
         game.Tap();
         game.Step(10);
-        Assert.True(Ball_Touched.GameOver);
+        Assert.True(game.State.GameOver);
         Assert.True(face.Disp_GameOvr);
         Assert.False(face.IsPainted);
         Assert.Equal(1, game.Device.Vibrations);
-        Assert.True(Reset.Instance!.ResetBtn.ActiveSelf);
+        Assert.True(game.State.Reset.Live!.ResetBtn.ActiveSelf);
         Assert.False(face.CMC.Object.Get<Rotator>()!.Enabled);
-        Assert.Same(face.Transform, Continueeed.Instance!.Out_Face);
+        Assert.Same(face.Transform, game.State.Continueeed.Live!.Out_Face);
         Assert.NotNull(game.Runtime.FindObject("Decal(Clone)"));
         Assert.Equal(1, game.ClipCount(ClipIndex.RunLost));
 
@@ -103,7 +103,7 @@ public class ShotTests
         second.AimAt(target);
         second.Tap();
         second.Step(10);
-        Assert.True(Ball_Touched.GameOver);
+        Assert.True(second.State.GameOver);
         Assert.False(target.Disp_GameOvr);
         Assert.False(target.IsPainted);
         Assert.Equal(0, second.Device.Vibrations);
@@ -116,10 +116,10 @@ public class ShotTests
         var game = new PlayHarness().StartPlay();
         var face = game.Faces[0];
         game.AimAt(face);
-        Ball_Touched.GameOver = true;
-        ThrowRay.GlobalPaint = true;
+        game.State.GameOver = true;
+        game.State.GlobalPaint = true;
         game.Step(5);
-        Assert.True(ThrowRay.GlobalPaint);
+        Assert.True(game.State.GlobalPaint);
         Assert.False(face.IsPainted);
         int shots = game.ClipCount(ClipIndex.Shot);
         game.Tap();
@@ -135,7 +135,7 @@ public class ShotTests
         Assert.Equal(shape.TotalParts, shape.FillNo);
         game.Seconds(0.4);
         Assert.Equal(0, Balls(game));
-        Assert.False(Levels.AllowToMove);
+        Assert.False(game.State.AllowToMove);
         Assert.True(shape.MainShape.ActiveSelf);
         game.Seconds(0.2);
         Assert.False(shape.MainShape.ActiveSelf);
@@ -143,7 +143,7 @@ public class ShotTests
         game.Seconds(0.5);
         Assert.True(shape.Object.IsRemoved);
         Assert.NotSame(shape, game.Shape);
-        Assert.True(Levels.AllowToMove);
+        Assert.True(game.State.AllowToMove);
         Assert.Equal(1, Balls(game));
         Assert.Equal(game.Shape.TotalParts.ToString(), game.Label("MyVal.txtDisplay"));
     }
@@ -162,7 +162,7 @@ public class ShotTests
         }
         Assert.Equal(1, game.ClipCount(ClipIndex.Praise));
         Assert.NotNull(game.Runtime.Roots.FirstOrDefault(r => r.Name.StartsWith("Praise ", StringComparison.Ordinal)));
-        Assert.Equal(0, Instance_Ball.Instance!.count);
+        Assert.Equal(0, game.State.Instance_Ball.Live!.count);
     }
 
     /// <summary>Paints the shape's faces one shot at a time, each ball gone before the next shot, until <paramref name="left"/> remain.</summary>
@@ -200,15 +200,15 @@ public class ShotTests
         Assert.Equal(shape.TotalParts, shape.FillNo);
 
         game.Seconds(0.5);
-        Assert.False(Ball_Touched.GameOver);
-        Assert.False(Losses.ScreenShows());
-        Assert.False(ThrowRay.GlobalPaint);
+        Assert.False(game.State.GameOver);
+        Assert.False(Losses.ScreenShows(game));
+        Assert.False(game.State.GlobalPaint);
         Assert.Equal(0, game.ClipCount(ClipIndex.RunLost));
         game.Seconds(0.7);
         Assert.NotSame(shape, game.Shape);
-        Assert.True(Levels.AllowToMove);
+        Assert.True(game.State.AllowToMove);
         Assert.DoesNotContain(game.Faces, f => f.IsPainted);
-        Assert.False(Losses.ScreenShows());
+        Assert.False(Losses.ScreenShows(game));
     }
 
     [Fact]
@@ -225,11 +225,11 @@ public class ShotTests
         game.Tap();   // none waits: the ball still flying is fired again and arms a frame after the first
         game.Seconds(0.5);
         Assert.Equal(shape.TotalParts, shape.FillNo);
-        Assert.False(Ball_Touched.GameOver);
-        Assert.False(Losses.ScreenShows());
+        Assert.False(game.State.GameOver);
+        Assert.False(Losses.ScreenShows(game));
         game.Seconds(0.7);
         Assert.NotSame(shape, game.Shape);
-        Assert.False(ThrowRay.GlobalPaint);
+        Assert.False(game.State.GlobalPaint);
         Assert.DoesNotContain(game.Faces, f => f.IsPainted);
     }
 }

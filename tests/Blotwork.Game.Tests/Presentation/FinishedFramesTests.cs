@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
@@ -20,10 +21,10 @@ public class FinishedFramesTests
     public void Every_shown_face_wears_the_theme_or_paint_covering_it_through_a_whole_level()
     {
         var game = new PlayHarness(seed: 4).StartPlay();
-        int level = int.Parse(Levels.Instance!.LvlNo.Text);
+        int level = int.Parse(game.State.Levels.Live!.LvlNo.Text);
         var problems = new List<string>();
 
-        while (int.Parse(Levels.Instance!.LvlNo.Text) == level)
+        while (int.Parse(game.State.Levels.Live!.LvlNo.Text) == level)
         {
             foreach (var face in game.Faces.Where(f => !f.PreFilled && !f.IsPainted).ToList())
             {
@@ -35,7 +36,7 @@ public class FinishedFramesTests
             for (int f = 0; f < 150; f++) { game.Step(); CheckFaces(game.Runtime, problems); }
         }
 
-        Assert.True(int.Parse(Levels.Instance!.LvlNo.Text) > level, "the level was not passed");
+        Assert.True(int.Parse(game.State.Levels.Live!.LvlNo.Text) > level, "the level was not passed");
         Assert.Empty(problems.Distinct().Take(10));
     }
 
@@ -46,8 +47,8 @@ public class FinishedFramesTests
         var dim = game.Runtime.FindObject("Levels.Bg4Passed")!.Require<RectArea>();
         var seen = new HashSet<string>();
 
-        int level = int.Parse(Levels.Instance!.LvlNo.Text);
-        while (int.Parse(Levels.Instance!.LvlNo.Text) == level)
+        int level = int.Parse(game.State.Levels.Live!.LvlNo.Text);
+        while (int.Parse(game.State.Levels.Live!.LvlNo.Text) == level)
         {
             game.ClearShape();
             for (int f = 0; f < 150; f++) { game.Step(); seen.Add(Coverage(dim)); }
@@ -81,7 +82,7 @@ public class FinishedFramesTests
         if (shape is null || !shape.MainShape.ActiveInHierarchy) return;
         var faces = new List<Ball_Touched>();
         shape.Object.GetAllInChildren(faces);
-        var themeFaces = Levels.Instance!.ColorCodes.Select(Material.FromRgba).ToHashSet();
+        var themeFaces = rt.Session().Levels.Live!.ColorCodes.Select(Material.FromRgba).ToHashSet();
         foreach (var face in faces)
         {
             if (face.Object.AwaitsFirstFrame) continue;

@@ -31,7 +31,7 @@ public class FirstRunHintsTests
         Assert.Equal(1, game.Store.GetInt(PrefKeys.FireHintShown));
         Assert.Equal(1, game.Store.GetInt(PrefKeys.ControlHintsShown));
 
-        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
         Assert.False(Shows(game, "FirstRunHints.FireHint"));
         game.Tap();
@@ -43,7 +43,7 @@ public class FirstRunHintsTests
     {
         var game = new PlayHarness().StartPlay();
         Losses.PaintTwice(game);
-        Assert.True(Losses.ScreenShows());
+        Assert.True(Losses.ScreenShows(game));
         game.Seconds(FirstRunHints.ControlsSeconds + 2);
         Assert.True(Shows(game, "FirstRunHints.ControlsHint"));
 

@@ -42,8 +42,8 @@ public class MotionComfortTests
     public void Praise_fades_in_place_with_reduced_motion(bool reduced, string state)
     {
         var game = Start(reduced);
-        Instance_Ball.Instance!.count = 3;
-        Instance_Ball.Instance.CheckAbility_();
+        game.State.Instance_Ball.Live!.count = 3;
+        game.State.Instance_Ball.Live.CheckAbility_();
 
         var praise = game.Runtime.Roots.Single(r => r.Name.StartsWith("Praise ", StringComparison.Ordinal) && r.Name.EndsWith("(Clone)", StringComparison.Ordinal) && r.ActiveSelf);
         Assert.Equal(state, praise.Require<Animator>().Current!.Name);

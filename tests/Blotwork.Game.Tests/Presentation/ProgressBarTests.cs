@@ -15,7 +15,7 @@ public class ProgressBarTests
     {
         public float Amount => Fill.FillAmount;
 
-        public int Counter { set => Levels.Instance!.Clear_Counter = value; }
+        public int Counter { set => Game.State.Levels.Live!.Clear_Counter = value; }
 
         /// <summary>The fill after each of the next frames.</summary>
         public List<float> Frames(int count)
@@ -122,7 +122,7 @@ public class ProgressBarTests
         bar.Game.Seconds(1);
         Assert.Null(bar.Stages.Current);
 
-        Fill_AccordParts.Instance!.FillImage(stage, now);
+        bar.Game.State.Fill_AccordParts.Live!.FillImage(stage, now);
         if (now)
         {
             Assert.Equal(state, bar.Stages.Current?.Name);

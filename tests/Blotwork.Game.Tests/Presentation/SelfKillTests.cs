@@ -46,7 +46,7 @@ public class SelfKillTests
 
         effect.SetActive(true);
 
-        var expected = fillExpected ? Material.FromRgba(ThemeLibrary.Arrays.FillColors[Levels.Cloth_RndNo]) : Own;
+        var expected = fillExpected ? Material.FromRgba(ThemeLibrary.Arrays.FillColors[game.State.Cloth_RndNo]) : Own;
         Assert.Equal(expected, particles.Material.Color);
         if (hasTrails) Assert.Equal(expected, particles.TrailMaterial!.Color);
         game.Step();

@@ -13,9 +13,9 @@ public class SetInstaneColorTests
 {
     private static readonly Vector4 Untouched = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private static Vector4 Line => Material.FromRgba(ThemeLibrary.Arrays.LineColors[Levels.Cloth_RndNo]);
+    private static Vector4 Line(PlayHarness game) => Material.FromRgba(ThemeLibrary.Arrays.LineColors[game.State.Cloth_RndNo]);
 
-    private static Vector4 Fill => Material.FromRgba(ThemeLibrary.Arrays.FillColors[Levels.Cloth_RndNo]);
+    private static Vector4 Fill(PlayHarness game) => Material.FromRgba(ThemeLibrary.Arrays.FillColors[game.State.Cloth_RndNo]);
 
     public enum Outcome { LabelInLine, PlusLevelInFill, GradientInFill, RemovedAfterASecond, GradientInLine, StartColourInFill }
 
@@ -60,11 +60,11 @@ public class SetInstaneColorTests
 
         var expected = outcome switch
         {
-            Outcome.LabelInLine => ("probe", Line, Untouched, Untouched, Untouched),
-            Outcome.PlusLevelInFill => ("+1", Fill, Untouched, Untouched, Untouched),
-            Outcome.GradientInFill => ("probe", Untouched, Fill, Fill, Untouched),
-            Outcome.GradientInLine => ("probe", Untouched, Line, Line, Untouched),
-            Outcome.StartColourInFill => ("probe", Untouched, Untouched, Untouched, Fill),
+            Outcome.LabelInLine => ("probe", Line(game), Untouched, Untouched, Untouched),
+            Outcome.PlusLevelInFill => ("+1", Fill(game), Untouched, Untouched, Untouched),
+            Outcome.GradientInFill => ("probe", Untouched, Fill(game), Fill(game), Untouched),
+            Outcome.GradientInLine => ("probe", Untouched, Line(game), Line(game), Untouched),
+            Outcome.StartColourInFill => ("probe", Untouched, Untouched, Untouched, Fill(game)),
             _ => ("probe", Untouched, Untouched, Untouched, Untouched),
         };
         Assert.Equal(expected, seen);
@@ -81,11 +81,11 @@ public class SetInstaneColorTests
     public void A_plus_label_shows_the_level_and_a_level_of_zero_reads_as_one(string level, string levelAfter, string shown)
     {
         var game = new PlayHarness().StartPlay();
-        Levels.Instance!.LvlNo.Text = level;
+        game.State.Levels.Live!.LvlNo.Text = level;
         var probe = Probe(game, "01000");
         game.Step();
 
-        Assert.Equal(levelAfter, Levels.Instance.LvlNo.Text);
+        Assert.Equal(levelAfter, game.State.Levels.Live.LvlNo.Text);
         Assert.Equal(shown, probe.Require<TextLabel>().Text);
     }
 
@@ -93,9 +93,9 @@ public class SetInstaneColorTests
     public void A_score_pop_up_shows_no_text_until_it_has_taken_the_level()
     {
         var game = new PlayHarness().StartPlay();
-        Levels.Instance!.LvlNo.Text = "4";
+        game.State.Levels.Live!.LvlNo.Text = "4";
 
-        var popUp = game.Runtime.Clone(Levels.Instance.CurntScore).Require<TextLabel>();
+        var popUp = game.Runtime.Clone(game.State.Levels.Live.CurntScore).Require<TextLabel>();
         Assert.Equal("", popUp.Text);
         game.Step();
         Assert.Equal("+4", popUp.Text);

@@ -23,9 +23,9 @@ public class SoundSwitchTests
 
     private static bool Shown(PlayHarness game, string picture) => game.Runtime.FindObject(picture) is not null;
 
-    private static AudioSource MusicSource => SoundManager.Instance!.BgMusic_MainCams;
+    private static AudioSource MusicSource(PlayHarness game) => game.State.SoundManager.Live!.BgMusic_MainCams;
 
-    private static AudioSource ClipSource => SoundManager.Instance!.AudiSrc;
+    private static AudioSource ClipSource(PlayHarness game) => game.State.SoundManager.Live!.AudiSrc;
 
     [Theory]
     [InlineData(null, true, true)]
@@ -36,12 +36,12 @@ public class SoundSwitchTests
     {
         var (game, heard) = Start(sound: stored);
 
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Star);
+        game.State.SoundManager.Live!.OneShot_Play(ClipIndex.Star);
 
         Assert.Equal((onShown, !onShown), (Shown(game, "SoundManager.Sound_On"), Shown(game, "SoundManager.Sound_Off")));
-        Assert.Equal(onShown, ClipSource.IsActiveAndEnabled);
+        Assert.Equal(onShown, ClipSource(game).IsActiveAndEnabled);
         Assert.Equal(clipsHeard, heard.Names.Contains("StarChime"));
-        Assert.True(MusicSource.IsPlayingLoop);
+        Assert.True(MusicSource(game).IsPlayingLoop);
     }
 
     [Theory]
@@ -53,10 +53,10 @@ public class SoundSwitchTests
     {
         var (game, heard) = Start(music: stored);
 
-        SoundManager.Instance!.OneShot_Play(ClipIndex.Points);
+        game.State.SoundManager.Live!.OneShot_Play(ClipIndex.Points);
 
         Assert.Equal((on, !on), (Shown(game, "SoundManager.Music_On"), Shown(game, "SoundManager.Music_Off")));
-        Assert.Equal(on, MusicSource.IsPlayingLoop);
+        Assert.Equal(on, MusicSource(game).IsPlayingLoop);
         Assert.Equal(new[] { "ScoreTick" }, heard.Names);
     }
 
@@ -64,12 +64,12 @@ public class SoundSwitchTests
     public void Saving_the_sound_switch_silences_clips_at_once_while_the_music_plays_on_until_it_is_applied()
     {
         var (game, heard) = Start();
-        var sound = SoundManager.Instance!;
+        var sound = game.State.SoundManager.Live!;
 
         sound.SetSaveData_Sound(1);
         sound.OneShot_Play(ClipIndex.Points);
         Assert.Empty(heard.Names);
-        Assert.True(MusicSource.IsPlayingLoop);
+        Assert.True(MusicSource(game).IsPlayingLoop);
         Assert.True(Shown(game, "SoundManager.Sound_On"));
 
         sound.SetSaveData_Sound(0);
@@ -85,17 +85,17 @@ public class SoundSwitchTests
         game.Press("SoundManager.Sound_On");
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Sound));
         Assert.True(Shown(game, "SoundManager.Sound_Off"));
-        Assert.False(ClipSource.IsActiveAndEnabled);
+        Assert.False(ClipSource(game).IsActiveAndEnabled);
         game.Press("SoundManager.Music_On");
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Music));
         Assert.True(Shown(game, "SoundManager.Music_Off"));
-        Assert.False(MusicSource.IsPlayingLoop);
+        Assert.False(MusicSource(game).IsPlayingLoop);
 
         game.Press("SoundManager.Sound_Off");
         game.Press("SoundManager.Music_Off");
         Assert.Equal((0, 0), (game.Store.GetInt(PrefKeys.Sound), game.Store.GetInt(PrefKeys.Music)));
         Assert.True(Shown(game, "SoundManager.Sound_On") && Shown(game, "SoundManager.Music_On"));
-        Assert.True(ClipSource.IsActiveAndEnabled && MusicSource.IsPlayingLoop);
+        Assert.True(ClipSource(game).IsActiveAndEnabled && MusicSource(game).IsPlayingLoop);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class SoundSwitchTests
         game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Slide("SoundManager.SetSoundVolume", percent));
         game.Step();
 
-        SoundManager.Instance!.OneShot_Play(8);
+        game.State.SoundManager.Live!.OneShot_Play(8);
 
         Assert.Equal(asked is { } v ? new[] { v } : Array.Empty<float>(), heard.Volumes.Select(x => MathF.Round(x, 4)));
         Assert.Equal(percent, game.Store.GetInt("SoundVolume", 100));
@@ -171,7 +171,7 @@ public class SoundSwitchTests
         game.Runtime.Queue(new Blotwork.Engine.Input.InputEvent.Slide("SoundManager.SetMusicVolume", percent));
         game.Step();
 
-        Assert.Equal((volume, playing), (MathF.Round(MusicSource.Volume, 4), MusicSource.IsPlayingLoop));
+        Assert.Equal((volume, playing), (MathF.Round(MusicSource(game).Volume, 4), MusicSource(game).IsPlayingLoop));
         Assert.Equal(percent + "%", game.Label("SettingsScreen.MusicVolume.Percent"));
     }
 
@@ -185,7 +185,7 @@ public class SoundSwitchTests
 
         Assert.Equal((1, 1), (game.Store.GetInt("Sound"), game.Store.GetInt("Music")));
         Assert.True(Shown(game, "SoundManager.Sound_Off") && Shown(game, "SoundManager.Music_Off"));
-        Assert.False(ClipSource.IsActiveAndEnabled || MusicSource.IsPlayingLoop);
+        Assert.False(ClipSource(game).IsActiveAndEnabled || MusicSource(game).IsPlayingLoop);
         var icons = new[] { "SettingsScreen.ToggleSound.Icon", "SettingsScreen.ToggleMusic.Icon" }.Select(n => game.Runtime.FindObject(n)!.Require<Blotwork.Engine.Ui.Image>().Sprite!.Texture.Name);
         Assert.Equal(new[] { "SpeakerOff", "NoteOff" }, icons);
     }

@@ -5,6 +5,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 
@@ -19,11 +20,11 @@ public class ThemeChangeTests
     private static Vector4 Fill(int theme) => Material.FromRgba(Themes.FillColors[theme]);
 
     /// <summary>Draws themes until the index moves away from the current one.</summary>
-    private static int ChangeTheme()
+    private static int ChangeTheme(PlayHarness game)
     {
-        int before = Levels.Cloth_RndNo;
-        while (Levels.Cloth_RndNo == before) Levels.Instance!.AllowToChngeCloth();
-        return Levels.Cloth_RndNo;
+        int before = game.State.Cloth_RndNo;
+        while (game.State.Cloth_RndNo == before) game.State.Levels.Live!.AllowToChngeCloth();
+        return game.State.Cloth_RndNo;
     }
 
     private static (Vector4 Colour, Texture? Paint) Look(Ball_Touched face) =>
@@ -38,11 +39,11 @@ public class ThemeChangeTests
     public void A_theme_change_recolours_the_scene_and_leaves_the_faces_in_play_as_they_were(ulong seed)
     {
         var game = new PlayHarness(seed: seed).StartPlay();
-        int first = Levels.Cloth_RndNo;
+        int first = game.State.Cloth_RndNo;
         var faces = game.Faces;
         Assert.All(faces, face => Assert.Equal((Material.FromRgba(Themes.FaceColors[first]), Themes.PaintTextures[first]), Look(face)));
 
-        int next = ChangeTheme();
+        int next = ChangeTheme(game);
 
         Assert.Same(Themes.Backgrounds[next], On<SpriteRenderer>(game, "SetBG.Spr").Sprite);
         Assert.Same(Themes.Launchers[next], On<RawImage>(game, "ChangeGun_Display.Gun_Rimg").Texture);
@@ -65,13 +66,13 @@ public class ThemeChangeTests
     /// <summary>Each themed effect: where its template lives, and the colour it shows once it has started.</summary>
     private static readonly Dictionary<string, (Func<Runtime, GameObject> Template, Func<GameObject, Vector4> Shows, Func<int, Vector4> Expected)> Effects = new()
     {
-        ["paint splash"] = (_ => Reset.Instance!.SpiteParticleEffect, o => o.Require<ParticleSystem>().ColorOverLifetime.Start, Fill),
-        ["score pop-up"] = (_ => Levels.Instance!.CurntScore, o => o.Require<TextLabel>().Color, Fill),
-        ["shape burst"] = (_ => Reset.Instance!.ExploParticles, o => o.Require<ParticleSystem>().StartColor, Fill),
-        ["burst glints"] = (_ => Reset.Instance!.ExploParticles, o => o.FindDescendant("Glints")!.Require<ParticleSystem>().ColorOverLifetime.Start, Line),
+        ["paint splash"] = (rt => rt.Session().Reset.Live!.SpiteParticleEffect, o => o.Require<ParticleSystem>().ColorOverLifetime.Start, Fill),
+        ["score pop-up"] = (rt => rt.Session().Levels.Live!.CurntScore, o => o.Require<TextLabel>().Color, Fill),
+        ["shape burst"] = (rt => rt.Session().Reset.Live!.ExploParticles, o => o.Require<ParticleSystem>().StartColor, Fill),
+        ["burst glints"] = (rt => rt.Session().Reset.Live!.ExploParticles, o => o.FindDescendant("Glints")!.Require<ParticleSystem>().ColorOverLifetime.Start, Line),
         ["tap ring"] = (rt => rt.FindFirst<Tummy>()!.particle!, o => o.Require<ParticleSystem>().Material!.Color, Fill),
-        ["praise"] = (_ => Instance_Ball.Instance!.Motive_Msg[3], o => o.Require<TextLabel>().Color, Line),
-        ["ball trail"] = (_ => Instance_Ball.Instance!.Punching_Ball, o => o.Require<TrailRenderer>().Material!.Color, Line),
+        ["praise"] = (rt => rt.Session().Instance_Ball.Live!.Motive_Msg[3], o => o.Require<TextLabel>().Color, Line),
+        ["ball trail"] = (rt => rt.Session().Instance_Ball.Live!.Punching_Ball, o => o.Require<TrailRenderer>().Material!.Color, Line),
     };
 
     [Theory]
@@ -80,11 +81,11 @@ public class ThemeChangeTests
     {
         var game = new PlayHarness(seed: 4).StartPlay();
         var (template, shows, expected) = Effects[effect];
-        int first = Levels.Cloth_RndNo;
+        int first = game.State.Cloth_RndNo;
         var early = game.Runtime.Clone(template(game.Runtime));
         game.Step();
 
-        int next = ChangeTheme();
+        int next = ChangeTheme(game);
         var late = game.Runtime.Clone(template(game.Runtime));
         game.Step();
 

@@ -3,6 +3,7 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Platform.Ads;
@@ -18,7 +19,7 @@ public class AdsManagerLifecycleTests
     {
         var game = new PlayHarness().StartPlay();
         Assert.Equal(new[] { "REQUESTING INTERSTITIAL", "REQUESTING REWARDED" }, AdsLog.Of(game));
-        Assert.Equal(("blotwork-demo-interstitial", "blotwork-demo-rewarded"), (GoogleMobileAdsDemoScript.adInterstitialUnitId, GoogleMobileAdsDemoScript.adRewardedUnitId));
+        Assert.Equal(("blotwork-demo-interstitial", "blotwork-demo-rewarded"), (game.State.Ads.adInterstitialUnitId, game.State.Ads.adRewardedUnitId));
         Assert.Equal("blotwork-demo-app", game.Ads.AppId);
 
         game.Seconds(SimulatedAdvertNetwork.ShortestLoad - 0.05);
@@ -26,7 +27,7 @@ public class AdsManagerLifecycleTests
         game.Seconds(SimulatedAdvertNetwork.LongestLoad - SimulatedAdvertNetwork.ShortestLoad + 0.1);
         Assert.Contains("INTERSTITIAL LOADED! \n interstitial for unit blotwork-demo-interstitial", AdsLog.Of(game));
         Assert.Contains(" REWARDED LOADED! \n rewarded video for unit blotwork-demo-rewarded", AdsLog.Of(game));
-        Assert.True(GoogleMobileAdsDemoScript.interstitial!.IsLoaded);
+        Assert.True(game.State.Ads.interstitial!.IsLoaded);
     }
 
     [Fact]
@@ -34,17 +35,17 @@ public class AdsManagerLifecycleTests
     {
         var game = new PlayHarness().StartPlay();
         game.Seconds(1.6);
-        var manager = GoogleMobileAdsDemoScript.Instance!;
-        GoogleMobileAdsDemoScript.InterstitialAdCount = 2;
+        var manager = game.State.Ads.Live!;
+        game.State.Ads.InterstitialAdCount = 2;
         int lines = AdsLog.Of(game).Count;
 
-        Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(3);
         var managers = new List<GoogleMobileAdsDemoScript>();
         game.Runtime.FindAll(managers);
         Assert.Equal(new[] { manager }, managers);
-        Assert.Same(manager, GoogleMobileAdsDemoScript.Instance);
-        Assert.Equal(2, GoogleMobileAdsDemoScript.InterstitialAdCount);
+        Assert.Same(manager, game.State.Ads.Live);
+        Assert.Equal(2, game.State.Ads.InterstitialAdCount);
         Assert.Equal(lines, AdsLog.Of(game).Count);
         Assert.NotNull(game.Runtime.Roots.SingleOrDefault(r => r.Name == "AdOverlay"));
 
@@ -52,7 +53,7 @@ public class AdsManagerLifecycleTests
         Tests.Outcome.Losses.PaintTwice(game);
         game.Press("Continueeed.Show_Video");
         game.Seconds(AdOverlay.WatchSeconds);
-        Assert.Equal(1, Find_HighScore.cntr);
+        Assert.Equal(1, game.State.cntr);
     }
 
     [Theory]
@@ -67,14 +68,14 @@ public class AdsManagerLifecycleTests
         if (network) services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(fills: true));
         var session = new GameSession(services, 1);
         session.Run(200);
-        GoogleMobileAdsDemoScript.Instance!.Show_I();
-        GoogleMobileAdsDemoScript.Instance.Show_R();
+        session.State.Ads.Live!.Show_I();
+        session.State.Ads.Live.Show_R();
         session.Runtime.LoadScene(SceneNames.PlaySceneNumber);
         session.Run(200);
 
         var adLines = log.Lines.Where(l => l.StartsWith(GoogleMobileAdsDemoScript.StarPrefix, StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { GoogleMobileAdsDemoScript.StarPrefix + line }, adLines);
         Assert.Null(session.Runtime.FindObject("AdOverlay"));
-        Assert.Equal(0, GoogleMobileAdsDemoScript.InterstitialAdCount);
+        Assert.Equal(0, session.State.Ads.InterstitialAdCount);
     }
 }

@@ -3,7 +3,6 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;
-using Ads = Blotwork.Game.Services.GoogleMobileAdsDemoScript;
 
 namespace Blotwork.Game.Tests.Services;
 
@@ -26,14 +25,14 @@ public class AdsPacingTests
     {
         var game = Loaded();
         int from = game.Log.Lines.Count;
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         game.Step();
 
         Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "Interstitial opening" }, AdsLog.Of(game, from));
         Assert.True(AdvertShows(game));
         Assert.InRange(game.Store.GetInt(PrefKeys.InterstitialNextAdShow, -1), 0, 3);
-        Assert.Equal(Ads.InterstitialNextAdShow, game.Store.GetInt(PrefKeys.InterstitialNextAdShow));
-        Assert.Equal((0, 1), (Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
+        Assert.Equal(game.State.Ads.InterstitialNextAdShow, game.Store.GetInt(PrefKeys.InterstitialNextAdShow));
+        Assert.Equal((0, 1), (game.State.Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
 
         game.Press("AdOverlay.Close");
         Assert.False(AdvertShows(game));
@@ -56,7 +55,7 @@ public class AdsPacingTests
         while (!AdvertShows(game) && request < 5)
         {
             request++;
-            Ads.Instance!.Show_I();
+            game.State.Ads.Live!.Show_I();
             game.Step();
             game.Seconds(LoadTime);
         }
@@ -69,9 +68,9 @@ public class AdsPacingTests
     {
         var game = new PlayHarness().StartPlay();
         int from = game.Log.Lines.Count;
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         Assert.Equal(new[] { "SHOW INTERSTITIAL! \n 1=1", "REQUESTING INTERSTITIAL", "REQUESTING INTERSTITIAL" }, AdsLog.Of(game, from));
-        Assert.Equal((1, 1), (Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
+        Assert.Equal((1, 1), (game.State.Ads.InterstitialAdCount, game.Store.GetInt(PrefKeys.InterstitialAdCount)));
         game.Seconds(LoadTime);
         Assert.False(AdvertShows(game));
     }
@@ -84,17 +83,17 @@ public class AdsPacingTests
         var store = new MemoryPreferenceStore();
         if (shown == "rewarded video") store.SetInt(PrefKeys.InterstitialNextAdShow, 3);
         var game = Loaded(store);
-        Ads.Instance!.Show_I();
-        if (shown == "rewarded video") Ads.Instance.Show_R();
+        game.State.Ads.Live!.Show_I();
+        if (shown == "rewarded video") game.State.Ads.Live.Show_R();
         game.Step();
         Assert.True(AdvertShows(game));
-        Assert.Equal(0, Ads.InterstitialAdCount);
-        int threshold = Ads.InterstitialNextAdShow;
+        Assert.Equal(0, game.State.Ads.InterstitialAdCount);
+        int threshold = game.State.Ads.InterstitialNextAdShow;
 
         var again = Loaded(store);
-        Assert.Equal((1, threshold), (Ads.InterstitialAdCount, Ads.InterstitialNextAdShow));
+        Assert.Equal((1, threshold), (again.State.Ads.InterstitialAdCount, again.State.Ads.InterstitialNextAdShow));
         int from = again.Log.Lines.Count;
-        Ads.Instance!.Show_I();
+        again.State.Ads.Live!.Show_I();
         Assert.Equal($"SHOW INTERSTITIAL! \n 2={threshold}", AdsLog.Of(again, from)[0]);
     }
 
@@ -109,11 +108,11 @@ public class AdsPacingTests
         Assert.Equal(3, AdsLog.Count(game, "Failed to load rewarded ad No fill"));
 
         // With nothing loaded a request asks twice; neither failure is retried.
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         game.Seconds(3 * LoadTime);
         Assert.Equal(5, AdsLog.Count(game, "REQUESTING INTERSTITIAL"));
         Assert.Equal(5, AdsLog.Count(game, "Failed to load interstitial ad No fill"));
-        Assert.Equal(5, Ads.InterstitialRequestsTry);
+        Assert.Equal(5, game.State.Ads.InterstitialRequestsTry);
         Assert.False(AdvertShows(game));
     }
 
@@ -127,14 +126,14 @@ public class AdsPacingTests
         Assert.Equal(3, AdsLog.Count(game, "Failed to load interstitial ad " + failure));
         Assert.Equal(3, AdsLog.Count(game, "Failed to load rewarded ad " + failure));
         Assert.Equal(0, AdsLog.Of(game).Count(l => l.Contains("LOADED!", StringComparison.Ordinal)));
-        Assert.Equal((3, 3), (Ads.InterstitialRequestsTry, Ads.RewardedRequestsTry));
+        Assert.Equal((3, 3), (game.State.Ads.InterstitialRequestsTry, game.State.Ads.RewardedRequestsTry));
 
         // Past the streak an explicit request still loads, and its failure is not retried.
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         game.Seconds(3 * LoadTime);
         Assert.Equal(5, AdsLog.Count(game, "Failed to load interstitial ad " + failure));
         Assert.False(AdvertShows(game));
-        Ads.Instance.Show_R();
+        game.State.Ads.Live.Show_R();
         game.Seconds(3 * LoadTime);
         Assert.Equal(4, AdsLog.Count(game, "Failed to load rewarded ad " + failure));
         Assert.False(AdvertShows(game));
@@ -145,13 +144,13 @@ public class AdsPacingTests
     {
         var game = new PlayHarness(online: false).StartPlay();
         game.Seconds(3 * LoadTime);
-        Assert.Equal(3, Ads.InterstitialRequestsTry);
+        Assert.Equal(3, game.State.Ads.InterstitialRequestsTry);
         game.Device.Online = true;
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         game.Seconds(LoadTime);
-        Assert.Equal(0, Ads.InterstitialRequestsTry);
+        Assert.Equal(0, game.State.Ads.InterstitialRequestsTry);
         Assert.Contains(AdsLog.Of(game), l => l.StartsWith("INTERSTITIAL LOADED!", StringComparison.Ordinal));
-        Ads.Instance.Show_I();
+        game.State.Ads.Live.Show_I();
         Assert.True(AdvertShows(game));
     }
 
@@ -162,7 +161,7 @@ public class AdsPacingTests
         var asked = new List<int>();
         for (int display = 1; display <= 4; display++)
         {
-            if (display == 2) Find_HighScore.cntr = 2; // a display without an offer does not count
+            if (display == 2) game.State.cntr = 2; // a display without an offer does not count
             Losses.PaintTwice(game);
             asked.Add(AdsLog.Count(game, "SHOW INTERSTITIAL! \n 1=1"));
             if (AdvertShows(game)) game.Press("AdOverlay.Close");
@@ -179,14 +178,14 @@ public class AdsPacingTests
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.InterstitialNextAdShow, 3);
         var game = Loaded(store);
-        Ads.Instance!.Show_I();
-        Ads.Instance.Show_I();
-        Reset.Instance!.Reset_Scene();
+        game.State.Ads.Live!.Show_I();
+        game.State.Ads.Live.Show_I();
+        game.State.Reset.Live!.Reset_Scene();
         game.Step(2);
         Assert.False(store.HasKey(PrefKeys.InterstitialAdCount) || store.HasKey(PrefKeys.InterstitialNextAdShow));
-        Assert.Equal((2, 3), (Ads.InterstitialAdCount, Ads.InterstitialNextAdShow));
+        Assert.Equal((2, 3), (game.State.Ads.InterstitialAdCount, game.State.Ads.InterstitialNextAdShow));
 
-        Ads.Instance!.Show_I();
+        game.State.Ads.Live!.Show_I();
         Assert.Equal(3, store.GetInt(PrefKeys.InterstitialAdCount));
     }
 }

@@ -26,7 +26,7 @@ public class AdsRewardedTests
     public void Only_a_video_watched_to_the_end_continues_the_run(double watched, bool toTheEnd)
     {
         var game = LostOnline();
-        int stars = Levels.Instance!.StarCntr;
+        int stars = game.State.Levels.Live!.StarCntr;
         int from = game.Log.Lines.Count;
         game.Press("Continueeed.Show_Video");
         Assert.True(Losses.CanPress(game, "AdOverlay.Skip"));
@@ -36,10 +36,10 @@ public class AdsRewardedTests
         Assert.Equal(toTheEnd, Losses.CanPress(game, "AdOverlay.Close"));
         game.Press(toTheEnd ? "AdOverlay.Close" : "AdOverlay.Skip");
         Assert.Null(game.Runtime.FindObject("AdOverlay.Screen"));
-        Assert.Equal(!toTheEnd, Ball_Touched.GameOver);
-        Assert.Equal(!toTheEnd, Losses.ScreenShows());
-        Assert.Equal(toTheEnd ? 1 : 0, Find_HighScore.cntr);
-        Assert.Equal(stars, Levels.Instance.StarCntr);
+        Assert.Equal(!toTheEnd, game.State.GameOver);
+        Assert.Equal(!toTheEnd, Losses.ScreenShows(game));
+        Assert.Equal(toTheEnd ? 1 : 0, game.State.cntr);
+        Assert.Equal(stars, game.State.Levels.Live.StarCntr);
 
         var expected = new List<string> { "SHOW REWARDED! \n ", "REQUESTING REWARDED", "Rewarded Ad Opening" };
         if (toTheEnd) expected.AddRange(new[] { "User rewarded with: 1 continue", "USER HAS BEEN REWARDED! \n " });
@@ -60,7 +60,7 @@ public class AdsRewardedTests
         Assert.Null(game.Runtime.Ui.ControlAt(restart));
         game.Runtime.Queue(new InputEvent.Tap(restart));
         game.Step();
-        Assert.True(Losses.ScreenShows());
+        Assert.True(Losses.ScreenShows(game));
     }
 
     private static int Shapes(PlayHarness game)
@@ -85,9 +85,9 @@ public class AdsRewardedTests
 
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.Equal(1, Shapes(game));
-        Assert.False(Ball_Touched.GameOver);
-        Assert.False(Losses.ScreenShows());
-        Assert.Equal(continued ? 1 : 0, Find_HighScore.cntr);
+        Assert.False(game.State.GameOver);
+        Assert.False(Losses.ScreenShows(game));
+        Assert.Equal(continued ? 1 : 0, game.State.cntr);
     }
 
     // Early: the replacement is not in yet when the reward comes. Late: it is, and may be built of the lost shape's parts.
@@ -99,12 +99,12 @@ public class AdsRewardedTests
         var game = LostOnline();
         game.Press("Continueeed.Show_Video");
         game.Seconds(AdOverlay.WatchSeconds - beforeReward);
-        FNF.Instance!.DirectClone(0); // a layout operation: the shape goes now, its replacement 0.1 s later
+        game.State.FNF.Live!.DirectClone(0); // a layout operation: the shape goes now, its replacement 0.1 s later
         game.Seconds(beforeReward + 0.45);
 
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.Contains("User rewarded with: 1 continue", AdsLog.Of(game));
-        Assert.Equal(0, Find_HighScore.cntr);
+        Assert.Equal(0, game.State.cntr);
         Assert.Equal(1, Shapes(game));
     }
 
@@ -115,8 +115,8 @@ public class AdsRewardedTests
         game.Press("Continueeed.Show_Video");
         game.Runtime.TimeScale = 0f;
         game.Seconds(AdOverlay.WatchSeconds);
-        Assert.False(Ball_Touched.GameOver);
-        Assert.Equal(1, Find_HighScore.cntr);
+        Assert.False(game.State.GameOver);
+        Assert.Equal(1, game.State.cntr);
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public class AdsRewardedTests
         game.Press("Continueeed.Show_Video");
         game.Seconds(AdOverlay.WatchSeconds + 1);
         Assert.Null(game.Runtime.FindObject("AdOverlay.Screen"));
-        Assert.True(Ball_Touched.GameOver);
-        Assert.True(Losses.ScreenShows());
+        Assert.True(game.State.GameOver);
+        Assert.True(Losses.ScreenShows(game));
     }
 
     [Fact]
@@ -140,6 +140,6 @@ public class AdsRewardedTests
         control.Show_RCalled();
         game.Step();
         Assert.True(Losses.CanPress(game, "AdOverlay.Skip"));
-        Assert.Equal(0, GoogleMobileAdsDemoScript.InterstitialAdCount);
+        Assert.Equal(0, game.State.Ads.InterstitialAdCount);
     }
 }

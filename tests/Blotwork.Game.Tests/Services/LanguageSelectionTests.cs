@@ -25,7 +25,7 @@ public class LanguageSelectionTests
 
     private static void Reload(PlayHarness game)
     {
-        Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
     }
 
@@ -90,7 +90,7 @@ public class LanguageSelectionTests
         Assert.Equal("Premio tra 4 s", game.Label("AdOverlay.Countdown"));
         game.Press("AdOverlay.Skip");
 
-        var praise = Instance_Ball.Instance!.Motive_Msg[2];
+        var praise = game.State.Instance_Ball.Live!.Motive_Msg[2];
         game.Runtime.Clone(praise);
         game.Step();
         Assert.Equal(Shown("praise.2", "Italian"), game.Label(praise.Name + "(Clone)"));

@@ -22,7 +22,7 @@ public class RatingPromptTests
         return new PlayHarness(store).StartPlay();
     }
 
-    private static GameObject Prompt => Continueeed.Instance!.RatUsScreen;
+    private static GameObject Prompt(PlayHarness game) => game.State.Continueeed.Live!.RatUsScreen;
 
     private static Slider Stars(PlayHarness game) => game.Runtime.FindObject("Check_ForNxt.Sld_Star")!.Require<Slider>();
 
@@ -42,15 +42,15 @@ public class RatingPromptTests
     public void The_prompt_with_its_slider_and_link_shows_at_level_three_and_only_once(int level, bool shown)
     {
         var game = AtLevel(level);
-        Assert.Equal(shown, Prompt.ActiveSelf);
+        Assert.Equal(shown, Prompt(game).ActiveSelf);
         Assert.Equal(shown, LinkShows(game));
         Assert.Equal(shown, game.Runtime.FindObject("Check_ForNxt.Sld_Star")?.Get<Slider>() is { Interactable: true });
 
         game.Press("Check_ForNxt.Close");
-        Assert.False(Prompt.ActiveSelf);
-        Reset.Instance!.Restart_Only();
+        Assert.False(Prompt(game).ActiveSelf);
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
-        Assert.False(Prompt.ActiveSelf);
+        Assert.False(Prompt(game).ActiveSelf);
     }
 
     [Fact]
@@ -68,10 +68,10 @@ public class RatingPromptTests
 
         PassLevel(game, shapes: 3);
         Assert.Equal(2, game.Store.GetInt(PrefKeys.DisplayLvlNo));
-        Assert.False(Prompt.ActiveSelf);
+        Assert.False(Prompt(game).ActiveSelf);
         PassLevel(game, shapes: 4);
         Assert.Equal(3, game.Store.GetInt(PrefKeys.DisplayLvlNo));
-        Assert.True(Prompt.ActiveSelf);
+        Assert.True(Prompt(game).ActiveSelf);
         Assert.Equal(1, game.Store.GetInt(PrefKeys.freePrefebs_TP));
     }
 
@@ -147,11 +147,11 @@ public class RatingPromptTests
 
         // Both steps of the rating come first: the store page for a good one, the link hidden after a poor one.
         game.Seconds(RatingThanks.CloseAfter - 0.1);
-        Assert.True(Prompt.ActiveSelf);
+        Assert.True(Prompt(game).ActiveSelf);
         Assert.Equal(good, LinkShows(game));
         Assert.Equal(good ? new[] { StorePage } : Array.Empty<string>(), game.Device.OpenedAddresses);
         game.Seconds(0.2);
-        Assert.False(Prompt.ActiveSelf);
+        Assert.False(Prompt(game).ActiveSelf);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class SocialSharingTests
     public void Signed_out_the_share_and_the_invite_only_sign_in(string control)
     {
         var game = Start();
-        int stars = Levels.Instance!.StarCntr;
+        int stars = game.State.Levels.Live!.StarCntr;
         game.Press(control);
         Assert.True(CanPress(game, "SocialDialog.Accept"));
         game.Press("SocialDialog.Accept");
@@ -22,7 +22,7 @@ public class SocialSharingTests
         Assert.False(CanPress(game, "SocialDialog.Post"));
         Assert.Empty(game.Social.PostsAsked);
         Assert.Empty(game.Social.InvitesAsked);
-        Assert.Equal(stars, Levels.Instance.StarCntr);
+        Assert.Equal(stars, game.State.Levels.Live.StarCntr);
         Assert.False(game.Store.HasKey(PrefKeys.Diamond));
         Assert.Contains("FB is logged in", game.Log.Lines);
 
@@ -35,11 +35,11 @@ public class SocialSharingTests
     {
         var game = Start();
         SignIn(game);
-        int stars = Levels.Instance!.StarCntr;
+        int stars = game.State.Levels.Live!.StarCntr;
         for (int shares = 1; shares <= 4; shares++)
         {
             Act(game, "FBscript.Share", "SocialDialog.Post");
-            Assert.Equal(stars + 10 * shares, Levels.Instance.StarCntr);
+            Assert.Equal(stars + 10 * shares, game.State.Levels.Live.StarCntr);
             Assert.Equal(DecimalText.Of(stars + 10 * shares), game.Label("AddingStar.txt_Show"));
             Assert.Equal(stars + 10 * shares, game.Store.GetInt(PrefKeys.Heart_Life));
             Assert.Equal(3 * shares, game.Store.GetInt(PrefKeys.Diamond));
@@ -62,7 +62,7 @@ public class SocialSharingTests
     {
         var game = Start();
         SignIn(game);
-        int before = Levels.Instance!.StarCntr;
+        int before = game.State.Levels.Live!.StarCntr;
         int from = game.Log.Lines.Count;
         // Without a connection the network refuses the action: no dialog opens.
         game.Device.Online = ending is not null;
@@ -72,7 +72,7 @@ public class SocialSharingTests
         game.Seconds(AnswerTime);
 
         Assert.Equal(new[] { line }, LinesSince(game, from).Where(l => ResultLines.Contains(l)));
-        Assert.Equal(before + stars, Levels.Instance.StarCntr);
+        Assert.Equal(before + stars, game.State.Levels.Live.StarCntr);
         Assert.Equal(diamonds, game.Store.GetInt(PrefKeys.Diamond));
         Assert.Equal(coins, game.Store.GetInt(PrefKeys.Coin));
         Assert.Equal(1f, game.Runtime.TimeScale);

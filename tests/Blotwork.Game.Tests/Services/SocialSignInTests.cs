@@ -21,9 +21,9 @@ public class SocialSignInTests
         Assert.NotNull(manager);
         Assert.True(manager!.Persistent);
         Assert.Contains("FB is not logged in", game.Log.Lines);
-        Assert.False(Manager.IsLoggedIn);
+        Assert.False(Manager(game).IsLoggedIn);
         Assert.True(CanPress(game, "FBscript.FBlogin"));
-        Assert.Equal(Fallback, Manager.AppLinkURL);
+        Assert.Equal(Fallback, Manager(game).AppLinkURL);
     }
 
     [Theory]
@@ -42,11 +42,11 @@ public class SocialSignInTests
         Assert.Equal(new[] { "/me?fields=first_name", "/me/picture?type=square&height=128&width=128" }, game.Social.QueriesAsked);
         Assert.Contains("FB is logged in", LinesSince(game, from));
         Assert.Equal(logged, LinesSince(game, from).Contains(appLink));
-        Assert.True(Manager.IsLoggedIn);
-        Assert.Equal("Robin", Manager.ProfileName);
-        var picture = Manager.ProfilePic!;
+        Assert.True(Manager(game).IsLoggedIn);
+        Assert.Equal("Robin", Manager(game).ProfileName);
+        var picture = Manager(game).ProfilePic!;
         Assert.Equal((128, 128, Vector2.Zero), (picture.Width, picture.Height, picture.Pivot));
-        Assert.Equal(kept, Manager.AppLinkURL);
+        Assert.Equal(kept, Manager(game).AppLinkURL);
 
         game.Step();
         Assert.Equal("Robin", game.Label("SocialProfileView.FirstName"));
@@ -69,7 +69,7 @@ public class SocialSignInTests
 
         Assert.Equal(new[] { line }, LinesSince(game, from).Where(l => !l.StartsWith('*')));
         Assert.Empty(game.Social.QueriesAsked);
-        Assert.Null(Manager.ProfileName);
+        Assert.Null(Manager(game).ProfileName);
         Assert.True(CanPress(game, "FBscript.FBlogin"));
     }
 
@@ -99,17 +99,17 @@ public class SocialSignInTests
     {
         var game = Start(new SimulatedSocialNetwork(appLink: "https://blotwork.example/app/7", signedIn: true));
         Assert.Contains("FB is logged in", game.Log.Lines);
-        Assert.True(Manager.IsLoggedIn);
+        Assert.True(Manager(game).IsLoggedIn);
         game.Seconds(2);
         Assert.Empty(game.Social.QueriesAsked);
-        Assert.Null(Manager.ProfileName);
+        Assert.Null(Manager(game).ProfileName);
 
         Act(game, "FBscript.Share", "SocialDialog.Post");
         Assert.Equal(Fallback, Assert.Single(game.Social.PostsAsked).Link);
 
         SignIn(game);
         Assert.Equal(2, game.Social.QueriesAsked.Count);
-        Assert.Equal("https://blotwork.example/app/7", Manager.AppLinkURL);
+        Assert.Equal("https://blotwork.example/app/7", Manager(game).AppLinkURL);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class SocialSignInTests
     {
         var game = Start();
         SignIn(game);
-        Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
 
         Assert.Equal("Robin", game.Label("SocialProfileView.FirstName"));
@@ -135,7 +135,7 @@ public class SocialSignInTests
         game.StartPlay();
         foreach (var control in new[] { "FBscript.FBlogin", "FBscript.Share", "FBscript.Invite", "FBscript.ShareWithUsers" })
             game.Press(control);
-        Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
         game.Press("FBscript.Share");
         game.Seconds(AnswerTime);

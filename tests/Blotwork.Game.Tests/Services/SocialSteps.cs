@@ -52,5 +52,5 @@ public static class SocialSteps
 
     public static List<string> LinesSince(PlayHarness game, int from) => game.Log.Lines.Skip(from).ToList();
 
-    public static FacebookManager Manager => FacebookManager.Instance;
+    public static FacebookManager Manager(PlayHarness game) => FacebookManager.Of(game.Runtime);
 }

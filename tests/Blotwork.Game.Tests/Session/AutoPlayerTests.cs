@@ -21,6 +21,6 @@ public class AutoPlayerTests
         int met = bot.ShapesCleared + bot.Losses;
         Assert.True(met >= 20, $"met {met} shapes");
         Assert.True(bot.ShapesCleared >= 0.95 * met, $"cleared {bot.ShapesCleared} of {met}, lost {bot.Losses}");
-        Assert.True(Levels.LvlsPlayed > 5, $"level {Levels.LvlsPlayed}, cleared {bot.ShapesCleared}, lost {bot.Losses}, shots {bot.ShotsFired}");
+        Assert.True(game.State.LvlsPlayed > 5, $"level {game.State.LvlsPlayed}, cleared {bot.ShapesCleared}, lost {bot.Losses}, shots {bot.ShotsFired}");
     }
 }

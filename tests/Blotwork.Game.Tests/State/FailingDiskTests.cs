@@ -42,7 +42,7 @@ public class FailingDiskTests
             game.Seconds(1.2);
         }
         game.Seconds(2.5);
-        Assert.False(Levels.Instance!.StopWhileSec);
+        Assert.False(game.State.Levels.Live!.StopWhileSec);
         Assert.Equal("2", game.Label("Levels.Txt1"));
         game.Press("Levels.TouchTo_NxtShape");
         Assert.NotNull(CurrentShape.Of(game.Runtime));
@@ -90,7 +90,7 @@ public class FailingDiskTests
             healthyBot.BeforeFrame();
             healthy.Step();
         }
-        var expected = (string.Join(", ", healthy.Store.Snapshot()), Levels.LvlsPlayed, Levels.Instance!.lk, healthyBot.ShapesCleared);
+        var expected = (string.Join(", ", healthy.Store.Snapshot()), healthy.State.LvlsPlayed, healthy.State.Levels.Live!.lk, healthyBot.ShapesCleared);
 
         _faulty.Fails = attempt => attempt % 2 == 0;
         var game = NewGame(seed: 5);
@@ -101,7 +101,7 @@ public class FailingDiskTests
             game.Step();
         }
         Assert.True(_faulty.Failures > 10, $"only {_faulty.Failures} writes failed");
-        Assert.Equal(expected, (string.Join(", ", game.Store.Snapshot()), Levels.LvlsPlayed, Levels.Instance!.lk, bot.ShapesCleared));
+        Assert.Equal(expected, (string.Join(", ", game.Store.Snapshot()), game.State.LvlsPlayed, game.State.Levels.Live!.lk, bot.ShapesCleared));
 
         _faulty.Fails = _ => false;
         game.Seconds(UnsavedNotice.RetrySeconds + 0.1);

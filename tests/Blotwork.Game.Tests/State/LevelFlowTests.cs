@@ -13,8 +13,8 @@ public class LevelFlowTests
     {
         var game = new PlayHarness().StartPlay();
         Assert.Equal("1", game.Label("Levels.LvlNo"));
-        Assert.Equal(1, Levels.Instance!.StarCntr);
-        Assert.Equal(0, Levels.Instance.lk);
+        Assert.Equal(1, game.State.Levels.Live!.StarCntr);
+        Assert.Equal(0, game.State.Levels.Live.lk);
         Assert.Equal(1, game.Store.GetInt(PrefKeys.FirstComer_Tabriel));
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Heart_Life));
         Assert.Equal(1, game.Store.GetInt(PrefKeys.DisplayLvlNo));
@@ -23,14 +23,14 @@ public class LevelFlowTests
         game.Store.SetInt(PrefKeys.Heart_Life, 5);
         game.Store.SetInt(PrefKeys.DisplayLvlNo, 4);
         game.Store.SetInt(PrefKeys.ShootFace, 33);
-        Reset().Restart_Only();
+        Reset(game).Restart_Only();
         game.Step(2);
-        Assert.Equal(5, Levels.Instance!.StarCntr);
+        Assert.Equal(5, game.State.Levels.Live!.StarCntr);
         Assert.Equal("4", game.Label("Levels.LvlNo"));
         Assert.False(game.Store.HasKey(PrefKeys.ShootFace));
     }
 
-    private static Blotwork.Game.Outcome.Reset Reset() => Blotwork.Game.Outcome.Reset.Instance!;
+    private static Blotwork.Game.Outcome.Reset Reset(PlayHarness game) => game.State.Reset.Live!;
 
     [Fact]
     public void A_saved_resume_point_clones_that_sequence_position()
@@ -40,9 +40,9 @@ public class LevelFlowTests
         store.SetInt(PrefKeys.OrgTab_LevelNo, 7);
         store.SetInt(PrefKeys.DisplayLvlNo, 3);
         var game = new PlayHarness(store).StartPlay();
-        var groups = Group_Shapes.Instance!;
+        var groups = game.State.Group_Shapes.Live!;
         Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[7]].Name + "(Clone)", game.Shape.Object.Name);
-        Assert.Equal(7, Levels.Instance!.lk);
+        Assert.Equal(7, game.State.Levels.Live!.lk);
         Assert.Equal("3", game.Label("Levels.Txt1"));
         Assert.Equal("4", game.Label("Levels.Txt2"));
     }
@@ -51,9 +51,9 @@ public class LevelFlowTests
     public void The_first_level_passes_at_three_cleared_shapes_and_the_next_at_four()
     {
         var game = new PlayHarness().StartPlay();
-        var levels = Levels.Instance!;
+        var levels = game.State.Levels.Live!;
         var stages = game.Runtime.FindObject("ProgressFrame")!.Get<Animator>()!;
-        int firstTheme = Levels.Cloth_RndNo;
+        int firstTheme = game.State.Cloth_RndNo;
 
         game.ClearShape();
         game.Seconds(1.2);
@@ -69,7 +69,7 @@ public class LevelFlowTests
         Assert.Equal("2", game.Label("Levels.LvlNo"));
         Assert.Equal("2", game.Label("Levels.Dynamic1"));
         Assert.Equal("1", game.Label("Levels.Dynamic2"));
-        Assert.Equal(firstTheme, Levels.Cloth_RndNo);
+        Assert.Equal(firstTheme, game.State.Cloth_RndNo);
 
         game.Seconds(2.3);
         Assert.False(levels.StopWhileSec);
@@ -104,7 +104,7 @@ public class LevelFlowTests
         var game = new PlayHarness().StartPlay();
         game.ClearShape();
         Assert.True(game.Store.GetInt(PrefKeys.ShootFace) > 0);
-        Blotwork.Game.Outcome.Reset.Instance!.Restart_Only();
+        game.State.Reset.Live!.Restart_Only();
         game.Step(2);
         Assert.Equal(0, game.Store.GetInt(PrefKeys.ShootFace));
     }
@@ -128,9 +128,9 @@ public class LevelFlowTests
     public void A_saved_position_outside_the_sequence_plays_from_the_nearest_one(int saved)
     {
         var game = StartedWith(PrefKeys.OrgTab_LevelNo, saved);
-        var groups = Group_Shapes.Instance!;
+        var groups = game.State.Group_Shapes.Live!;
         int expected = Math.Clamp(saved, 0, groups.ShapeNo.Length - 1);
-        Assert.Equal(expected, Levels.Instance!.lk);
+        Assert.Equal(expected, game.State.Levels.Live!.lk);
         Assert.Equal(groups.Tots_Shapes[groups.ShapeNo[expected]].Name + "(Clone)", game.Shape.Object.Name);
         Assert.Equal(expected, game.Store.GetInt(PrefKeys.OrgTab_LevelNo));
         var lines = RangeLines(game);
@@ -140,7 +140,7 @@ public class LevelFlowTests
         // Play goes on from there, past the end of the sequence too.
         game.ClearShape();
         game.Seconds(1.2);
-        Assert.Equal(expected + 1, Levels.Instance.lk);
+        Assert.Equal(expected + 1, game.State.Levels.Live.lk);
         Assert.NotNull(CurrentShape.Of(game.Runtime));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
@@ -155,9 +155,9 @@ public class LevelFlowTests
     public void Saved_stars_and_levels_outside_what_the_game_can_count_read_as_the_nearest_it_can(string key, int saved, int read)
     {
         var game = StartedWith(key, saved);
-        var levels = Levels.Instance!;
+        var levels = game.State.Levels.Live!;
         bool stars = key == PrefKeys.Heart_Life;
-        Assert.Equal(read, stars ? levels.StarCntr : Levels.LvlsPlayed);
+        Assert.Equal(read, stars ? levels.StarCntr : game.State.LvlsPlayed);
         Assert.Equal(read.ToString(), game.Label(stars ? "AddingStar.txt_Show" : "Levels.LvlNo"));
         var lines = RangeLines(game);
         if (saved == read) Assert.Empty(lines);

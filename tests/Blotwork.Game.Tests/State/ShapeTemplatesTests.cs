@@ -6,6 +6,7 @@ using Blotwork.Game.Tests.Harness;
 namespace Blotwork.Game.Tests.State;
 
 /// <summary>Shape templates are built as the sequence reaches them, not all when the play scene starts.</summary>
+[Collection(RunsAlone.Name)]
 public class ShapeTemplatesTests
 {
     [Fact]

@@ -26,6 +26,7 @@ public sealed class FrontRequestsTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void Only_this_user_may_open_the_socket_and_it_goes_with_the_game()
     {
         var listening = FrontRequests.Listen(Store, _log.Add)!;

@@ -45,7 +45,7 @@ public sealed class ReplayFolderTests : IDisposable
     /// writing its own, and a pipe that happens to be named so must not hold the cleaning up.
     /// </summary>
     [Fact]
-    public void Cleaning_at_start_removes_what_killed_games_left_and_nothing_a_running_game_writes()
+    public async Task Cleaning_at_start_removes_what_killed_games_left_and_nothing_a_running_game_writes()
     {
         var folder = Folder();
         Directory.CreateDirectory(folder.Path);
@@ -62,8 +62,7 @@ public sealed class ReplayFolderTests : IDisposable
 
         var cleaning = Task.Run(folder.CleanStale);
 
-        Assert.True(cleaning.Wait(TimeSpan.FromSeconds(10)), "the cleaning waited on the pipe");
-        Assert.Equal(2, cleaning.Result);
+        Assert.Equal(2, await cleaning.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.False(File.Exists(killed));
         Assert.False(File.Exists(fullDisk));
         Assert.True(File.Exists(kept));
@@ -72,15 +71,14 @@ public sealed class ReplayFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_file_replaces_a_pipe_in_its_way_without_opening_it()
+    public async Task A_whole_file_replaces_a_pipe_in_its_way_without_opening_it()
     {
         var target = Path.Combine(_dir, "run.blotrun");
         Process.Start("mkfifo", target).WaitForExit();
         Process.Start("mkfifo", target + ".partial").WaitForExit();
 
-        var writing = Task.Run(() => ReplayFolder.WriteWhole(target, [7, 8]));
-
-        Assert.True(writing.Wait(TimeSpan.FromSeconds(10)), "writing waited on a pipe");
+        // A wait that times out fails the test: the write waited on a pipe.
+        await Task.Run(() => ReplayFolder.WriteWhole(target, [7, 8])).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal([7, 8], File.ReadAllBytes(target));
         Assert.False(File.Exists(target + ".partial"));
     }
