@@ -7,6 +7,8 @@ using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Store;
+using Blotwork.Game.Content;
+using Blotwork.Game.Presentation;
 using Blotwork.Game;
 using Blotwork.Game.Replay;
 using Blotwork.Game.Services;

@@ -1,7 +1,6 @@
 using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Bench.Window;

@@ -1,5 +1,6 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;

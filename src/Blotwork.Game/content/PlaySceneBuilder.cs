@@ -3,7 +3,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;

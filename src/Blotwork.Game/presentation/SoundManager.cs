@@ -1,7 +1,6 @@
 using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;

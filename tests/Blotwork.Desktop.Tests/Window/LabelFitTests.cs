@@ -5,6 +5,7 @@ using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Game.Content;
 using Blotwork.Game.Replay;
 using Blotwork.Platform.Device;
 using Blotwork.Engine.Core;
@@ -263,7 +264,7 @@ public sealed class LabelFitTests
     private static Runtime WatchBar(string language, bool paused)
     {
         var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(language, online: true), new DebugLog());
-        var rt = RuntimeFactory.Create(Blotwork.Game.Replay.WatchBar.Catalog(language, new HeldControls(paused)), services);
+        var rt = RuntimeFactory.Create(Blotwork.Game.Content.WatchBar.Catalog(language, new HeldControls(paused)), services);
         rt.Start();
         rt.Step(1.0 / 60.0);
         return rt;

@@ -19,10 +19,13 @@ public class GameFolderOrderTests
         ["Content"],
         ["Session"],
         [""])
-        // Level progression and a run's end still reach up: the level controller drives the play, the theme's colours and
-        // the stars, a struck face ends the run, the continue card calls the adverts and the links.
+        // The session's state holds the singletons of every folder, which reach it from below. Level progression and a
+        // run's end still reach up: the level controller drives the play, the theme's colours and the stars, a struck face
+        // ends the run and plays its sound, the continue card calls the adverts and the links.
         .StillUp(
-            "Levels -> Play", "Levels -> Outcome", "Levels -> Presentation", "Levels -> Replay",
+            "SessionState -> Play", "SessionState -> Outcome", "SessionState -> Presentation", "SessionState -> Services",
+            "SessionState -> Content",
+            "Levels -> Play", "Levels -> Outcome", "Levels -> Presentation",
             "FNF -> Play",
             "Ball_Touched -> Outcome", "Ball_Touched -> Presentation",
             "CheckMyChild -> Outcome", "CheckMyChild -> Presentation",
@@ -30,9 +33,6 @@ public class GameFolderOrderTests
             "ApplyForce -> Presentation", "Instance_Ball -> Presentation",
             "Continueeed -> Presentation", "Continueeed -> Services",
             "Find_HighScore -> Services",
-            "Reset -> Replay", "TempInstance -> Replay",
-            "SettingsScreen -> Services",
-            "WatchBar -> Content",
             "LevelTrial -> (root)");
 
     [Fact]
