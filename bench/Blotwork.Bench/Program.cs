@@ -11,6 +11,7 @@ using Blotwork.Bench.Window;
 // dotnet run -c Release --project bench/Blotwork.Bench -- soak      (a long headless run with stray input, see SoakRun)
 // dotnet run -c Release --project bench/Blotwork.Bench -- writer    (a game to kill, for scripts/sigkill-trials.py)
 // dotnet run -c Release --project bench/Blotwork.Bench -- record-size --minutes 10    (a run's record on the window's frame lengths, see RecordSize)
+// dotnet run -c Release --project bench/Blotwork.Bench -- verify-cold --minutes 10    (--verify on a record, from cold processes, see VerifyCold)
 // dotnet run -c Release --project bench/Blotwork.Bench -- difficulty --levels 1..60 --seeds 5    (see DifficultyReport)
 // ... | dotnet run -c Release --project bench/Blotwork.Bench -- performance-section TITLE COMMAND LOAD    (for the scripts)
 // Each writes its figures into its own section of docs/performance.md (see PerformancePage).
@@ -19,6 +20,7 @@ if (args.Length > 0 && args[0] == "soak") return Measured("Soak", "dotnet run -c
 if (args.Length > 0 && args[0] == "performance-section") return PerformancePage.FromInput(args[1..]);
 if (args.Length > 0 && args[0] == "writer") return WriterRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == RecordSize.Command) return Measured("A run's record", "dotnet run -c Release --project bench/Blotwork.Bench --", args, () => RecordSize.Run(args[1..]));
+if (args.Length > 0 && args[0] == VerifyCold.Command) return VerifyCold.Run(args[1..]);
 if (args.Length > 0 && args[0] == DifficultyReport.Command) return DifficultyReport.Run(args[1..]);
 if (args.Length > 0 && args[0] == DifficultyReport.LevelCommand) return DifficultyReport.RunLevel(args[1..]);
 string load = MachineLoad.Now();

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Blotwork.Desktop.Cli;
+using Blotwork.Desktop.Daily;
 using Blotwork.Desktop.Replay;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
@@ -10,6 +11,9 @@ using Blotwork.Engine.Store;
 using Blotwork.Game.Content;
 using Blotwork.Game.Presentation;
 using Blotwork.Game;
+using Blotwork.Game.Content;
+using Blotwork.Game.Daily;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Replay;
 using Blotwork.Game.Services;
 using Blotwork.Game.State;
@@ -32,6 +36,9 @@ public sealed class GameRun : IDisposable
     private bool _endChecked;
     private readonly ReplayFolder _replays;
     private readonly IRecordSink? _spool;
+    private readonly bool _ownsLog = true;
+    /// <summary>The day's best before this run of the day's course, or -1 when none was kept (or the run does not count).</summary>
+    private readonly int _dayBestBefore = -1;
 
     /// <param name="windowed">The run is shown in a window, where the player can watch runs again.</param>
     public GameRun(RunOptions options, IPreferenceStore store, DebugLog log, IDevice device, bool windowed = false)
@@ -43,20 +50,32 @@ public sealed class GameRun : IDisposable
         foreach (var (key, value) in options.PrefWrites) store.SetInt(key, value);
         var startingStore = store.Snapshot();
         _replays = new ReplayFolder(options.PrefsPath, RecordFile.Extension);
-        Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath) };
+        Services = new PlatformServices(store, device, log) { SavesLocation = Path.GetFullPath(options.PrefsPath), Heard = !options.Headless };
         Services.Set(DeploymentSettings.Load(DeploymentSettings.ShippedPath, DeploymentSettings.OverridePath(), log.Tell, BoundedTextFile.Read));
         Services.Set<IAdvertNetwork>(new SimulatedAdvertNetwork(options.AdsFill, options.Seed));
         Services.Set<ISocialNetwork>(new SimulatedSocialNetwork(seed: options.Seed));
+        Services.Set<IClipboard>(new HeldClipboard());
         // A played record's screens are built as the recorded run's were; it asks for nothing itself.
         bool watchable = options.Replay?.Watchable ?? windowed;
-        if (watchable) Services.Set<IRunWatching>(Requests = new WatchRequests());
+        if (watchable)
+        {
+            Services.Set<IRunWatching>(Requests = new WatchRequests());
+            Services.Set<IDailyChallenge>(DailyRequests = new DailyRequests());
+            Services.Set<IRunBoard>(new RunBoard(_replays, Requests, log.Write));
+        }
+        Course = options.Replay is { } played ? played.Daily : options.Daily;
+        if (Course is not null)
+        {
+            Services.Set(Course);
+            if (Course.Counted && store.GetInt(DailyKeys.DailyBestDate) == Course.DateNumber) _dayBestBefore = store.GetInt(DailyKeys.DailyBest);
+        }
         Session = new GameSession(Services, options.Seed);
         if (options.Autoplay) Bot = new AutoPlayer(Session.Runtime);
         if (options.Replay is { } replay) Player = new RecordPlayer(Runtime, replay);
         else
         {
             _spool = OpenSpool();
-            Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable), _spool);
+            Recorder = new RunRecorder(Runtime, new RunStart(options.Seed, device.Language, device.Online, options.AdsFill, startingStore, watchable, Course), _spool);
             Recorder.ProgressWiped += ForgetBestRun;
         }
         Runtime.Failure += ShowFirstFailure;
@@ -72,6 +91,23 @@ public sealed class GameRun : IDisposable
             StoreOf(record), log, new DesktopDevice(record.Language, record.Online, log, opener: null))
     {
     }
+
+    /// <summary>The day's course started from this run's DAILY control, in a window: played beside it, on a store of its own, under the same log.</summary>
+    private GameRun(GameRun player, DailyCourse course)
+        : this(player.Options with { Daily = course, Seed = course.Seed, PrefWrites = [], Script = [], Autoplay = false, RecordPath = null, Replay = null, ReplayOrigin = null },
+            new DailyStore(player.Store, course.StartingStore(player.Store), ownsPlayer: false), player.Log, player.Device, windowed: true)
+    {
+        _ownsLog = false;
+    }
+
+    /// <summary>A run of <paramref name="course"/> beside this one, for its DAILY control.</summary>
+    public GameRun Daily(DailyCourse course) => new(this, course);
+
+    /// <summary>The daily course this run plays; null for the main game.</summary>
+    public DailyCourse? Course { get; }
+
+    /// <summary>Starts and leaves of the daily course asked for in a window; null where the host cannot run one.</summary>
+    public DailyRequests? DailyRequests { get; }
 
     /// <summary>What the player asked to watch, in a window; null where runs cannot be watched.</summary>
     public WatchRequests? Requests { get; }
@@ -145,7 +181,9 @@ public sealed class GameRun : IDisposable
         var bytes = _spool!.ReadBack(Recorder.Written);
         try
         {
-            if (_spool is RecordSpool spool) _replays.Keep(spool, bytes, chapters.HasBestRun, DateTime.UtcNow);
+            // A daily run's best score is the course's, never the main game's.
+            if (_spool is RecordSpool spool) _replays.Keep(spool, bytes, Course is null && chapters.HasBestRun, DateTime.UtcNow);
+            if (Course is { Counted: true } && GameSpeed.PercentOf(Runtime.SlowestGameSpeed) == GameSpeed.Full && Recorder.Summary().Score > _dayBestBefore) _replays.KeepDaily(Course.DateText, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -202,6 +240,13 @@ public sealed class GameRun : IDisposable
         return Task.Run(() => WatchSource.Of(RecordLoader.Load("the best run", best), $"the best run: {best}", which));
     }
 
+    /// <summary>Starts reading the whole run kept in <paramref name="path"/> for watching, on another thread.</summary>
+    public Task<WatchSource> AskToWatch(string path) => Task.Run(() =>
+    {
+        var record = RecordLoader.Load("the run", path);
+        return new WatchSource(record, $"the run: {path}", WatchSpan.Whole(record));
+    });
+
     /// <summary>A run that plays a record read for watching, beside this one.</summary>
     public GameRun Watch(WatchSource source) => new(this, source.Record, source.Origin, new DebugLog());
 
@@ -226,6 +271,9 @@ public sealed class GameRun : IDisposable
     /// <param name="notes">Lines for the debug log from before it was open.</param>
     public static GameRun Open(RunOptions options, bool windowed, Action<string>? terminal = null, IReadOnlyList<string>? notes = null)
     {
+        // Nothing is drawn before the play scene, which needs this content: it is made while the store opens and the loading
+        // frames run.
+        if (options.Headless) Task.Run(() => PlaySceneBuilder.WarmUp(heard: false));
         var log = OpenLog(options, terminal);
         foreach (var note in notes ?? []) log.Tell(note);
         // A replay runs on a copy of the store it began with: the player's own store is never opened.
@@ -246,10 +294,11 @@ public sealed class GameRun : IDisposable
         if (options.Language is { } asked && !Languages.Speaks(asked))
             log.Tell($"--language {asked}: not a language the game knows ({string.Join(", ", Languages.Spoken)}); it plays on in English, or in the language chosen in its settings");
         var device = new DesktopDevice(options.Language ?? SystemLanguage.Detect(), options.Online ?? Reachability.Detect(), log, windowed ? DesktopOpener.Start : null);
+        if (options.Daily is { } course) store = new DailyStore(store, course.StartingStore(store), ownsPlayer: true);
         return new GameRun(options, store, log, device, windowed);
     }
 
-    private static MemoryPreferenceStore StoreOf(RunRecord record)
+    public static MemoryPreferenceStore StoreOf(RunRecord record)
     {
         var store = new MemoryPreferenceStore();
         foreach (var (key, value) in record.StartingStore) store.SetInt(key, value);
@@ -289,6 +338,6 @@ public sealed class GameRun : IDisposable
         // A run that did not finish keeps no record.
         (_spool as IDisposable)?.Dispose();
         (Store as IDisposable)?.Dispose();
-        Log.Dispose();
+        if (_ownsLog) Log.Dispose();
     }
 }

@@ -114,15 +114,18 @@ static int Run(string[] args)
     }
     run.Finish();
     if (options.DumpStatePath is not null) StateDump.Write(run.Runtime, options.DumpStatePath);
-    if (stats is not null)
-    {
-        try { Console.WriteLine(stats.Report()); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new UnusablePathException("--stats: standard output is closed or full; the figures were not printed");
-        }
-    }
+    if (options.VerifyPath is not null) Print(Verification.Line(run));
+    if (stats is not null) Print(stats.Report(), "--stats");
     return 0;
+}
+
+static void Print(string line, string what = "--verify")
+{
+    try { Console.WriteLine(line); }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        throw new UnusablePathException($"{what}: standard output is closed or full; the result was not printed");
+    }
 }
 
 // One line each, whatever a path or a message holds.

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Blotwork.Engine.Platform;
+using Blotwork.Game.Daily;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Platform.Store;
@@ -28,6 +29,8 @@ public static class CommandLine
     private static readonly Option<int?> Msaa = new("--msaa") { Description = "Window only: anti-aliasing samples, 0, 2 or 4 (default: chosen for the renderer)" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write this run's record (seed, starting store, each frame's length and input) to this file" };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a record in the window, or re-run it with --headless (--frames defaults to the record's length)" };
+    private static readonly Option<string?> DailyOpt = new("--daily") { HelpName = "YYYY-MM-DD", Description = "The daily challenge of that date (default: today, UTC): the same course for everyone, the main game's progress untouched", Arity = ArgumentArity.ZeroOrOne };
+    private static readonly Option<string?> Verify = new("--verify") { HelpName = "FILE", Description = "Play a record headlessly by the game's rules and print its verified result in one line; exit 2 with the reason if it does not hold" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit, print frames, frame-time percentiles and bytes allocated per frame" };
 
     /// <summary>How the game is started: installed, and from its source.</summary>
@@ -36,7 +39,7 @@ public static class CommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Blotwork Shapes: paint every face of the spinning shape, never the same face twice.");
-        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Brightness, Log, Stats, Msaa, Record, Replay })
+        foreach (var o in new Option[] { Headless, Frames, Seed, Prefs, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, DumpState, Screenshot, Brightness, Log, Stats, Msaa, Record, Replay, DailyOpt, Verify })
             root.Options.Add(o);
         // The defaults where they are for this player, as the run would take them.
         var store = SqlitePreferenceStore.DefaultPath();
@@ -81,11 +84,19 @@ public static class CommandLine
 
         bool headless = result.GetValue(Headless);
         int? frames = Whole(Frames, result.GetValue(Frames), int.MaxValue) is { } f ? (int)f : null;
+        var verifyPath = result.GetValue(Verify);
+        if (verifyPath is not null)
+            foreach (var own in new Option[] { Frames, Seed, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, Record, Replay, DailyOpt, Screenshot, Msaa })
+                if (Given(result, own)) throw new UsageException($"{own.Name}: --verify plays the record as it was made; leave it out with --verify");
         var replayPath = result.GetValue(Replay);
         if (replayPath is not null)
-            foreach (var own in new Option[] { Seed, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, Record })
-                if (result.GetResult(own) is { Implicit: false }) throw new UsageException($"{own.Name}: a replay takes it from the record; leave it out with --replay");
-        if (headless && frames is null && replayPath is null) throw new UsageException("--headless: needs --frames N");
+            foreach (var own in new Option[] { Seed, Pref, Input, Autoplay, OnlineOpt, OfflineOpt, Language, Ads, Record, DailyOpt })
+                if (Given(result, own)) throw new UsageException($"{own.Name}: a replay takes it from the record; leave it out with --replay");
+        var daily = Given(result, DailyOpt) ? Course(result.GetValue(DailyOpt)) : null;
+        if (daily is not null)
+            foreach (var own in new Option[] { Seed, Pref })
+                if (Given(result, own)) throw new UsageException($"{own.Name}: the daily course decides it; leave it out with --daily");
+        if (headless && frames is null && replayPath is null && verifyPath is null) throw new UsageException("--headless: needs --frames N");
         if (result.GetValue(OnlineOpt) && result.GetValue(OfflineOpt)) throw new UsageException("--online and --offline: choose one");
         var screenshot = result.GetValue(Screenshot);
         if (headless && screenshot is not null) throw new UsageException("--screenshot: only a windowed run has frames to save");
@@ -117,12 +128,14 @@ public static class CommandLine
         var record = result.GetValue(Record);
         // Written beside and moved into place at the end: a pipe or a device there could hold the game at exit.
         if (record is not null) PathCheck.WritableFile("--record", record, writableFolder: true);
-        var replay = replayPath is null ? null : RecordLoader.Load("--replay", replayPath);
+        var (replayOrigin, recordPath) = verifyPath is not null ? ("--verify", verifyPath) : ("--replay", replayPath);
+        var replay = recordPath is null ? null : RecordLoader.Load(replayOrigin, recordPath);
+        headless |= verifyPath is not null;
         return new RunOptions
         {
             Headless = headless,
             Frames = frames ?? (headless ? (int?)replay?.FrameCount : null),
-            Seed = replay?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
+            Seed = replay?.Seed ?? daily?.Seed ?? Whole(Seed, result.GetValue(Seed), ulong.MaxValue) ?? (ulong)DateTime.UtcNow.Ticks,
             PrefsPath = prefsPath,
             PrefsOrigin = prefsOrigin,
             FormerPrefsPath = result.GetValue(Prefs) is null ? SaveFolders.Former?.StorePath : null,
@@ -139,9 +152,23 @@ public static class CommandLine
             Stats = result.GetValue(Stats),
             Msaa = msaa,
             Replay = replay,
-            ReplayOrigin = replayPath is null ? null : $"--replay: {Path.GetFullPath(replayPath)}",
+            ReplayOrigin = recordPath is null ? null : $"{replayOrigin}: {Path.GetFullPath(recordPath)}",
             RecordPath = record,
+            Daily = daily,
+            VerifyPath = verifyPath,
         };
+    }
+
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
+
+    /// <summary>The course of a date given as YYYY-MM-DD, or of today (UTC).</summary>
+    private static DailyCourse Course(string? date)
+    {
+        var now = DateTime.UtcNow;
+        if (date is null) return DailyCourse.Today(now);
+        if (!DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            throw new UsageException($"--daily: expected a date as YYYY-MM-DD, not {Quoted.Text(date)}");
+        return DailyCourse.Of(day, now);
     }
 
     /// <summary>The store's path when --prefs is not given, and the variable that chose it.</summary>

@@ -34,6 +34,10 @@ public sealed record RunOptions
     public string? ReplayOrigin { get; init; }
     /// <summary>Where --record writes this run's record, besides the replays folder.</summary>
     public string? RecordPath { get; init; }
+    /// <summary>The daily course --daily plays, or the window's DAILY control started; null for the main game.</summary>
+    public Blotwork.Game.Daily.DailyCourse? Daily { get; init; }
+    /// <summary>The record --verify checks; the run then plays it headlessly and reports.</summary>
+    public string? VerifyPath { get; init; }
     /// <summary>Anti-aliasing samples of the window; null: chosen for the renderer.</summary>
     public int? Msaa { get; init; }
 }

@@ -6,9 +6,21 @@ namespace Blotwork.Desktop.Replay;
 public sealed class WatchRequests : IRunWatching
 {
     private WatchedRun? _pending;
+    private string? _pendingFile;
     private bool _refused;
 
     public void Watch(WatchedRun run) => _pending = run;
+
+    /// <summary>Asks to watch the whole run kept in a file (a row of the board of runs).</summary>
+    public void WatchFile(string path) => _pendingFile = path;
+
+    /// <summary>The file asked for, once.</summary>
+    public string? TakeFile()
+    {
+        var path = _pendingFile;
+        _pendingFile = null;
+        return path;
+    }
 
     /// <summary>The request, once.</summary>
     public WatchedRun? Take()

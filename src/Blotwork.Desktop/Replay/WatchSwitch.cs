@@ -69,8 +69,10 @@ public sealed class WatchSwitch : IDisposable
             Read(reading);
             return;
         }
-        if (Watch is not null || _player?.Requests?.Take() is not { } which) return;
-        _reading = _player.AskToWatch(which);
+        if (Watch is not null || _player?.Requests is not { } requests) return;
+        if (requests.TakeFile() is { } file) _reading = _player.AskToWatch(file);
+        else if (requests.Take() is { } which) _reading = _player.AskToWatch(which);
+        else return;
         _readFor.Restart();
         // A refusal is taken in the next step, as a record read: waiting here never throws.
         if (_reading is not null) Task.WaitAny([_reading], ReadWait);

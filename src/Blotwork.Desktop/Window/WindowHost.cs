@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Blotwork.Desktop.Daily;
 using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Replay;
 using Blotwork.Desktop.Window.Audio;
 using Blotwork.Desktop.Window.Rendering;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
@@ -38,6 +40,8 @@ public sealed class WindowHost : IDisposable
     private bool _rehearsingAtStart;
     private GameRun? _player;
     private WatchSwitch _watching;
+    private DailySwitch _daily;
+    private readonly WindowClipboard _clipboard = new();
     private long _frame;
     private bool _closed;
     private FrontRequests? _front;
@@ -60,11 +64,13 @@ public sealed class WindowHost : IDisposable
         _device = runtime.Services.Device as DesktopDevice;
         if (_device is not null) _device.Vibrated += OnVibrated;
         _watching = new WatchSwitch(null, InSight, runtime.Services.Log.Tell);
+        _daily = new DailySwitch(null, DailyInSight, runtime.Services.Log.Tell);
+        runtime.Services.Set<IClipboard>(_clipboard);
     }
 
     public SceneRenderer Renderer { get; }
-    /// <summary>The run on screen: the one being watched once it shows, else the player's.</summary>
-    public Runtime OnScreen => _watching.Watch is { Showing: true } watch ? watch.Run.Runtime : _runtime;
+    /// <summary>The run on screen: a daily course being played, or the one being watched once it shows, else the player's.</summary>
+    public Runtime OnScreen => _daily.Run?.Runtime ?? (_watching.Watch is { Showing: true } watch ? watch.Run.Runtime : _runtime);
     public DeviceAudio Audio { get; }
     public LetterboxView View => _view;
     /// <summary>Told each drawn frame's brightness, when asked for (--brightness).</summary>
@@ -181,6 +187,7 @@ public sealed class WindowHost : IDisposable
     {
         _player = player;
         _watching = new WatchSwitch(player, InSight, _runtime.Services.Log.Tell);
+        _daily = new DailySwitch(player, DailyInSight, _runtime.Services.Log.Tell);
     }
 
     /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
@@ -194,6 +201,14 @@ public sealed class WindowHost : IDisposable
     // A run watched from the player's preloads nothing: what is preloaded stays on the GPU for good, and each watch
     // brings pictures of its own; these go once they are no longer drawn. It sounds only once it shows.
     private void InSight(Runtime watched) => watched.Services.Audio = Audio;
+
+    // A daily course is played in the window as the player's run is: its sound, its screen's options and the clipboard.
+    private void DailyInSight(Runtime course)
+    {
+        course.Services.Audio = Audio;
+        course.Services.Display = _display;
+        course.Services.Set<IClipboard>(_clipboard);
+    }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames have run; saves the last one when asked.</summary>
     public void Run(int? frames, string? screenshotPath, FrameStats? stats)
@@ -265,7 +280,12 @@ public sealed class WindowHost : IDisposable
         var watch = _watching.Watch;
         // Scripted presses of the watch bar's controls count the window's frames: the player's run is held meanwhile.
         _player?.BeforeBarFrame(_frame++, watch?.Bar);
-        if (watch is not null)
+        if (_daily.Run is { } daily)
+        {
+            _input.Poll(daily.Runtime, _view);
+            daily.Runtime.Step(daily.BeforeFrame(seconds));
+        }
+        else if (watch is not null)
         {
             _input.Poll(watch.Bar, _view);
             try { watch.Advance(seconds); }
@@ -277,7 +297,8 @@ public sealed class WindowHost : IDisposable
             _runtime.Step(_beforeStep?.Invoke(seconds) ?? seconds);
         }
         _watching.Switch();
-        _closed |= _watching.Closed;
+        _daily.Switch();
+        _closed |= _watching.Closed || _daily.Closed;
         // F11 or the settings may have changed the window's size meanwhile: the frame is drawn at the size it is shown at.
         _view = new LetterboxView(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _components.Clear();
@@ -342,6 +363,7 @@ public sealed class WindowHost : IDisposable
     {
         // A window closed during a watch gives the player's run its shared state back before the run is finished.
         _watching.Dispose();
+        _daily.Dispose();
         if (_device is not null) _device.Vibrated -= OnVibrated;
         _memory?.Flush();
         if (ReferenceEquals(_runtime.Services.Audio, Audio)) _runtime.Services.Audio = null;

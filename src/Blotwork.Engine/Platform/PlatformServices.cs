@@ -16,6 +16,8 @@ public sealed class PlatformServices
     public IDevice Device { get; }
     public DebugLog Log { get; }
     public IAudioOut? Audio { get; set; }
+    /// <summary>False where nothing played can ever be heard (a run without a window): its sounds need not be made.</summary>
+    public bool Heard { get; init; } = true;
     /// <summary>The screen's options; the window hands in its own.</summary>
     public IDisplayOptions Display { get; set; } = new HeldDisplayOptions();
     /// <summary>Where the saves live, as the player should read it; empty when the store is only in memory.</summary>

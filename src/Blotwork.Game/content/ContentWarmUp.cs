@@ -27,7 +27,8 @@ public sealed class ContentWarmUp : Component
     {
         if (_making is null)
         {
-            if (++_framesWaited > StartAfterFrames) _making = Task.Run(PlaySceneBuilder.WarmUp);
+            bool heard = Runtime.Services.Heard;
+            if (++_framesWaited > StartAfterFrames) _making = Task.Run(() => PlaySceneBuilder.WarmUp(heard));
             return;
         }
         if (!_making.IsCompleted) return;

@@ -11,8 +11,8 @@ namespace Blotwork.Game.Content;
 ///   from 15    each opens with a change by turns: the flip, a pattern, the bursts, the double flip
 ///   to 10      a flip in the third place of every other level
 ///
-/// All other places are steady spins, which make a level hard: from level 12 they turn so quickly that a face to paint is
-/// under the aim line for only a few frames (<see cref="SteadyChallenge"/>). Every spin change that can catch a player
+/// All other places are steady spins, which make a level hard: from level 12 they bring belts of many narrow faces, so a
+/// face to paint is under the aim line for only a few frames, at a speed a player can still follow (<see cref="SteadyChallenge"/>). Every spin change that can catch a player
 /// is announced before it acts, so a change costs time, not the run. Every motion keeps one belt of faces passing under
 /// the aim line (a flip turns the belt over onto itself; a pattern's shape is short enough to clear before the pattern
 /// tilts it 4 s in, the bursts only stop it), so a face to paint comes round within a few seconds.
@@ -83,8 +83,14 @@ public static class MotionProfiles
         return role.Reversible ? motion with { ReverseRots = true, xAssign = true, yAssign = true, zAssign = true } : motion;
     }
 
-    /// <summary>The first level whose steady spins are quick enough to catch a player who taps a little early or late.</summary>
+    /// <summary>The first level whose steady spins bring faces by briefly enough to catch a player who taps a little early or late.</summary>
     public const int HardFrom = 12;
+
+    /// <summary>
+    /// The quickest steady spin, in degrees per second: the quickest turn the difficulty patterns make. A player can still
+    /// follow each face round at that speed; a harder level brings narrower faces rather than a quicker turn.
+    /// </summary>
+    public const float FastestSteadySpin = 250f;
 
     /// <summary>
     /// What a steady spin asks of a player: the fixed steps each face of its belt stays under the aim line, and how many
@@ -96,25 +102,32 @@ public static class MotionProfiles
     public const float EasyDwell = 6f;
 
     /// <summary>
+    /// The briefest a face to paint stays under the aim line, in fixed steps: a tap must fall within a third of a tenth of
+    /// a second either side of its middle, about the spread of a person timing a tap to a steady beat they have watched.
+    /// </summary>
+    public const float BriefestDwell = 4f;
+
+    /// <summary>
     /// The quick spins a level can ask for, and how often the difficulty report's human-like player (200–300 ms to react,
     /// taps up to 40 ms early or late) cleared each at its first try. A face five steps under the aim line is hit however
     /// the tap falls; four steps, and an early tap meets the face before, which is in the way once it is painted. Each whole
-    /// or half step the turn keeps the same frames for every face, and every quick belt is alike, so one shape of a kind is
+    /// or half step the turn keeps the same frames for every face, and every fine belt is even, so one shape of a kind is
     /// about as hard as the next.
     /// </summary>
     private static readonly (Challenge Challenge, double Clears)[] Quick =
     [
         (new(EasyDwell, SteadyFaces), 1.0),
-        (new(4.5f, 5), 0.69), (new(4.5f, 6), 0.63), (new(4.5f, 7), 0.53), (new(4.5f, 8), 0.53),
-        (new(4f, 5), 0.50), (new(4f, 6), 0.45), (new(4f, 7), 0.44), (new(4f, 8), 0.45),
-        (new(3.5f, 5), 0.36), (new(3.5f, 6), 0.33), (new(3.5f, 7), 0.28), (new(3.5f, 8), 0.27),
+        (new(5f, 5), 1.0), (new(5f, 6), 1.0), (new(5f, 7), 1.0), (new(5f, 8), 0.97),
+        (new(4.5f, 5), 0.59), (new(4.5f, 6), 0.57), (new(4.5f, 7), 0.42), (new(4.5f, 8), 0.41),
+        (new(BriefestDwell, 5), 0.35), (new(BriefestDwell, 6), 0.25), (new(BriefestDwell, 7), 0.23), (new(BriefestDwell, 8), 0.19),
     ];
 
     /// <summary>
     /// The steady spin at a position. Before <see cref="HardFrom"/> it turns gently, a little quicker every level. From
     /// there each level asks a little more than the one before: of the quick spins above, the three of the level are those
-    /// whose chances together come nearest to a share of clears falling evenly from all at level 12 to half at level 60,
-    /// the hardest last in the level, so a level closes on its hardest shape and the next opens with a breather.
+    /// whose chances together come nearest to a share of clears falling evenly from all at level 12 to
+    /// <see cref="HardestShare"/> at level 60, the hardest last in the level, so a level closes on its hardest shape and the
+    /// next opens with a breather.
     /// </summary>
     public static Challenge SteadyChallenge(int position)
     {
@@ -128,10 +141,13 @@ public static class MotionProfiles
     /// <summary>The faces a steady spin leaves to paint from level 11 on, unless its level asks for fewer or more.</summary>
     public const int SteadyFaces = 7;
 
+    /// <summary>The share of a level's first shapes the human-like player is meant to clear at level 60 and after.</summary>
+    private const double HardestShare = 0.5;
+
     private static Challenge[] LevelChallenges(int level)
     {
         // The opening shape is cleared; the three steady ones make up the rest of the level's share.
-        double wanted = 4 * Math.Max(0.4, 1 - (level - HardFrom) / 96.0) - 1;
+        double wanted = 4 * Math.Max(HardestShare, 1 - (1 - HardestShare) * (level - HardFrom) / (60.0 - HardFrom)) - 1;
         var best = Quick.SelectMany((a, i) => Quick.Skip(i).SelectMany((b, j) => Quick.Skip(i + j).Select(c => new[] { a, b, c })))
             .OrderBy(three => Math.Abs(three.Sum(o => o.Clears) - wanted))
             .ThenByDescending(three => three.Sum(o => o.Challenge.Faces))
@@ -143,15 +159,19 @@ public static class MotionProfiles
     private static float GentleDwell(int level) => level <= 2 ? 30f : 30f - (level - 2) * (30f - 8f) / (HardFrom - 1 - 2);
 
     /// <summary>
-    /// The steady speed, in degrees per second, that keeps each face of an even belt of <paramref name="beltFaces"/> faces
-    /// under the aim line for <paramref name="dwellSteps"/> steps, a gentle one no quicker than its level allows. A quarter
-    /// step more a turn keeps a face's edges off the steps themselves.
+    /// The steady speed, in degrees per second, that keeps each face of a belt whose narrowest face spans
+    /// <paramref name="narrowestDegrees"/> under the aim line for <paramref name="dwellSteps"/> steps, no quicker than its
+    /// level allows. On an even belt the turn takes a whole or half number of steps a face, and a quarter step more a turn
+    /// keeps a face's edges off the steps themselves.
     /// </summary>
-    public static float SteadySpeed(int level, float dwellSteps, int beltFaces, float stepsPerSecond)
+    public static float SteadySpeed(int level, float dwellSteps, float narrowestDegrees, float stepsPerSecond)
     {
-        float stepsPerTurn = MathF.Round(beltFaces * dwellSteps * 2f) / 2f + 0.25f;
+        float faces = 360f / narrowestDegrees;
+        float stepsPerTurn = MathF.Abs(faces - MathF.Round(faces)) < 0.01f
+            ? MathF.Round(MathF.Round(faces) * dwellSteps * 2f) / 2f + 0.25f
+            : faces * dwellSteps;
         float speed = 360f * stepsPerSecond / stepsPerTurn;
-        return level < HardFrom ? Math.Min(speed, FastestSpin(level)) : speed;
+        return Math.Min(speed, level < HardFrom ? FastestSpin(level) : FastestSteadySpin);
     }
 
     /// <summary>The quickest gentle spin of a level, in degrees per second: a little quicker every level.</summary>

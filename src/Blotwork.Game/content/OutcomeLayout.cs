@@ -98,7 +98,7 @@ public static class OutcomeLayout
         // Made before the menu, which covers it while open.
         if (watching is not null)
             UiKit.Keyed(UiKit.Button(card, WatchThisRun, WatchThisRun, () => watching.Watch(WatchedRun.ThisRun), art.Pill, new Vector2(120, 268), new Vector2(226, 56), Sky, "WATCH AGAIN", 22f), "over.watch_run");
-        var menu = OptionsMenu(ctx, card, cont, watching);
+        var menu = OptionsMenu(ctx, card, cont, watching, BoardLayout.Build(ctx));
         var menuButton = UiKit.Button(card, $"{nameof(Tmpos)}.{nameof(Tmpos.Exit_Btn)}", "OutcomeMenu.Open", () => menu.SetActive(true), art.Pill,
             new Vector2(watching is null ? 0 : -120, 268), new Vector2(watching is null ? 190 : 226, 56), Palette.Ghost, "OPTIONS", watching is null ? 26f : 22f);
         UiKit.Keyed(menuButton, "over.options");
@@ -139,17 +139,22 @@ public static class OutcomeLayout
     }
 
     /// <summary>Reload, wipe and the links, over the card; while it shows, its opening control hides.</summary>
-    private static GameObject OptionsMenu(PlayContext ctx, GameObject card, Continueeed cont, IRunWatching? watching)
+    private static GameObject OptionsMenu(PlayContext ctx, GameObject card, Continueeed cont, IRunWatching? watching, GameObject? board)
     {
         var art = ctx.Art;
         var reset = ctx.Reset;
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
         // With one item more the items close up, above the wipe, which stays apart.
-        float y = watching is null ? -168 : -183, step = watching is null ? 76 : 68;
+        float y = watching is null ? -168 : board is null ? -183 : -190, step = watching is null ? 76 : board is null ? 68 : 57;
         if (watching is not null)
         {
             MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "WATCH MY BEST RUN", "over.watch_best");
+            y += step;
+        }
+        if (board is not null)
+        {
+            MenuItem(ctx, menu, BoardLayout.OpenBoard, () => board.SetActive(true), y, Palette.Mint, "RUNS", "board.title");
             y += step;
         }
         MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload");

@@ -21,14 +21,17 @@ public static class PlaySceneBuilder
     /// <summary>For content made side by side while a window draws: the other half of the cores stay with the drawing.</summary>
     internal static readonly ParallelOptions HalfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
-    /// <summary>Makes the content every play scene shares (themes, sounds, the shape plan with each solid's meshes, the cards' pictures); safe on any thread.</summary>
-    public static void WarmUp()
+    /// <summary>
+    /// Makes the content every play scene shares (themes, sounds unless <paramref name="heard"/> is false, the shape plan with
+    /// each solid's meshes, the cards' pictures); safe on any thread.
+    /// </summary>
+    public static void WarmUp(bool heard = true)
     {
         // Each is made once, on its own: made side by side, they are ready to preload sooner.
         Parallel.Invoke(HalfTheCores,
             () => _ = ThemeLibrary.Arrays,
-            () => _ = SoundBank.Clips,
-            () => _ = SoundBank.Music,
+            () => { if (heard) _ = SoundBank.Clips; },
+            () => { if (heard) _ = SoundBank.Music; },
             () => _ = SolidLooks.Value,
             () => _ = TemplateNames.Value,
             () => _ = SharedPictures().ToList());
@@ -36,7 +39,7 @@ public static class PlaySceneBuilder
 
     /// <summary>The pictures of the play scene's cards and switches, the same for every play scene.</summary>
     public static IEnumerable<Sprite> SharedPictures() =>
-        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture }.Select(picture => picture.Value);
+        new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture, WorldLayout.AimRingPicture }.Select(picture => picture.Value);
 
     /// <summary>
     /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: uploaded to the GPU
@@ -132,6 +135,7 @@ public static class PlaySceneBuilder
         ServicesLayout.Build(ctx);
         GuidanceLayout.Build(ctx);
         SettingsLayout.Build(ctx);
+        DailyLayout.Build(ctx);
         EffectTemplates.KeepSpares(rt, ctx.Effects);
     }
 }

@@ -35,14 +35,14 @@ public static class ShapeCatalog
             var motion = MotionProfiles.Of(role);
             var challenge = MotionProfiles.SteadyChallenge(k);
             int toPaint = role.Kind == MotionProfiles.Kind.Steady && challenge.Faces > 0 ? challenge.Faces : FacesToPaint(role, level);
-            var belt = PickBelt(belts, k, role, toPaint, lastMet, random);
+            var belt = PickBelt(belts, k, role, challenge, toPaint, lastMet, random);
             lastMet[belt.Solid.Name] = k;
             var paint = belt.Run(Math.Min(toPaint, belt.Faces.Length));
             if (role.Kind == MotionProfiles.Kind.Steady)
             {
                 // Either way round, by turns along the sequence.
                 float sign = k / 2 % 2 == 0 ? 1f : -1f;
-                motion = motion with { Spin = belt.Axis * sign * MotionProfiles.SteadySpeed(level, challenge.DwellSteps, belt.Faces.Length, StepsPerSecond) };
+                motion = motion with { Spin = belt.Axis * sign * MotionProfiles.SteadySpeed(level, challenge.DwellSteps, belt.Narrowest, StepsPerSecond) };
             }
             var solid = belt.Solid;
             // Faces off the belt never come under the aim line, and the belt's faces beyond those to paint are in the way:
@@ -84,27 +84,27 @@ public static class ShapeCatalog
     private const float LongestRound = 2.7f;
     /// <summary>The bursts stop the belt for a moment: it must bring its faces round again sooner.</summary>
     private const float LongestRoundAfterStop = 2.4f;
-    /// <summary>
-    /// The faces of a quick steady spin's belt: every such belt is alike, eight even faces, so the frames each face stays
-    /// under the aim line follow the same turns on every shape of a kind, and fewer, wider faces would turn too fast to look at.
-    /// </summary>
-    private const int QuickBeltFaces = 8;
-    /// <summary>A steady spin's faces differ this much at most, so each face of its belt is as hard to hit as the next.</summary>
+    /// <summary>The longest a quick steady spin may take to turn once, in seconds, so a face to paint comes round soon.</summary>
+    private const float LongestQuickTurn = 2.5f;
+    /// <summary>A quick steady spin's faces differ this much at most, so each face of its belt is as hard to hit as the next.</summary>
     private const float MostUneven = 1.05f;
 
     /// <summary>
     /// A solid and belt axis for a position. The simple spin and the changes over it turn about y at its own speed, so
-    /// their belts must bring each face round within <see cref="LongestRound"/>; a steady spin needs a belt of even faces,
-    /// at least as many as it leaves to paint and not many more. Of the solids that fit, the one met longest ago comes
-    /// next, so every stretch of levels brings many solids. The first shapes are a cube, a tetrahedron and a triangular prism.
+    /// their belts must bring each face round within <see cref="LongestRound"/>; a steady spin needs a belt of at least as
+    /// many faces as it leaves to paint: a gentle one not many more, wide and narrow faces by turns allowed, since its
+    /// speed is set by the narrowest; a quick one even faces narrow enough that the turn keeps to a speed a player can
+    /// follow (<see cref="FitsQuick"/>). Of the solids that fit,
+    /// the one met longest ago comes next, so every stretch of levels brings many solids. The first shapes are a cube, a
+    /// tetrahedron and a triangular prism.
     /// </summary>
-    private static Belt PickBelt(Belt[] belts, int k, MotionProfiles.Role role, int toPaint, Dictionary<string, int> lastMet, ProceduralRandom random)
+    private static Belt PickBelt(Belt[] belts, int k, MotionProfiles.Role role, MotionProfiles.Challenge challenge, int toPaint, Dictionary<string, int> lastMet, ProceduralRandom random)
     {
         bool steady = role.Kind == MotionProfiles.Kind.Steady;
         int level = LevelPlan.LevelOf(k);
         var fitting = belts.Where(b => steady
-            ? b.Faces.Length >= toPaint && b.Faces.Length <= toPaint + 4 && b.Widest <= b.Narrowest * MostUneven
-              && (level < MotionProfiles.HardFrom || b.Faces.Length == QuickBeltFaces)
+            ? b.Faces.Length >= toPaint
+              && (level < MotionProfiles.HardFrom ? b.Faces.Length <= toPaint + 4 : b.Widest <= b.Narrowest * MostUneven && FitsQuick(b, challenge.DwellSteps))
             : b.Axis == Vector3.UnitY && (360f - b.Narrowest) / 100f <= (role.Kind == MotionProfiles.Kind.Bursts ? LongestRoundAfterStop : LongestRound)).ToArray();
         if (k < 3)
         {
@@ -114,6 +114,16 @@ public static class ShapeCatalog
         int longestAgo = fitting.Min(b => lastMet.GetValueOrDefault(b.Solid.Name, -1));
         var due = fitting.Where(b => lastMet.GetValueOrDefault(b.Solid.Name, -1) == longestAgo).ToArray();
         return due[random.NextInt(due.Length)];
+    }
+
+    /// <summary>
+    /// Whether a belt keeps each face under the aim line for <paramref name="dwellSteps"/> while turning no quicker than a
+    /// player can follow, and not so slowly that a face to paint is long in coming round.
+    /// </summary>
+    private static bool FitsQuick(Belt b, float dwellSteps)
+    {
+        float turnSeconds = 360f / b.Narrowest * dwellSteps / StepsPerSecond;
+        return turnSeconds >= 360f / MotionProfiles.FastestSteadySpin && turnSeconds <= LongestQuickTurn;
     }
 
     /// <summary>The faces a spin about <see cref="Axis"/> brings cleanly under the aim line, in their order round the belt.</summary>

@@ -27,6 +27,12 @@ public static class SoundBank
 
     private static readonly Lazy<AudioClip> LazyMusic = new(() => Convert(SoundSynth.MusicLoop()));
 
+    /// <summary>A clip of no samples: the music of a run nobody hears.</summary>
+    public static readonly AudioClip Silence = new("Silence", [], SoundSynth.SampleRate);
+
+    /// <summary>Silence at every index, for a run nobody hears: its clips play and are counted as any others, and none is made.</summary>
+    public static readonly AudioClip[] SilentClips = Enumerable.Repeat(Silence, ClipIndex.Count).ToArray();
+
     /// <summary>Indexed by <see cref="ClipIndex"/>.</summary>
     public static AudioClip[] Clips => LazyClips.Value;
 

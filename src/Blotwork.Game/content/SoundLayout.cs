@@ -30,8 +30,9 @@ public static class SoundLayout
         var rt = ctx.Runtime;
         var art = ctx.Art;
         var sound = ctx.Sound;
-        sound.Clips = SoundBank.Clips;
-        sound.BgMusic_MainCams.Clip = SoundBank.Music;
+        bool heard = rt.Services.Heard;
+        sound.Clips = heard ? SoundBank.Clips : SoundBank.SilentClips;
+        sound.BgMusic_MainCams.Clip = heard ? SoundBank.Music : SoundBank.Silence;
         var clips = rt.Create("AudiSrc").Add<AudioSource>();
         clips.Loop = false;
         sound.AudiSrc = clips;

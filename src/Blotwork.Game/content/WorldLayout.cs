@@ -20,6 +20,12 @@ public static class WorldLayout
     /// <summary>The same meshes for every play scene, so the loading scene can preload them.</summary>
     internal static readonly Lazy<Mesh> PointerQuad = new(() => Mesh.Quad("Pointer quad"));
     internal static readonly Lazy<Mesh> BallMesh = new(() => MeshShapes.Sphere("Ball", 0.1f));
+    internal static readonly Lazy<Sprite> AimRingPicture = new(() => new Sprite(GameArt.ToTexture("AimRing", Sprites.AimRing())));
+    /// <summary>
+    /// How far the pointer is drawn towards the eye: clear of the face it marks at any slope, so it shows whole, and on the
+    /// line of sight, so it still covers the struck point.
+    /// </summary>
+    private const float PointerLift = 0.6f;
     public const float BallPush = 1100f;
 
     public static void Build(PlayContext ctx)
@@ -65,16 +71,20 @@ public static class WorldLayout
         var marker = rt.Create($"{nameof(ThrowRay)}.{nameof(ThrowRay.SpherePos)}");
         marker.Layer = Layers.IgnoreRaycast;
         marker.Transform.Position = new Vector3(0f, 0f, -1.5f);
-        var markerLook = marker.Add<SpriteRenderer>();
-        markerLook.Sprite = art.SoftCircle;
-        markerLook.Size = new Vector2(0.45f);
-        markerLook.SortOrder = 50;
+        var pointer = marker.CreateChild("Look");
+        var ring = pointer.CreateChild("Ring").Add<MeshRenderer>();
+        ring.Object.Transform.LocalScale = new Vector3(0.42f);
+        ring.Mesh = PointerQuad.Value;
+        ring.Material = new Material("Aim ring", Vector4.One, AimRingPicture.Value.Texture, shared: true) { Unlit = true };
+        ring.Transparent = true;
+        ring.DepthBias = PointerLift;
         ctx.PointerLook = new Material("Pointer", Vector4.One, art.SoftCircle.Texture, shared: true) { Unlit = true };
-        var markerDot = marker.CreateChild("Dot").Add<MeshRenderer>();
-        markerDot.Object.Transform.LocalScale = new Vector3(0.16f);
+        var markerDot = pointer.CreateChild("Dot").Add<MeshRenderer>();
+        markerDot.Object.Transform.LocalScale = new Vector3(0.07f);
         markerDot.Mesh = PointerQuad.Value;
         markerDot.Material = ctx.PointerLook;
         markerDot.Transparent = true;
+        markerDot.DepthBias = PointerLift;
         aim.SpherePos = marker;
         rt.Create("SetColor").Add<SetColor>().Mats = ctx.PointerLook;
 
@@ -92,6 +102,13 @@ public static class WorldLayout
         var setLine = rt.Create("SetLineColor").Add<SetLineColor>();
         setLine.SpritLine = lineLook;
         setLine.LineColors = ctx.Themes.LineColors;
+
+        // Made after the launcher, so it follows the aiming ray of the same frame.
+        var reach = rt.Create("AimReach").Add<AimReach>();
+        reach.Line = lineLook;
+        reach.Launcher = launcher;
+        reach.PointerLook = pointer;
+        reach.Camera = camObject;
     }
 
     public static GameObject BallTemplate(Runtime rt, GameArt art)

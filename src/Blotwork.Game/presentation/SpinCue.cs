@@ -22,7 +22,7 @@ public sealed class SpinCue : Component
 
     public SpriteRenderer Ring = null!;
     public SpriteRenderer AimLine = null!;
-    private Vector2 _lineAtRest;
+    private float _lineWidthAtRest;
 
     /// <summary>The warning is on screen.</summary>
     public bool Showing { get; private set; }
@@ -31,7 +31,7 @@ public sealed class SpinCue : Component
 
     protected override void FirstFrame()
     {
-        _lineAtRest = AimLine.Size;
+        _lineWidthAtRest = AimLine.Size.X;
         Ring.Object.SetActive(false);
     }
 
@@ -42,7 +42,8 @@ public sealed class SpinCue : Component
         if (show && !Showing) this.Session().SoundManager.Live?.OneShot_Play(ClipIndex.SpinCue);
         Showing = show;
         Ring.Object.SetActive(show);
-        AimLine.Size = show ? _lineAtRest with { X = _lineAtRest.X * LineWidening } : _lineAtRest;
+        // Only the width: the line's length follows the struck point.
+        AimLine.Size = AimLine.Size with { X = show ? _lineWidthAtRest * LineWidening : _lineWidthAtRest };
         if (!show) return;
         float closing = Runtime.Services.Display.ReduceMotion ? 0f : Closing * (float)Math.Clamp(SecondsToChange / Lead, 0, 1);
         Ring.Object.Transform.LocalScale = new Vector3(1f + closing);

@@ -24,6 +24,7 @@ public static class RecordFile
     /// <summary>Keys in a record's starting store, and bytes in a key or in the language's name.</summary>
     public const int MostKeys = 65_536, MostKeyBytes = 4096, MostLanguageBytes = 64;
 
+    internal const byte DailyFlag = 8;
     internal const byte StartBlock = (byte)'S', FramesBlock = (byte)'F', EndBlock = (byte)'E';
     internal const ulong ChecksumStart = 0xCBF29CE484222325UL;
     internal static ReadOnlySpan<byte> Magic => "BLOTRUN"u8;
@@ -33,10 +34,10 @@ public static class RecordFile
     public static byte[] Write(RunRecord record)
     {
         var file = new MemoryRecordSink();
-        var start = new RunStart(record.Seed, record.Language, record.Online, record.AdsFill, record.StartingStore, record.Watchable);
+        var start = new RunStart(record.Seed, record.Language, record.Online, record.AdsFill, record.StartingStore, record.Watchable, record.Daily);
         var writer = new RecordWriter(file, start, record.GameVersion);
         foreach (var block in record.Blocks) writer.PackedFrames(block.Frames, block.Packed.Span);
-        writer.End(record.FrameCount, record.EndCheck, record.Chapters, record.GameSpeed);
+        writer.End(record.FrameCount, record.EndCheck, record.Chapters, record.GameSpeed, record.Summary);
         return file.ToArray();
     }
 
@@ -100,10 +101,11 @@ public static class RecordFile
         ulong seed = s.UInt64();
         string language = s.Text(MostLanguageBytes, "the language's name");
         byte flags = s.Byte();
-        if (flags > 7) throw new RecordRefusedException($"the record is damaged: unknown flags ({flags})");
+        if (flags > 15) throw new RecordRefusedException($"the record is damaged: unknown flags ({flags})");
         int keys = s.Count(MostKeys, "keys in the store");
         var store = new List<KeyValuePair<string, int>>(keys);
         for (int i = 0; i < keys; i++) store.Add(new(s.Text(MostKeyBytes, "a key"), StoredValue(s.Signed())));
+        var daily = (flags & DailyFlag) == 0 ? null : Course(s);
         unpacked += Ended(s, "its start");
 
         var frames = new List<FrameBlock>(blocks.Count - 2);
@@ -122,8 +124,10 @@ public static class RecordFile
         long? bestStart = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
         long? bestEnd = hasBest ? (long)Math.Min(e.Varint(), long.MaxValue) : null;
         int gameSpeed = format == FullSpeedFormat ? 100 : e.Byte();
+        var summary = e.AtEnd ? null : new RunSummary(StoredValue(e.Signed()), StoredValue(e.Signed()));
         Ended(e, "its end");
         if (gameSpeed is < 1 or > 100) throw new RecordRefusedException($"the record is damaged: a game speed of {gameSpeed} %");
+        if (daily is not null && daily.Seed != seed) throw new RecordRefusedException($"the record is damaged: its seed is not the seed of the daily course of {daily.DateText}");
         if (frameCount > int.MaxValue) throw new RecordRefusedException("the record is damaged: an impossible frame count");
         if (frameCount != (ulong)cursor.Frame) throw new RecordRefusedException($"the record is damaged: it says {frameCount} frames and holds {cursor.Frame}");
         long count = cursor.Frame;
@@ -142,8 +146,19 @@ public static class RecordFile
             Blocks = frames,
             EndCheck = endCheck,
             Chapters = new RunChapters(sessionStart, levelStart, bestStart, bestEnd),
+            Daily = daily,
+            Summary = summary,
             GameSpeed = gameSpeed,
         };
+    }
+
+    private static Daily.DailyCourse Course(ByteReader s)
+    {
+        ulong number = s.Varint();
+        var date = number <= int.MaxValue ? Daily.DailyCourse.DateOf((int)number) : null;
+        if (date is null) throw new RecordRefusedException($"the record is damaged: a daily course of no date ({number})");
+        bool counted = s.Byte() switch { 0 => false, 1 => true, var b => throw new RecordRefusedException($"the record is damaged: unknown flags ({b})") };
+        return new Daily.DailyCourse(date.Value, counted);
     }
 
     /// <summary>What a block unpacked to, once it holds nothing more than its parts.</summary>

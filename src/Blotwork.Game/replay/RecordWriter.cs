@@ -31,12 +31,17 @@ public sealed class RecordWriter
         var body = new ByteWriter(1024);
         body.UInt64(start.Seed);
         body.Text(start.Language);
-        body.Byte((byte)((start.Online ? 1 : 0) | (start.AdsFill ? 2 : 0) | (start.Watchable ? 4 : 0)));
+        body.Byte((byte)((start.Online ? 1 : 0) | (start.AdsFill ? 2 : 0) | (start.Watchable ? 4 : 0) | (start.Daily is null ? 0 : RecordFile.DailyFlag)));
         body.Varint((ulong)start.Store.Count);
         foreach (var (key, value) in start.Store)
         {
             body.Text(key);
             body.Signed(value);
+        }
+        if (start.Daily is { } daily)
+        {
+            body.Varint((ulong)daily.DateNumber);
+            body.Byte(daily.Counted ? (byte)1 : (byte)0);
         }
         Block(RecordFile.StartBlock, null, Pack(body.Written));
     }
@@ -52,7 +57,7 @@ public sealed class RecordWriter
 
     /// <summary>The bytes that end the record written so far, without writing them: the run may go on after.</summary>
     /// <param name="gameSpeed">The slowest game speed the run was played at, in percent.</param>
-    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed)
+    public byte[] Ending(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed, RunSummary? summary = null)
     {
         var body = new ByteWriter(64);
         body.Varint((ulong)frameCount);
@@ -66,6 +71,12 @@ public sealed class RecordWriter
             body.Varint((ulong)to);
         }
         body.Byte((byte)gameSpeed);
+        // Last, so a record without it still reads.
+        if (summary is not null)
+        {
+            body.Signed(summary.Score);
+            body.Signed(summary.Levels);
+        }
         var end = new ByteWriter(128);
         BlockBytes(end, RecordFile.EndBlock, null, Pack(body.Written));
         ulong checksum = RecordFile.Checksum(_checksum, end.Written);
@@ -74,7 +85,7 @@ public sealed class RecordWriter
     }
 
     /// <summary>Ends the record: nothing may be written after.</summary>
-    public void End(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed) => Write(Ending(frameCount, endCheck, chapters, gameSpeed));
+    public void End(long frameCount, ulong endCheck, RunChapters chapters, int gameSpeed, RunSummary? summary = null) => Write(Ending(frameCount, endCheck, chapters, gameSpeed, summary));
 
     private void Block(byte kind, int? frames, ReadOnlySpan<byte> packed)
     {

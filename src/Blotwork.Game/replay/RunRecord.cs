@@ -20,6 +20,10 @@ public sealed record RunRecord
     /// <summary>The state check after the last frame.</summary>
     public required ulong EndCheck { get; init; }
     public required RunChapters Chapters { get; init; }
+    /// <summary>The daily course the run plays; null for the main game.</summary>
+    public Daily.DailyCourse? Daily { get; init; }
+    /// <summary>What the record says the run came to; null in records made before runs said so.</summary>
+    public RunSummary? Summary { get; init; }
     /// <summary>The slowest game speed any frame of the run was played at, in percent: 100 is full speed throughout.</summary>
     public int GameSpeed { get; init; } = 100;
 }

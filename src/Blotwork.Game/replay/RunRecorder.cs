@@ -100,7 +100,7 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         long length = _writer.Written;
-        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters(), SlowestSpeed());
+        var ending = _writer.Ending(FrameCount, StateCheck.Of(_rt), Chapters(), SlowestSpeed(), Summary());
         var sink = _sink;
         return () => [.. sink.ReadBack(length), .. ending];
     }
@@ -110,11 +110,14 @@ public sealed class RunRecorder : IInputRecorder, IRunMoments
     {
         WriteBlock();
         var chapters = Chapters();
-        _writer.End(FrameCount, StateCheck.Of(_rt), chapters, SlowestSpeed());
+        _writer.End(FrameCount, StateCheck.Of(_rt), chapters, SlowestSpeed(), Summary());
         _ended = true;
         _rt.Recorder = null;
         return chapters;
     }
+
+    /// <summary>What the run has come to so far.</summary>
+    public RunSummary Summary() => RunSummary.Of(_rt);
 
     private int SlowestSpeed() => Presentation.GameSpeed.PercentOf(_rt.SlowestGameSpeed);
 

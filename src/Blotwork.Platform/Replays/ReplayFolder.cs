@@ -5,13 +5,18 @@ namespace Blotwork.Platform.Replays;
 
 /// <summary>
 /// The records of the player's runs, in a "replays" folder beside the store: the latest <see cref="Kept"/> runs by name
-/// ("run-" and the UTC time they ended) and, apart, the run that set the best score. Older runs are deleted as new ones come.
+/// ("run-" and the UTC time they ended), apart the run that set the best score, and the best daily run of each of the latest
+/// <see cref="DaysKept"/> days ("daily-" and its date). Older ones are deleted as new ones come: the folder holds at most
+/// <see cref="MostFiles"/> records.
 /// A run's record is written there as it goes (<see cref="RecordSpool"/>); what a killed game left is cleaned at the next start.
 /// </summary>
 public sealed class ReplayFolder
 {
     public const int Kept = 20;
+    public const int DaysKept = 30;
+    public const int MostFiles = Kept + 1 + DaysKept;
     private const string RunPrefix = "run-";
+    private const string DailyPrefix = "daily-";
     private const string BestName = "best";
 
     private readonly string _extension;
@@ -47,14 +52,38 @@ public sealed class ReplayFolder
         var path = RunPath(utcNow);
         spool.Keep(path);
         if (best) WriteWhole(BestPath, record);
-        foreach (var old in Runs().SkipLast(Kept))
+        DeleteBefore(Runs(), Kept);
+        return path;
+    }
+
+    /// <summary>Keeps the best run of the daily course of <paramref name="date"/> (YYYY-MM-DD); deletes days beyond the latest <see cref="DaysKept"/>.</summary>
+    /// <exception cref="IOException">The folder or a file could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or a file could not be written.</exception>
+    public string KeepDaily(string date, byte[] record)
+    {
+        Directory.CreateDirectory(Path);
+        var path = System.IO.Path.Combine(Path, DailyPrefix + date + _extension);
+        WriteWhole(path, record);
+        DeleteBefore(Days(), DaysKept);
+        return path;
+    }
+
+    /// <summary>Deletes all but the last <paramref name="kept"/> of <paramref name="files"/>.</summary>
+    private static void DeleteBefore(List<string> files, int kept)
+    {
+        foreach (var old in files.SkipLast(kept))
         {
             // Another game finishing at the same moment may have deleted it first.
             try { File.Delete(old); }
             catch (IOException) { }
         }
-        return path;
     }
+
+    /// <summary>The runs kept, newest first.</summary>
+    public IReadOnlyList<string> LatestRuns() => Runs().AsEnumerable().Reverse().ToList();
+
+    /// <summary>The best daily runs kept, the latest day first.</summary>
+    public IReadOnlyList<string> DailyBests() => Days().AsEnumerable().Reverse().ToList();
 
     /// <summary>Forgets the best run: the progress it belonged to was wiped.</summary>
     /// <exception cref="IOException">It could not be deleted.</exception>
@@ -111,11 +140,16 @@ public sealed class ReplayFolder
     }
 
     /// <summary>Runs kept, oldest first.</summary>
-    private List<string> Runs()
+    private List<string> Runs() => Named(RunPrefix);
+
+    /// <summary>Daily bests kept, the earliest day first.</summary>
+    private List<string> Days() => Named(DailyPrefix);
+
+    private List<string> Named(string prefix)
     {
         if (!Directory.Exists(Path)) return new List<string>();
-        var runs = Directory.GetFiles(Path, RunPrefix + "*" + _extension).ToList();
-        runs.Sort(StringComparer.Ordinal);
-        return runs;
+        var files = Directory.GetFiles(Path, prefix + "*" + _extension).ToList();
+        files.Sort(StringComparer.Ordinal);
+        return files;
     }
 }

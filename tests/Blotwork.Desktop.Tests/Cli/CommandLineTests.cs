@@ -25,6 +25,15 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--language", " " }, "--language")]
     [InlineData(new[] { "--input", "/nonexistent/blotwork/script.txt" }, "--input")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--daily", "2027-13-01" }, "--daily")]
+    [InlineData(new[] { "--daily", "04/01/2027" }, "--daily")]
+    [InlineData(new[] { "--daily", "--seed", "3" }, "--seed")]
+    [InlineData(new[] { "--daily", "2027-01-04", "--pref", "Heart_Life=9" }, "--pref")]
+    [InlineData(new[] { "--replay", "run.blotrun", "--daily" }, "--daily")]
+    [InlineData(new[] { "--verify", "run.blotrun", "--autoplay" }, "--autoplay")]
+    [InlineData(new[] { "--verify", "run.blotrun", "--daily" }, "--daily")]
+    [InlineData(new[] { "--verify", "run.blotrun", "--frames", "10" }, "--frames")]
+    [InlineData(new[] { "--verify", "run.blotrun", "--replay", "run.blotrun" }, "--replay")]
     public void Bad_arguments_are_refused_with_a_message_naming_the_option(string[] args, string option)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

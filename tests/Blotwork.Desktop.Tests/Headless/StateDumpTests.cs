@@ -4,6 +4,7 @@ using Blotwork.Engine.Store;
 using Blotwork.Game.State;
 using Blotwork.Engine.Platform.Social;
 using Blotwork.Game.Services;
+using Blotwork.Game.Session;
 using Blotwork.Game.Tests.Harness;
 using static Blotwork.Game.Tests.Services.SocialSteps;
 
@@ -33,6 +34,32 @@ public sealed class StateDumpTests
         finally { File.Delete(dump); }
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains(token));
         Assert.Contains("ClientToken = (hidden)", new SocialAppSettings("app", token).ToString());
+    }
+
+    [Fact]
+    public void A_run_nobody_hears_leaves_the_dump_of_one_that_is_heard()
+    {
+        string Dump(bool heard)
+        {
+            var game = new PlayHarness(seed: 3, heard: heard);
+            var bot = new AutoPlayer(game.Runtime);
+            for (int i = 0; i < 40 * 60; i++)
+            {
+                bot.BeforeFrame();
+                game.Step();
+            }
+            var dump = Path.Combine(Path.GetTempPath(), $"blotwork-heard-{Guid.NewGuid():N}.json");
+            try
+            {
+                StateDump.Write(game.Runtime, dump);
+                return File.ReadAllText(dump);
+            }
+            finally { File.Delete(dump); }
+        }
+
+        var heard = Dump(heard: true);
+        Assert.True(JsonDocument.Parse(heard).RootElement.GetProperty("clips").GetArrayLength() > 10, "the bot's run played too few clips to tell");
+        Assert.Equal(heard, Dump(heard: false));
     }
 
     /// <summary>The first flip, the first pattern, and a steady spin of its own at level 51.</summary>

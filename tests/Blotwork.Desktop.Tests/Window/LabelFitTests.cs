@@ -1,6 +1,9 @@
 using System.Numerics;
+using Blotwork.Desktop.Daily;
 using Blotwork.Desktop.Replay;
 using Blotwork.Desktop.Window;
+using Blotwork.Game.Content;
+using Blotwork.Game.Daily;
 using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine;
 using Blotwork.Engine.Platform;
@@ -65,7 +68,7 @@ public sealed class LabelFitTests
         float scale = new LetterboxView(windowWidth, windowHeight).Scale;
         var font = Font.Value;
         Assert.True(font is not null, "fontconfig found no TrueType face");
-        var game = new PlayHarness(language: language, watching: new WatchRequests());
+        var game = new PlayHarness(language: language, watching: new WatchRequests(), daily: new DailyRequests());
         game.Runtime.Services.SavesLocation = TypicalSaves;
         game.StartPlay();
         game.Runtime.Services.Display.GamepadInUse = pad;
@@ -76,6 +79,8 @@ public sealed class LabelFitTests
         var problems = new List<string>();
         var labels = AllLabels(game.Runtime);
         Assert.Contains(labels, label => label.Object.Name == "SettingsScreen.SavesPath" && label.Text == TypicalSaves);
+        labels.AddRange(DailyCardLabels(language));
+        labels.AddRange(BoardLabels(language));
 
         var setAt = new Dictionary<TextLabel, float>();
         foreach (var label in labels.Concat(WatchBarLabels(language, paused: false)).Concat(WatchBarLabels(language, paused: true)))
@@ -124,10 +129,45 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>A daily course's labels, its result card showing the longest result a course gives.</summary>
+    private static List<TextLabel> DailyCardLabels(string language)
+    {
+        var course = new DailyCourse(new DateOnly(2027, 12, 28), Counted: true);
+        var game = new PlayHarness(language: language, course: course).StartPlay();
+        game.Step(2);
+        game.Runtime.FindFirst<DailyRules>()!.Card.Show(new DailyResult(course, 888, DailyCourse.LevelCount, DailyCourse.ParSeconds, 9999, 365));
+        game.Step();
+        return AllLabels(game.Runtime).Where(label => label.Object.Name.StartsWith("Daily", StringComparison.Ordinal)).ToList();
+    }
+
+    /// <summary>The board of runs showing a row of each kind, each as long as its kind's rows come.</summary>
+    private static List<TextLabel> BoardLabels(string language)
+    {
+        var game = new PlayHarness(language: language, watching: new WatchRequests(), board: new HeldBoard()).StartPlay();
+        game.Runtime.Roots.First(root => root.Name == "RunBoardCanvas").FindDescendant(BoardLayout.Screen)!.SetActive(true);
+        game.Step(2);
+        return AllLabels(game.Runtime).Where(label => label.Object.ActiveInHierarchy && label.Object.Name.StartsWith("RunBoard", StringComparison.Ordinal)).ToList();
+    }
+
+    private sealed class HeldBoard : IRunBoard
+    {
+        public IReadOnlyList<BoardRow>? Rows { get; } =
+        [
+            new(BoardRowKind.BestRun, "2027-12-28", 8_888_888, 9999, 60L * 60 * 60 * 99),
+            new(BoardRowKind.Run, "2027-12-28", 8_888_888, 9999, 60L * 60 * 60 * 99),
+            new(BoardRowKind.DailyRun, "2027-12-28", 888, 5, 60L * 60 * 99),
+            new(BoardRowKind.DailyBest, "2027-12-28", 888, 5, 60L * 60 * 99),
+            new(BoardRowKind.Unreadable, "", 0, 0, 0),
+        ];
+
+        public void Read() { }
+        public void Watch(int row) { }
+    }
+
     [Fact]
     public void Every_control_on_the_reference_screen_keeps_clear_of_its_edges()
     {
-        var game = new PlayHarness(watching: new WatchRequests()).StartPlay();
+        var game = new PlayHarness(watching: new WatchRequests(), daily: new DailyRequests()).StartPlay();
         var problems = new List<string>();
         var controls = new List<Button>();
         foreach (var root in game.Runtime.Roots.Concat(WatchBar(English, paused: false).Roots)) root.GetAllInChildren(controls, includeInactive: true);
@@ -153,7 +193,7 @@ public sealed class LabelFitTests
     [Fact]
     public void Controls_next_to_each_other_keep_clear_of_each_other()
     {
-        var game = new PlayHarness(watching: new WatchRequests()).StartPlay();
+        var game = new PlayHarness(watching: new WatchRequests(), daily: new DailyRequests()).StartPlay();
         var problems = new List<string>();
         var controls = new List<Button>();
         foreach (var root in game.Runtime.Roots.Concat(WatchBar(English, paused: false).Roots)) root.GetAllInChildren(controls, includeInactive: true);

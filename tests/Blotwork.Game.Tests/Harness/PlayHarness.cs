@@ -23,19 +23,25 @@ public sealed class PlayHarness
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="watching">Where runs can be watched again, as in a window; the screens then offer it.</param>
+    /// <param name="daily">Where the daily course can be started, as in a window; the play screen then offers it.</param>
+    /// <param name="course">The daily course this session plays instead of the main game.</param>
+    /// <param name="heard">False for a run nobody hears, as one without a window.</param>
     public PlayHarness(IPreferenceStore? store = null, ulong seed = 1, bool online = true, string language = "English", bool adsFill = true, SimulatedSocialNetwork? social = null,
-        IRunWatching? watching = null)
+        IRunWatching? watching = null, IDailyChallenge? daily = null, Blotwork.Game.Daily.DailyCourse? course = null, IRunBoard? board = null, bool heard = true)
     {
         Store = store ?? new MemoryPreferenceStore();
         Device = new HeadlessDevice(language, online);
         Log = new DebugLog();
-        var services = new PlatformServices(Store, Device, Log);
+        var services = new PlatformServices(Store, Device, Log) { Heard = heard };
         Ads = new SimulatedAdvertNetwork(adsFill, seed);
         services.Set<IAdvertNetwork>(Ads);
         Social = social ?? new SimulatedSocialNetwork(seed: seed);
         services.Set<ISocialNetwork>(Social);
         services.Set(DeploymentSettings.LoadShipped(Log.Write, BoundedTextFile.Read));
         if (watching is not null) services.Set(watching);
+        if (daily is not null) services.Set(daily);
+        if (course is not null) services.Set(course);
+        if (board is not null) services.Set(board);
         Session = new GameSession(services, seed);
     }
 

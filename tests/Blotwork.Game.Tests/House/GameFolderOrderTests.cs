@@ -15,13 +15,15 @@ public class GameFolderOrderTests
         ["Outcome"],
         ["Presentation"],
         ["Services"],
+        ["Daily"],
         ["Replay"],
         ["Content"],
         ["Session"],
         [""])
         // The session's state holds the singletons of every folder, which reach it from below. Level progression and a
         // run's end still reach up: the level controller drives the play, the theme's colours and the stars, a struck face
-        // ends the run and plays its sound, the continue card calls the adverts and the links.
+        // ends the run and plays its sound, the continue card calls the adverts and the links, the board of runs counts a
+        // daily's levels, and the daily course is drawn from the level plan.
         .StillUp(
             "SessionState -> Play", "SessionState -> Outcome", "SessionState -> Presentation", "SessionState -> Services",
             "SessionState -> Content",
@@ -33,6 +35,7 @@ public class GameFolderOrderTests
             "ApplyForce -> Presentation", "Instance_Ball -> Presentation",
             "Continueeed -> Presentation", "Continueeed -> Services",
             "Find_HighScore -> Services",
+            "RunBoardScreen -> Daily", "DailyCourse -> Content",
             "LevelTrial -> (root)");
 
     [Fact]

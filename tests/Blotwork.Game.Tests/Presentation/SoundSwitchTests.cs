@@ -2,6 +2,7 @@ using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
+using Blotwork.Game.Content;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
@@ -10,12 +11,12 @@ namespace Blotwork.Game.Tests.Presentation;
 
 public class SoundSwitchTests
 {
-    private static (PlayHarness Game, HeardClips Heard) Start(int? sound = null, int? music = null)
+    private static (PlayHarness Game, HeardClips Heard) Start(int? sound = null, int? music = null, bool heardAtAll = true)
     {
         var store = new MemoryPreferenceStore();
         if (sound is { } s) store.SetInt(PrefKeys.Sound, s);
         if (music is { } m) store.SetInt(PrefKeys.Music, m);
-        var game = new PlayHarness(store);
+        var game = new PlayHarness(store, heard: heardAtAll);
         var heard = new HeardClips();
         game.Runtime.Services.Audio = heard;
         return (game.StartPlay(), heard);
@@ -58,6 +59,22 @@ public class SoundSwitchTests
         Assert.Equal((on, !on), (Shown(game, "SoundManager.Music_On"), Shown(game, "SoundManager.Music_Off")));
         Assert.Equal(on, MusicSource(game).IsPlayingLoop);
         Assert.Equal(new[] { "ScoreTick" }, heard.Names);
+    }
+
+    [Fact]
+    public void A_run_nobody_hears_plays_its_clips_and_music_as_silence_and_counts_them_as_any_run()
+    {
+        var (game, heard) = Start(heardAtAll: false);
+        var played = game.Runtime.Services.Get<IClipRecord>()!;
+        int before = played.Played.Count;
+
+        game.State.SoundManager.Live!.OneShot_Play(ClipIndex.Star);
+
+        Assert.Equal(new[] { "Silence" }, heard.Names);
+        Assert.Equal((game.Runtime.Frame, ClipIndex.Star), played.Played[before]);
+        Assert.Same(SoundBank.Silence, MusicSource(game).Clip);
+        Assert.True(MusicSource(game).IsPlayingLoop);
+        Assert.Empty(SoundBank.Silence.Samples);
     }
 
     [Fact]

@@ -28,6 +28,19 @@ public static class Sprites
     public static PixelImage Ring() =>
         Shape(p => MathF.Abs(Vector2.Distance(p, Centre) - 25f) - 3.5f);
 
+    /// <summary>
+    /// The pointer where the aim line ends: a thin white ring edged in near-black, open in the middle so the face inside
+    /// shows its own colour, and readable on pale faces and paint alike.
+    /// </summary>
+    public static PixelImage AimRing()
+    {
+        const float Radius = 22f, Band = 2.5f, Edge = 2f;
+        var canvas = new Canvas(Size, Size);
+        canvas.Fill(p => MathF.Abs(Vector2.Distance(p, Centre) - Radius) - Band - Edge, new Vector3(0.06f, 0.05f, 0.09f));
+        canvas.Fill(p => MathF.Abs(Vector2.Distance(p, Centre) - Radius) - Band, Vector3.One);
+        return canvas.ToImage();
+    }
+
     /// <summary>Three dots, each smaller than the last, round a circle: a thing that turns, not a control (no rim, no backing).</summary>
     public static PixelImage Whirl()
     {

@@ -43,6 +43,42 @@ public static class PolyhedronLibrary
         Rhombicuboctahedron(),
         Icosidodecahedron(),
         TruncatedIcosahedron(),
+        .. FineBelts(),
+        .. UnevenBelts(),
+    ];
+
+    /// <summary>
+    /// Solids whose side belt has many narrow faces of one width: a spin a player can follow still brings each face under
+    /// the aim line only briefly. Drums, columns and zigzag bands, so a hard level is no row of one shape.
+    /// </summary>
+    public static IEnumerable<Polyhedron> FineBelts() =>
+    [
+        Prism("Hexadecagonal Drum", 16, height: 1.1f),
+        Prism("Octadecagonal Column", 18, height: 2.2f),
+        Prism("Icosagonal Drum", 20, height: 1.2f),
+        Prism("Icosagonal Column", 20, height: 2.4f),
+        Prism("Icosidigonal Drum", 22, height: 1.3f),
+        Prism("Icositetragonal Drum", 24, height: 1.0f),
+        Prism("Icositetragonal Column", 24, height: 2.0f),
+        FromCorners("Octagonal Antiprism", AntiprismCorners(8)),
+        FromCorners("Tall Octagonal Antiprism", AntiprismCorners(8, height: 1.4f)),
+        FromCorners("Enneagonal Antiprism", AntiprismCorners(9, height: 0.9f)),
+        FromCorners("Decagonal Antiprism", AntiprismCorners(10, height: 1.0f)),
+        FromCorners("Tall Decagonal Antiprism", AntiprismCorners(10, height: 1.8f)),
+        FromCorners("Hendecagonal Antiprism", AntiprismCorners(11, height: 1.1f)),
+        FromCorners("Dodecagonal Antiprism", AntiprismCorners(12, height: 0.9f)),
+        FromCorners("Tall Dodecagonal Antiprism", AntiprismCorners(12, height: 1.7f)),
+        GyroelongatedBipyramid("Octagonal Spindle", 8, height: 0.8f, apex: 1.1f),
+    ];
+
+    /// <summary>
+    /// Prisms on polygons with their corners cut: wide and narrow sides by turns, so the faces going by keep no even beat.
+    /// </summary>
+    public static IEnumerable<Polyhedron> UnevenBelts() =>
+    [
+        TruncatedPrism("Truncated Square Prism", 4, cut: 0.18f, height: 1.3f),
+        TruncatedPrism("Truncated Hexagonal Prism", 6, cut: 0.2f, height: 1.4f),
+        TruncatedPrism("Truncated Octagonal Prism", 8, cut: 0.2f, height: 1.2f),
     ];
 
     public static Polyhedron Tetrahedron() =>
@@ -164,10 +200,35 @@ public static class PolyhedronLibrary
         return FromCorners(name, Ring(sides, 0f).Append(new Vector3(0, apex, 0)).Append(new Vector3(0, -apex, 0)));
     }
 
-    private static IEnumerable<Vector3> AntiprismCorners(int sides)
+    /// <summary>Uniform unless a height is given; the rings have circumradius 1.</summary>
+    private static IEnumerable<Vector3> AntiprismCorners(int sides, float? height = null)
     {
-        float halfHeight = AntiprismHeight(sides) / 2f;
+        float halfHeight = (height ?? AntiprismHeight(sides)) / 2f;
         return Ring(sides, halfHeight).Concat(Ring(sides, -halfHeight, MathF.PI / sides));
+    }
+
+    /// <summary>An antiprism capped top and bottom with pyramids whose apexes stand <paramref name="apex"/> above its rings.</summary>
+    private static Polyhedron GyroelongatedBipyramid(string name, int sides, float height, float apex) =>
+        FromCorners(name, AntiprismCorners(sides, height)
+            .Append(new Vector3(0, height / 2f + apex, 0)).Append(new Vector3(0, -height / 2f - apex, 0)));
+
+    /// <summary>
+    /// A prism on a regular polygon whose corners are cut off: each side keeps the middle 1 − 2 × <paramref name="cut"/>
+    /// of its length and each corner becomes a short side.
+    /// </summary>
+    private static Polyhedron TruncatedPrism(string name, int sides, float cut, float height)
+    {
+        var corners = Ring(sides, 0f).ToArray();
+        var outline = new List<Vector3>();
+        for (int i = 0; i < sides; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % sides];
+            outline.Add(Vector3.Lerp(a, b, cut));
+            outline.Add(Vector3.Lerp(a, b, 1f - cut));
+        }
+        var up = new Vector3(0, height / 2f, 0);
+        return FromCorners(name, outline.Select(p => p + up).Concat(outline.Select(p => p - up)));
     }
 
     /// <summary>Edge of a regular polygon with circumradius 1.</summary>
