@@ -101,6 +101,7 @@ def main():
     parser.add_argument("--seed", type=int, default=1)
     parser.add_argument("--longest", type=float, default=2.0, help="longest wait before the kill, in seconds")
     options = parser.parse_args()
+    load = " ".join(open("/proc/loadavg").read().split()[:3])
 
     subprocess.run(["dotnet", "build", "-c", "Release", BENCH, "-v", "quiet", "-nologo"], check=True, stdout=subprocess.DEVNULL)
     draw = random.Random(options.seed)
@@ -116,8 +117,14 @@ def main():
         except AssertionError as problem:
             failed += 1
             print(f"trial {number} (killed after {wait:.3f} s): {problem}")
-    print(f"{options.trials} trials, {failed} failed; {total} writes reported done, all kept where no trial failed; "
-          f"{mid_write} kills landed inside a write; store {path}")
+    summary = (f"{options.trials} trials (seed {options.seed}), {failed} failed; {total} writes reported done, all kept where "
+               f"no trial failed; {mid_write} kills landed inside a write")
+    print(f"{summary}; store {path}")
+    # The figures into their own section of docs/performance.md.
+    command = f"python3 scripts/sigkill-trials.py --trials {options.trials} --seed {options.seed}"
+    subprocess.run(["dotnet", "run", "-c", "Release", "--project", BENCH, "--", "performance-section", "Killed runs", command, load],
+                   input=summary + "\n", text=True, cwd=REPO,
+                   stdout=subprocess.DEVNULL)
     return 1 if failed else 0
 
 

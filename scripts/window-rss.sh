@@ -13,6 +13,7 @@ repo=$(cd "$(dirname "$0")/.." && pwd)
 exe=${EXE:-"$repo/src/Blotwork.Desktop/bin/Release/net10.0/Blotwork.Desktop.dll"}
 [ -n "${NO_BUILD:-}${EXE:-}" ] || dotnet build -c Release "$repo/src/Blotwork.Desktop" -v quiet -nologo >/dev/null
 rm -f "$out/prefs.db"*
+load=$(cut -d' ' -f1-3 /proc/loadavg)
 # Timed by the clock, not by frames: under a software renderer on a busy machine the frame rate is well below 60.
 # Its own configuration folder: the window a first run opens, and none remembered for the player.
 run=(env XDG_CONFIG_HOME="$out/config" dotnet "$exe" --autoplay --seed 1 --prefs "$out/prefs.db" --log "$out/debug.log")
@@ -33,13 +34,18 @@ while kill -0 "$pid" 2>/dev/null && [ $(( $(date +%s) - start )) -le $((minutes 
 done
 kill "$pid" 2>/dev/null || true
 wait || true
-awk 'NR == 1 {next} NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1; if ($1 >= 60 && $2 > peak) peak = $2}
-     END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute, highest %.1f MB)\n",
-          t, first / 1024, m / 1024, last / 1024, (last - m) / 1024, peak / 1024}' "$out/rss.txt"
-# The heap after the last collection, of every generation, in the counters' samples.
-if [ -f "$out/counters.csv" ]; then
-  awk -F, '$3 ~ /last_collection.heap.size/ {t[$1] += $NF} END {for (k in t) print k, t[k] / 1048576}' "$out/counters.csv" | sort >"$out/heap.txt"
-  awk 'NR == 1 {first = $NF} {last = $NF; if ($NF > peak) peak = $NF; if (low == "" || $NF < low) low = $NF}
-       END {if (NR) printf "managed heap after the last collection: %.1f MB at the first sample, %.1f MB at the end (%.1f - %.1f MB)\n", first, last, low, peak}' "$out/heap.txt"
-fi
+{
+  awk 'NR == 1 {next} NR == 2 {first = $2} $1 >= 60 && !m {m = $2} {last = $2; t = $1; if ($1 >= 60 && $2 > peak) peak = $2}
+       END {printf "%d s: RSS %.1f MB at start, %.1f MB after the first minute, %.1f MB at the end (%+.1f MB since the first minute, highest %.1f MB)\n",
+            t, first / 1024, m / 1024, last / 1024, (last - m) / 1024, peak / 1024}' "$out/rss.txt"
+  # The heap after the last collection, of every generation, in the counters' samples.
+  if [ -f "$out/counters.csv" ]; then
+    awk -F, '$3 ~ /last_collection.heap.size/ {t[$1] += $NF} END {for (k in t) print k, t[k] / 1048576}' "$out/counters.csv" | sort >"$out/heap.txt"
+    awk 'NR == 1 {first = $NF} {last = $NF; if ($NF > peak) peak = $NF; if (low == "" || $NF < low) low = $NF}
+         END {if (NR) printf "managed heap after the last collection: %.1f MB at the first sample, %.1f MB at the end (%.1f - %.1f MB)\n", first, last, low, peak}' "$out/heap.txt"
+  fi
+} | tee "$out/summary.txt"
+# The figures into their own section of docs/performance.md.
+(cd "$repo" && dotnet run -c Release --project bench/Blotwork.Bench -- performance-section "Window memory over $minutes minutes" \
+  "scripts/window-rss.sh $minutes" "$load" <"$out/summary.txt" >/dev/null) || echo "window-rss: docs/performance.md not written" >&2
 echo "samples in $out/rss.txt"

@@ -3,6 +3,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Session;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game;
 

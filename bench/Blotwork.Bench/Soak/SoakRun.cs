@@ -1,3 +1,4 @@
+using Blotwork.Game.State;
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -7,7 +8,6 @@ using Blotwork.Engine.Input;
 using Blotwork.Engine.Store;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Bench.Soak;
 

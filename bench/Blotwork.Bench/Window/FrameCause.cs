@@ -1,7 +1,6 @@
 using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Bench.Window;
@@ -24,7 +23,7 @@ internal readonly record struct FrameCause(long Components, int Templates, long 
         if (Components != before.Components) parts.Add($"{Components - before.Components} components created");
         // A new scene starts its own count of templates.
         if (Templates > before.Templates && (game & FrameCauses.Cause.SceneSwitch) == 0) parts.Add($"{Templates - before.Templates} shape template built");
-        if (Uploads != before.Uploads) parts.Add($"{Uploads - before.Uploads} put on the card");
+        if (Uploads != before.Uploads) parts.Add($"{Uploads - before.Uploads} uploaded to the GPU");
         if (Glyphs != before.Glyphs) parts.Add("glyph texture packed");
         if (Rehearsed != before.Rehearsed) parts.Add($"{Rehearsed - before.Rehearsed} rehearsal steps");
         if (Samples != before.Samples) parts.Add($"anti-aliasing {before.Samples}x to {Samples}x");

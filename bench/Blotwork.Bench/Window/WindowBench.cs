@@ -7,7 +7,6 @@ using Blotwork.Desktop.Headless;
 using Blotwork.Desktop.Window;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 using Raylib_cs;
@@ -156,7 +155,7 @@ internal static class WindowBench
         Console.WriteLine("  the five slowest frames:");
         foreach (var f in steady.OrderByDescending(f => f.Millis).Take(5))
             Console.WriteLine($"    frame {f.Number}: {f.Millis:F1} ms, {f.DrawMillis:F1} ms of it drawing and showing: {f.Cause}");
-        Console.WriteLine($"  on the card: {host.Renderer.TextureCount} textures, {host.Renderer.MeshCount} meshes; {host.Renderer.Uploads} uploads in the whole run");
+        Console.WriteLine($"  on the GPU: {host.Renderer.TextureCount} textures, {host.Renderer.MeshCount} meshes; {host.Renderer.Uploads} uploads in the whole run");
 
         SideBySide(rt, host, frames, compare);
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Input;
-using Blotwork.Engine.Ui;
 using Blotwork.Platform.Files;
 
 namespace Blotwork.Desktop.Cli;

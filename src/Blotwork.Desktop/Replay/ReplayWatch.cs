@@ -3,6 +3,7 @@ using Blotwork.Engine;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Store;
+using Blotwork.Game.Content;
 using Blotwork.Game.Replay;
 
 namespace Blotwork.Desktop.Replay;

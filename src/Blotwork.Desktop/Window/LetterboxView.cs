@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blotwork.Engine.Ui;
+using Blotwork.Engine.Core;
 
 namespace Blotwork.Desktop.Window;
 

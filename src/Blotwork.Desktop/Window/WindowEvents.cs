@@ -48,8 +48,8 @@ public sealed unsafe class WindowEvents : IDisposable
     public readonly record struct Callbacks(IntPtr SetButton, IntPtr SetKey, string? Why);
 
     /// <summary>
-    /// Looks for the callbacks on another thread, once the window library is loaded: reading its symbol table takes about
-    /// 10 ms, which the window's opening hides.
+    /// Looks for the callbacks on another thread, once the window library is loaded: reading its symbol table takes a
+    /// while, which the window's opening hides.
     /// </summary>
     public static Task<Callbacks> FindCallbacks() => Task.Run(() =>
     {

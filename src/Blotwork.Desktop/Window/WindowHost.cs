@@ -8,7 +8,6 @@ using Blotwork.Desktop.Window.Text;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Replay;
 using Blotwork.Platform.Desktop;
 using Raylib_cs;
@@ -194,12 +193,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Plays a record in the window; when the player leaves it, the window closes.</summary>
     public void Watch(GameRun replay)
     {
-        // The only run of the window: its pictures are named ahead, as the player's are.
+        // The only run of the window: its pictures are preloaded, as the player's are.
         replay.Runtime.Services.Set(new RenderPreload());
         _watching.Play(replay);
     }
 
-    // A run watched from the player's names nothing ahead: what is named ahead stays on the card for good, and each watch
+    // A run watched from the player's preloads nothing: what is preloaded stays on the GPU for good, and each watch
     // brings pictures of its own; these go once they are no longer drawn. It sounds only once it shows.
     private void InSight(Runtime watched) => watched.Services.Audio = Audio;
 
@@ -254,8 +253,8 @@ public sealed class WindowHost : IDisposable
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>
-    /// Tells how long the frame just shown took, from its input to shown. An ordinary one (nothing new put on the card, nothing
-    /// named ahead still in the making) counts towards stepping the anti-aliasing down.
+    /// Tells how long the frame just shown took, from its input to shown. An ordinary one (nothing new uploaded to the GPU, nothing
+    /// preloaded still in the making) counts towards stepping the anti-aliasing down.
     /// </summary>
     public void Shown(double frameMillis)
     {

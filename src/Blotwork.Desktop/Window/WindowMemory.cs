@@ -12,7 +12,7 @@ public sealed class WindowMemory
 
     private readonly WindowPlacementFile _file;
     private readonly Action<string> _log;
-    // Written off the game thread: the first write of a run pays for the file and text code's first use, about 30 ms.
+    // Written off the game thread: the first write of a run pays for the file and text code's first use.
     private readonly ConcurrentQueue<string> _failures = new();
     private Task _writing = Task.CompletedTask;
     private WindowPlacement? _saved;

@@ -1,4 +1,4 @@
-using Blotwork.Engine.Ui;
+using Blotwork.Engine.Core;
 
 namespace Blotwork.Desktop.Window;
 

@@ -1,4 +1,5 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 
 namespace Blotwork.Engine.Audio;
 

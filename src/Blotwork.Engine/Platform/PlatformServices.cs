@@ -15,7 +15,7 @@ public sealed class PlatformServices
     public IPreferenceStore Store { get; }
     public IDevice Device { get; }
     public DebugLog Log { get; }
-    public Audio.IAudioOut? Audio { get; set; }
+    public IAudioOut? Audio { get; set; }
     /// <summary>False where nothing played can ever be heard (a run without a window): its sounds need not be made.</summary>
     public bool Heard { get; init; } = true;
     /// <summary>The screen's options; the window hands in its own.</summary>

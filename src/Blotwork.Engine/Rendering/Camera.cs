@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
-using Blotwork.Engine.Ui;
 
 namespace Blotwork.Engine.Rendering;
 

@@ -1,7 +1,7 @@
 namespace Blotwork.Engine.Rendering;
 
 /// <summary>
-/// Pictures, meshes and texts that a scene about to start will draw, named ahead so that a window can put them on the graphics card
+/// Pictures, meshes and texts that a scene about to start will draw, preloaded so that a window can upload them to the GPU
 /// and try each way of drawing them while a loading scene is on, instead of in the first frame that shows them.
 /// Only adds: nothing here changes what a scene does, and a run without a window never reads it.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class RenderPreload
     private readonly HashSet<long> _listedMeshes = new();
 
     public IReadOnlyList<Texture> Textures => _textures;
-    /// <summary>Set once everything is named: until then a window takes its frames for loading frames.</summary>
+    /// <summary>Set once everything is preloaded: until then a window takes its frames for loading frames.</summary>
     public bool Complete { get; set; }
     public IReadOnlyList<string> Texts => _texts;
     /// <summary>Meshes the scene to come draws.</summary>

@@ -1,12 +1,13 @@
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
 /// <summary>
 /// In the loading scene: makes the play scene's shared content in the background, so the switch does not stall the window,
-/// then names the pictures and texts the play scene will draw, for a window to get ready while loading goes on, and builds
+/// then preloads the pictures and texts the play scene will draw, for a window to get ready while loading goes on, and builds
 /// the shapes the play scene starts with a few faces a frame: the first-level shapes, and those from where a saved game resumes.
 /// </summary>
 public sealed class ContentWarmUp : Component

@@ -14,7 +14,7 @@ namespace Blotwork.Game.Content;
 /// </summary>
 public static class MotionLayout
 {
-    /// <summary>The same picture for every play scene, so the loading scene can name it ahead.</summary>
+    /// <summary>The same picture for every play scene, so the loading scene can preload it.</summary>
     internal static readonly Lazy<Sprite> SwipeArrowPicture = new(() => new Sprite(GameArt.ToTexture("SwipeArrow", SwipeArrow())));
     private static readonly Vector2 ControlSize = new(64, 64);
     private static readonly Vector4 ControlBack = new(0f, 0f, 0f, 0.35f);

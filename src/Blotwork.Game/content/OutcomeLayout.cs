@@ -6,7 +6,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;

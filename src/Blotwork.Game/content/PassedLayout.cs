@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blotwork.Engine.Animation;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;

@@ -3,7 +3,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
@@ -28,7 +27,7 @@ public static class PlaySceneBuilder
     /// </summary>
     public static void WarmUp(bool heard = true)
     {
-        // Each is made once, on its own: side by side the loading scene can name the pictures sooner.
+        // Each is made once, on its own: made side by side, they are ready to preload sooner.
         Parallel.Invoke(HalfTheCores,
             () => _ = ThemeLibrary.Arrays,
             () => { if (heard) _ = SoundBank.Clips; },
@@ -43,7 +42,7 @@ public static class PlaySceneBuilder
         new[] { OutcomeLayout.TallCard, OutcomeLayout.WideCard, ServicesLayout.PromptCard, SoundLayout.Disc, MotionLayout.SwipeArrowPicture, SpinCueLayout.RingPicture, WorldLayout.AimRingPicture }.Select(picture => picture.Value);
 
     /// <summary>
-    /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: on the card
+    /// The meshes of the play scene's ball, pointer and stars and of every solid, the same for every play scene: uploaded to the GPU
     /// before play, a shape of a solid not met before uploads nothing in the frame it comes in.
     /// </summary>
     public static IEnumerable<Mesh> SharedMeshes() => new[] { WorldLayout.BallMesh, WorldLayout.PointerQuad, StarQuad }.Select(mesh => mesh.Value)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Blotwork.Engine.Core;
 using Blotwork.Engine.Localisation;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;

@@ -1,11 +1,10 @@
+using Blotwork.Game.State;
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Content;
 

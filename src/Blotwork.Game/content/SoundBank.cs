@@ -1,4 +1,4 @@
-using Blotwork.Engine.Audio;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.Presentation;
 
 namespace Blotwork.Game.Content;

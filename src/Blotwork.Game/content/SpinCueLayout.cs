@@ -7,7 +7,7 @@ namespace Blotwork.Game.Content;
 /// <summary>The warning of a spin change: a ring round the shape, facing the camera, and the aim line it widens.</summary>
 public static class SpinCueLayout
 {
-    /// <summary>The same picture for every play scene, so the loading scene can name it ahead.</summary>
+    /// <summary>The same picture for every play scene, so the loading scene can preload it.</summary>
     internal static readonly Lazy<Sprite> RingPicture = new(() => new Sprite(GameArt.ToTexture("CueRing", Sprites.CueRing())));
     /// <summary>The ring's radius at rest, in world units: just clear of the largest solid's outline however it turns.</summary>
     public static float RingRadius { get; } = ShapeFactory.Scale * 1.08f * PolyhedronLibrary.All().Max(s => s.Vertices.Max(v => v.Length()));

@@ -1,12 +1,11 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Content;
 
 /// <summary>
 /// Builds the templates of the next sequence positions a few faces a frame, so the frame a shape comes in only clones it
-/// (their meshes, every solid's, went on the card while loading). A few positions ahead are enough: a shape takes seconds to
+/// (their meshes, every solid's, were uploaded to the GPU while loading). A few positions ahead are enough: a shape takes seconds to
 /// play, and building further would bring back the memory of every template.
 /// </summary>
 public sealed class TemplatesAhead : Component

@@ -3,7 +3,6 @@ using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Engine.Rendering;
-using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 
@@ -18,7 +17,7 @@ public static class WorldLayout
     public static readonly Vector3 CameraPosition = new(0f, 2.6f, -11f);
     public static readonly Vector3 CameraLooksAt = new(0f, -0.9f, 0f);
     public static readonly Vector3 LauncherPosition = new(0f, 0f, -7.3f);
-    /// <summary>The same meshes for every play scene, so the loading scene can name them ahead.</summary>
+    /// <summary>The same meshes for every play scene, so the loading scene can preload them.</summary>
     internal static readonly Lazy<Mesh> PointerQuad = new(() => Mesh.Quad("Pointer quad"));
     internal static readonly Lazy<Mesh> BallMesh = new(() => MeshShapes.Sphere("Ball", 0.1f));
     internal static readonly Lazy<Sprite> AimRingPicture = new(() => new Sprite(GameArt.ToTexture("AimRing", Sprites.AimRing())));

@@ -4,7 +4,6 @@ using Blotwork.Engine.Rendering;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;

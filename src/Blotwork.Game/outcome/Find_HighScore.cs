@@ -2,7 +2,6 @@ using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Outcome;

@@ -1,5 +1,4 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Physics;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;

@@ -2,7 +2,6 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;

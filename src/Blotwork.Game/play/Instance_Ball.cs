@@ -1,7 +1,6 @@
 using Blotwork.Engine.Animation;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Play;

@@ -1,7 +1,7 @@
+using Blotwork.Game.State;
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Game.Outcome;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Game.Play;
 

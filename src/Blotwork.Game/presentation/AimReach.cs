@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
-using Blotwork.Game.Session;
+using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
 

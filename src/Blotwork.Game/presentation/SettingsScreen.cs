@@ -2,7 +2,6 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
-using Blotwork.Game.Services;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;
@@ -28,7 +27,7 @@ public sealed class SettingsScreen : Component
     public Slider SoundVolume = null!, MusicVolume = null!, SpeedSlider = null!;
     public TextLabel SoundPercent = null!, MusicPercent = null!, SpeedPercent = null!;
     public TextLabel MotionState = null!, FullscreenState = null!, FrameTimeState = null!;
-    /// <summary>One per choice of <see cref="Services.Languages"/>, the device language first.</summary>
+    /// <summary>One per choice of <see cref="Languages"/>, the device language first.</summary>
     public Image[] LanguageChoices = Array.Empty<Image>();
     /// <summary>One per <see cref="EdgeSmoothing"/>, in its order.</summary>
     public Image[] SmoothingChoices = Array.Empty<Image>();

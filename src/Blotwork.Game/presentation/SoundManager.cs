@@ -1,6 +1,6 @@
 using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
+using Blotwork.Engine.Platform;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Presentation;

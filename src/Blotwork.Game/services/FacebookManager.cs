@@ -5,7 +5,6 @@ using Blotwork.Engine.Platform.Social;
 using Blotwork.Engine.Rendering;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;

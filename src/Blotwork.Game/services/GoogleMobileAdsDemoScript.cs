@@ -3,7 +3,6 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Platform;
 using Blotwork.Engine.Platform.Ads;
 using Blotwork.Game.Outcome;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;

@@ -1,6 +1,5 @@
 using Blotwork.Engine.Core;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 
 namespace Blotwork.Game.Services;

@@ -5,8 +5,6 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
-using Blotwork.Game.Replay;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Game.State;
 

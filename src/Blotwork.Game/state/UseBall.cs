@@ -1,5 +1,4 @@
 using Blotwork.Engine.Core;
-using Blotwork.Game.Session;
 
 namespace Blotwork.Game.State;
 

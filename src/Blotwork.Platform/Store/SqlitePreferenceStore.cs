@@ -34,7 +34,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly HashSet<string> _maybeInFile = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     // Writes go straight through SQLite on a statement prepared once: one is made for every painted face, and the
-    // driver's command and transaction objects would leave about 1.5 KB of garbage each time.
+    // driver's command and transaction objects would leave garbage each time.
     private readonly sqlite3_stmt _upsert;
     private readonly Dictionary<string, byte[]> _keysUtf8 = new(StringComparer.Ordinal);
     private readonly SqliteCommand _delete;

@@ -7,7 +7,7 @@ using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Replay;
-using Blotwork.Game.Session;
+using Blotwork.Game.State;
 
 namespace Blotwork.Desktop.Tests.Replay;
 

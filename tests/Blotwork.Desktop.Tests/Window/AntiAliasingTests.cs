@@ -57,7 +57,7 @@ public class AntiAliasingTests
     }
 
     [Theory]
-    // the command line's samples, the player's choice, the most the card allows, samples after, taken, stepped down by slow frames
+    // the command line's samples, the player's choice, the most the GPU allows, samples after, taken, stepped down by slow frames
     [InlineData(null, EdgeSmoothing.Off, 8, 0, true, false)]
     [InlineData(null, EdgeSmoothing.TwoSamples, 8, 2, true, false)]
     [InlineData(null, EdgeSmoothing.FourSamples, 8, 4, true, false)]

@@ -303,7 +303,7 @@ public sealed class LabelFitTests
     private static Runtime WatchBar(string language, bool paused)
     {
         var services = new PlatformServices(new MemoryPreferenceStore(), new HeadlessDevice(language, online: true), new DebugLog());
-        var rt = RuntimeFactory.Create(Blotwork.Game.Replay.WatchBar.Catalog(language, new HeldControls(paused)), services);
+        var rt = RuntimeFactory.Create(Blotwork.Game.Content.WatchBar.Catalog(language, new HeldControls(paused)), services);
         rt.Start();
         rt.Step(1.0 / 60.0);
         return rt;

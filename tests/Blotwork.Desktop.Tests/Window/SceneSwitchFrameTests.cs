@@ -1,4 +1,5 @@
 using Blotwork.Desktop.Tests.Cli;
+using Blotwork.Game.Content;
 using Xunit.Abstractions;
 
 namespace Blotwork.Desktop.Tests.Window;

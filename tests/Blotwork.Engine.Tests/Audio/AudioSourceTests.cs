@@ -1,5 +1,6 @@
 using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 
 namespace Blotwork.Engine.Tests.Audio;
 

@@ -9,7 +9,6 @@ using Blotwork.Game;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Platform.Ads;
 using Blotwork.Platform.Device;

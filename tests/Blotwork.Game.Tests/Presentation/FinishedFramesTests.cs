@@ -3,7 +3,6 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Rendering;
 using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;

@@ -1,4 +1,4 @@
-using Blotwork.Engine.Audio;
+using Blotwork.Engine.Platform;
 
 namespace Blotwork.Game.Tests.Presentation;
 

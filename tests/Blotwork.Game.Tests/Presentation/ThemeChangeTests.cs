@@ -5,7 +5,6 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 

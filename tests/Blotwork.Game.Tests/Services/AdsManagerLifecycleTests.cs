@@ -3,7 +3,6 @@ using Blotwork.Engine.Platform.Ads;
 using Blotwork.Engine.Store;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Services;
-using Blotwork.Game.Session;
 using Blotwork.Game.State;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Platform.Ads;

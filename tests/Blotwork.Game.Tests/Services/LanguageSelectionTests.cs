@@ -3,6 +3,7 @@ using Blotwork.Engine.Ui;
 using Blotwork.Game.Content;
 using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
+using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
 using Blotwork.Game.Tests.Harness;
 using Blotwork.Game.Tests.Outcome;

@@ -17,7 +17,7 @@ public class SessionStateTests
     /// <summary>Process-wide counters that stay: each id names one texture, mesh or clip for the GPU and audio caches, whichever session made it.</summary>
     private static readonly string[] ProcessWideIds =
     {
-        "Blotwork.Engine.Audio.AudioClip._nextId",
+        "Blotwork.Engine.Platform.AudioClip._nextId",
         "Blotwork.Engine.Rendering.Mesh._nextId",
         "Blotwork.Engine.Rendering.Texture._nextId",
     };

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Blotwork.Engine.Audio;
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
 using Raylib_cs;
 
 namespace Blotwork.Desktop.Window.Audio;

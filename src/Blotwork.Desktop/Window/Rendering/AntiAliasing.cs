@@ -41,13 +41,13 @@ public sealed class AntiAliasing
 
     /// <param name="asked">The command line's choice, if any.</param>
     /// <param name="renderer">The driver's renderer name.</param>
-    /// <param name="most">The most samples the card allows.</param>
+    /// <param name="most">The most samples the GPU allows.</param>
     public static AntiAliasing Choose(int? asked, string renderer, int most)
     {
         if (asked is { } n)
         {
             int samples = Math.Min(n, most);
-            return new AntiAliasing(samples, true, samples == n ? $"{n}x as asked" : $"{samples}x, the most the card allows ({n}x asked)");
+            return new AntiAliasing(samples, true, samples == n ? $"{n}x as asked" : $"{samples}x, the most the GPU allows ({n}x asked)");
         }
         int chosen = Suited(renderer, most);
         return new AntiAliasing(chosen, false, ChosenWhy(chosen, renderer), renderer, most, playerMayChoose: true);
@@ -78,7 +78,7 @@ public sealed class AntiAliasing
         }
         Samples = Math.Min(asked, _most);
         Fixed = true;
-        Why = Samples == asked ? $"{asked}x as the player chose" : $"{Samples}x, the most the card allows ({asked}x chosen)";
+        Why = Samples == asked ? $"{asked}x as the player chose" : $"{Samples}x, the most the GPU allows ({asked}x chosen)";
         return true;
     }
 

@@ -6,11 +6,11 @@ public sealed class CardCache<TEntry> : IDisposable where TEntry : CardEntry
     private readonly Dictionary<long, TEntry> _entries = new();
     private readonly Action<TEntry> _free;
 
-    /// <param name="free">Releases what an entry holds on the card.</param>
+    /// <param name="free">Releases what an entry holds on the GPU.</param>
     public CardCache(Action<TEntry> free) => _free = free;
 
     public int Count => _entries.Count;
-    /// <summary>Entries put on the card so far, freed ones included.</summary>
+    /// <summary>Entries uploaded to the GPU so far, freed ones included.</summary>
     public long Added { get; private set; }
 
     /// <summary>The entry for <paramref name="id"/>, stamped as used in <paramref name="frame"/>; null when there is none yet.</summary>

@@ -8,8 +8,8 @@ namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
 /// Gets what a scene to come will draw (<see cref="RenderPreload"/>) ready while the current one runs, a few milliseconds a
-/// frame: each picture goes on the card and is drawn once in every way the passes draw pictures, the glyphs of the coming
-/// texts are drawn, and the meshes named go on the card. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
+/// frame: each picture is uploaded to the GPU and drawn once in every way the passes draw pictures, the glyphs of the coming
+/// texts are drawn, and the preloaded meshes are uploaded. A software rasteriser compiles a program for each new pairing of a kind of picture and a drawing state at
 /// its first draw, tens of milliseconds each, and again for every number of samples: one step at a time, the compiles spread
 /// over the loading frames, for the frame's samples and, where the anti-aliasing may step down to none, for the window's own too.
 /// </summary>
@@ -49,7 +49,7 @@ public sealed class DrawRehearsal
     /// <summary>Steps done so far (an upload or a draw each).</summary>
     public int Rehearsed { get; private set; }
 
-    /// <summary>Whether a scene is naming what it will draw, or what it named is still to be done.</summary>
+    /// <summary>Whether a scene is preloading what it will draw, or what it preloaded is still to be done.</summary>
     public bool Busy => _preload is { } p && (!p.Complete || _nextTexture < p.Textures.Count || _nextText < p.Texts.Count || OntoWindowLeft)
         || _atlas.DrawingAhead;
 
@@ -61,8 +61,8 @@ public sealed class DrawRehearsal
         _preload ??= rt.Services.Get<RenderPreload>();
         // The first frames have enough to do: they show the window, take the target's memory and first draw through it.
         if (_preload is not { } preload || frame <= SceneRenderer.StraightFrames + 1) return;
-        // Meshes are small and go up apart from the budget, but every solid's are named at once: a millisecond's worth a frame,
-        // at least one. They stay on the card: the scene draws them again, and a sweep freeing hundreds at once would stall its frame.
+        // Meshes are small and go up apart from the budget, but every solid's are preloaded at once: a millisecond's worth a frame,
+        // at least one. They stay on the GPU: the scene draws them again, and a sweep freeing hundreds at once would stall its frame.
         long meshesUntil = Stopwatch.GetTimestamp() + (long)(MeshMillis * Stopwatch.Frequency / 1000.0);
         while (_nextMesh < preload.Meshes.Count)
         {
@@ -92,7 +92,7 @@ public sealed class DrawRehearsal
         _meshes.Keep(mesh);
     }
 
-    /// <summary>The next step: the passes' own pictures first, then each named one's upload and draws; false when none is left.</summary>
+    /// <summary>The next step: the passes' own pictures first, then each preloaded one's upload and draws; false when none is left.</summary>
     private bool Step(RenderPreload preload, long frame, int windowWidth, int windowHeight)
     {
         if (_nextOwn < OwnWays)

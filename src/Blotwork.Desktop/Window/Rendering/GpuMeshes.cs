@@ -23,7 +23,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Never frees <paramref name="mesh"/>, once it is on the card.</summary>
+    /// <summary>Never frees <paramref name="mesh"/>, once it is uploaded to the GPU.</summary>
     public void Keep(EngineMesh mesh) => _entries.Keep(mesh.Id);
 
     /// <summary>Frees every mesh not drawn since <paramref name="frame"/>, but those kept.</summary>

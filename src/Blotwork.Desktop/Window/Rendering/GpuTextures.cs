@@ -32,7 +32,7 @@ public sealed unsafe class GpuTextures : IDisposable
     public int Count => _entries.Count;
     public long Uploaded => _entries.Added;
 
-    /// <summary>The card's copy of a texture; <paramref name="repeat"/> tiles it beyond 0..1 (mesh surfaces), otherwise edges clamp.</summary>
+    /// <summary>The GPU's copy of a texture; <paramref name="repeat"/> tiles it beyond 0..1 (mesh surfaces), otherwise edges clamp.</summary>
     public Texture2D Get(EngineTexture texture, long frame, bool repeat = false) => Get(texture, frame, out _, repeat);
 
     /// <summary>As <see cref="Get(EngineTexture, long, bool)"/>, and whether every pixel is fully opaque (it may then be drawn without blending).</summary>
@@ -52,7 +52,7 @@ public sealed unsafe class GpuTextures : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Keeps a texture already on the card there, drawn or not (see <see cref="CardEntry.Kept"/>).</summary>
+    /// <summary>Keeps a texture already uploaded to the GPU there, drawn or not (see <see cref="CardEntry.Kept"/>).</summary>
     public void Keep(EngineTexture texture) => _entries.Keep(texture.Id);
 
     private static bool IsOpaque(EngineTexture texture)

@@ -15,7 +15,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
     /// <summary>Whether the system's OpenGL offers what a target needs; without it only the window's own samples remain.</summary>
     public static bool Possible => SystemGl.HasFramebuffers;
 
-    /// <summary>The most samples the card allows, 0 when no target is possible.</summary>
+    /// <summary>The most samples the GPU allows, 0 when no target is possible.</summary>
     public static int MaxSamples()
     {
         if (!Possible) return 0;
@@ -41,7 +41,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
 
     /// <summary>
     /// Makes the next piece of the target for <paramref name="samples"/> (its colour, then its depth) without drawing into it:
-    /// under a software rasteriser each piece's memory costs 8 – 10 ms, so each can have a frame of its own.
+    /// under a software rasteriser each piece's memory costs a good part of a frame, so each can have a frame of its own.
     /// </summary>
     public void Prepare(int width, int height, int samples)
     {
@@ -53,7 +53,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
     private void Make(int width, int height)
     {
         if (_framebuffer != 0 && !Stale(width, height)) return;
-        // A piece refused (no resolve program, samples the card will not take) sets the samples to none.
+        // A piece refused (no resolve program, samples the GPU will not take) sets the samples to none.
         do NextPiece(width, height);
         while (Samples != 0 && _framebuffer == 0);
     }

@@ -4,8 +4,8 @@ namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
 /// Averages a multisampled picture onto the window with a program of our own, one triangle over the whole window. The driver's
-/// own resolving copy needs a program of its kind too, which a software rasteriser compiles afresh in every run (about 70 ms
-/// before the first frame here); ours is compiled once and kept in the shader cache like any other.
+/// own resolving copy needs a program of its kind too, which a software rasteriser compiles afresh in every run, before the
+/// first frame; ours is compiled once and kept in the shader cache like any other.
 /// </summary>
 public sealed unsafe class SampleResolve : IDisposable
 {

@@ -9,7 +9,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// <summary>
 /// Draws whatever scene runs, from the model alone: bars, the camera's background, the world, the interface, through a
 /// multisampled target when the frame's edges get samples. Owns what lives on the graphics card, gets ready what a coming
-/// scene names ahead, and frees only what has gone undrawn for minutes: a level never waits for its pictures twice.
+/// scene preloads, and frees only what has gone undrawn for minutes: a level never waits for its pictures twice.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -47,12 +47,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public AntiAliasing AntiAliasing { get; }
     public int TextureCount => _textures.Count;
     public int MeshCount => _meshes.Count;
-    /// <summary>Textures and meshes put on the card so far.</summary>
+    /// <summary>Textures and meshes uploaded to the GPU so far.</summary>
     public long Uploads => _textures.Uploaded + _meshes.Uploaded;
     /// <summary>Changes whenever the glyph texture is packed anew.</summary>
     public int GlyphGeneration => _atlas.Generation;
     public int Rehearsed => _rehearsal.Rehearsed;
-    /// <summary>Whether pictures or glyphs named ahead are still being made ready.</summary>
+    /// <summary>Whether preloaded pictures or glyphs are still being made ready.</summary>
     public bool Rehearsing => _rehearsal.Busy;
 
     /// <summary>Draws a frame between the window's begin and end of drawing; <paramref name="components"/> are the live, active ones.</summary>

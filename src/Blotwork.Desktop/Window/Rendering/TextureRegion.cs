@@ -8,7 +8,7 @@ public readonly record struct TextureRegion(float U0, float V0, float U1, float 
 {
     public static readonly TextureRegion Whole = new(0f, 0f, 1f, 1f);
 
-    /// <summary>The pixel rectangle of <paramref name="sprite"/> within the card's copy of its texture.</summary>
+    /// <summary>The pixel rectangle of <paramref name="sprite"/> within the GPU's copy of its texture.</summary>
     public static TextureRegion Of(Sprite sprite, Texture2D texture) => new(
         sprite.X / (float)texture.Width,
         sprite.Y / (float)texture.Height,

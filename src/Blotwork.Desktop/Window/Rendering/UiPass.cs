@@ -68,7 +68,7 @@ public sealed class UiPass : IDisposable
     /// <summary>Draws a picture once as the interface draws pictures, over the window's corner that <see cref="WorldPass.Rehearse"/> uses.</summary>
     public void Rehearse(Blotwork.Engine.Rendering.Texture texture, long frame) => Rehearse(_textures.Get(texture, frame));
 
-    /// <summary>As <see cref="Rehearse(Blotwork.Engine.Rendering.Texture, long)"/> for a picture already on the card.</summary>
+    /// <summary>As <see cref="Rehearse(Blotwork.Engine.Rendering.Texture, long)"/> for a picture already uploaded to the GPU.</summary>
     public void Rehearse(Texture2D gpu)
     {
         Raylib.BeginShaderMode(_shader.Shader);
@@ -90,7 +90,7 @@ public sealed class UiPass : IDisposable
 
     /// <summary>
     /// Draws a slider's shapes once, over the same corner: the window library draws rounded bars and circles with a white
-    /// picture of its own, a pairing the rasteriser otherwise first meets when a slider first shows (35 ms, 100 with a cold cache).
+    /// picture of its own, a pairing the rasteriser otherwise first meets, and compiles a program for, when a slider first shows.
     /// </summary>
     public void RehearseShapes()
     {

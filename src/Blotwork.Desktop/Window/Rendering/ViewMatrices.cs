@@ -4,7 +4,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 
 /// <summary>
 /// Camera matrices in the world's own convention (left-handed: +x right, +y up, +z away from the viewer; row vectors),
-/// mapping straight to the card's clip space, so nothing needs mirroring. Seen through them, a triangle that winds
+/// mapping straight to the GPU's clip space, so nothing needs mirroring. Seen through them, a triangle that winds
 /// counter-clockwise about its outward normal turns clockwise on screen.
 /// </summary>
 public static class ViewMatrices

@@ -13,7 +13,7 @@ namespace Blotwork.Desktop.Window.Rendering;
 /// </summary>
 public sealed unsafe class WorldPass : IDisposable
 {
-    /// <summary>The card's culling names the counter-clockwise side "front": ours turn clockwise on screen (see <see cref="ViewMatrices"/>).</summary>
+    /// <summary>The GPU's culling names the counter-clockwise side "front": ours turn clockwise on screen (see <see cref="ViewMatrices"/>).</summary>
     private const int CullCounterClockwise = 0;
     private const int CullClockwise = 1;
     private const int SoftDotSize = 32;

@@ -52,7 +52,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
 
     private const int FirstPrintable = 32, LastPrintable = 126;
 
-    /// <summary>Whether characters named by <see cref="Prefetch"/> are still to be drawn.</summary>
+    /// <summary>Whether characters preloaded by <see cref="Prefetch"/> are still to be drawn.</summary>
     public bool DrawingAhead => _ahead.Count > 0;
 
     /// <summary>Names texts that will be shown soon: their new characters are drawn by <see cref="DrawAhead"/>.</summary>
@@ -67,7 +67,7 @@ public sealed unsafe class GlyphAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Draws named characters until <paramref name="until"/> (a stopwatch timestamp); packs them in once all are drawn.</summary>
+    /// <summary>Draws preloaded characters until <paramref name="until"/> (a stopwatch timestamp); packs them in once all are drawn.</summary>
     public void DrawAhead(long until)
     {
         Settle();

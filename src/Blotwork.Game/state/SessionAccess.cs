@@ -1,6 +1,6 @@
 using Blotwork.Engine.Core;
 
-namespace Blotwork.Game.Session;
+namespace Blotwork.Game.State;
 
 /// <summary>From a component or a runtime to the game's state of its session.</summary>
 public static class SessionAccess

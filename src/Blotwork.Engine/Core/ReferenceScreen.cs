@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Blotwork.Engine.Ui;
+namespace Blotwork.Engine.Core;
 
 /// <summary>The portrait screen the layout is made for, and the letterbox that fits it into any window.</summary>
 public static class ReferenceScreen

@@ -1,4 +1,4 @@
-namespace Blotwork.Game.Replay;
+namespace Blotwork.Game.State;
 
 /// <summary>
 /// Hears the moments of play a watched run starts from: the play scene's start (a run begins), a level's start (its theme

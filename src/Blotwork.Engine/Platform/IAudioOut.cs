@@ -1,4 +1,4 @@
-namespace Blotwork.Engine.Audio;
+namespace Blotwork.Engine.Platform;
 
 /// <summary>Where sound goes: a device in the window, nowhere (but counted) headless.</summary>
 public interface IAudioOut

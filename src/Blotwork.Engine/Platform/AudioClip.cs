@@ -1,4 +1,4 @@
-namespace Blotwork.Engine.Audio;
+namespace Blotwork.Engine.Platform;
 
 /// <summary>Mono PCM in memory, samples in -1..1.</summary>
 public sealed class AudioClip

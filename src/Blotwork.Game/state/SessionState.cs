@@ -6,9 +6,8 @@ using Blotwork.Game.Outcome;
 using Blotwork.Game.Play;
 using Blotwork.Game.Presentation;
 using Blotwork.Game.Services;
-using Blotwork.Game.State;
 
-namespace Blotwork.Game.Session;
+namespace Blotwork.Game.State;
 
 /// <summary>
 /// What the game's components share in one session: the flags that outlive scene loads and the registered singletons. It

@@ -2,7 +2,7 @@ using Blotwork.Engine.Core;
 using Blotwork.Engine.Localisation;
 using Blotwork.Game.State;
 
-namespace Blotwork.Game.Services;
+namespace Blotwork.Game.Presentation;
 
 /// <summary>
 /// Chooses the interface language before its first frame: the player's saved choice, else the device language; other device

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Blotwork.Engine.Core;
 using Blotwork.Engine.Ui;
-using Blotwork.Game.Content;
+using Blotwork.Game.Presentation;
+using Blotwork.Game.Replay;
 
-namespace Blotwork.Game.Replay;
+namespace Blotwork.Game.Content;
 
 /// <summary>
 /// What the player sees over a run being watched, in a runtime of its own drawn over the run's: a REPLAY badge, and along the
