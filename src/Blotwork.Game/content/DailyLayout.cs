@@ -18,7 +18,9 @@ public static class DailyLayout
     public const string OpenDaily = "Daily.Open";
     public const string CopyResult = $"{nameof(DailyCard)}.{nameof(DailyCard.Copy)}";
     public const string CloseCard = $"{nameof(DailyCard)}.{nameof(DailyCard.Close)}";
-    private static readonly Vector2 ControlAt = new(514, 368), ControlSize = new(144, 48);
+    // Level with SHARE, mirrored on the right: clear of everywhere a shape can reach.
+    public static readonly Vector2 ControlAt = new(512, 684);
+    private static readonly Vector2 ControlSize = new(144, 48);
     private static readonly Vector4 Card = new(0.13f, 0.11f, 0.24f, 1f);
     private static readonly Vector4 Soft = new(1f, 1f, 1f, 0.75f);
     private static readonly Vector4 Sky = new(0.35f, 0.75f, 1f, 1f);

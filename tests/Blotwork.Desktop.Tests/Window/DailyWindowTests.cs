@@ -19,7 +19,7 @@ namespace Blotwork.Desktop.Tests.Window;
 [Collection(WindowTests.Name)]
 public sealed class DailyWindowTests
 {
-    private static readonly Vector2 Daily = new(514, 368), PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
+    private static readonly Vector2 Daily = Blotwork.Game.Content.DailyLayout.ControlAt, PlayArea = new(300, 600), Copy = new(300, 686), Close = new(300, 782);
 
     [WindowFact("xdotool")]
     public void The_daily_flow_plays_in_the_window_and_copies_its_line_to_the_clipboard()

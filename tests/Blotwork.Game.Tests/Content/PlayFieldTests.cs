@@ -21,7 +21,8 @@ public class PlayFieldTests
     [Fact]
     public void No_control_of_the_play_screen_lies_where_a_shape_can_reach()
     {
-        var game = new PlayHarness().StartPlay();
+        // As in a window, where the play screen offers the daily course too.
+        var game = new PlayHarness(daily: new DailyAsked()).StartPlay();
         var rt = game.Runtime;
         var templates = rt.FindFirst<Group_Shapes>()!.Tots_Shapes;
         var (centre, reach, widest) = (Vector3.Zero, 0f, "");
@@ -99,5 +100,11 @@ public class PlayFieldTests
             most = MathF.Max(most, MathF.Max(MathF.Max(state.ScaleFrom.X, state.ScaleFrom.Y), state.ScaleFrom.Z));
         }
         return most;
+    }
+
+    private sealed class DailyAsked : Blotwork.Engine.Platform.IDailyChallenge
+    {
+        public void Start() { }
+        public void Leave() { }
     }
 }
