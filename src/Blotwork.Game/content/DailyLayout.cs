@@ -50,8 +50,13 @@ public static class DailyLayout
         over.FindDescendant("OverCard")!.SetActive(false);
         over.Get<Find_HighScore>()!.HighScore_txt.Object.SetActive(false);
 
+        // The course scores faces painted, not the main game's points: its own count stands where the score does.
+        var levels = ctx.Levels;
+        foreach (var mainScore in new[] { levels.CurntUserScr.Object, levels.HIghScoresss.Object, ctx.Hud.FindDescendant("BestCaption")! })
+            mainScore.SetActive(false);
         var rules = rt.Create(nameof(DailyRules)).Add<DailyRules>();
         rules.Course = course;
+        rules.FacesLabel = UiKit.Label(ctx.Hud, $"{nameof(DailyRules)}.{nameof(DailyRules.FacesLabel)}", "0", new Vector2(300, 150), new Vector2(320, 100), 92f);
         rules.Card = ResultCard(ctx);
     }
 

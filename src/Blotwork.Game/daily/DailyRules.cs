@@ -1,4 +1,6 @@
 using Blotwork.Engine.Core;
+using Blotwork.Engine.Platform;
+using Blotwork.Engine.Ui;
 using Blotwork.Game.Play;
 using Blotwork.Game.State;
 
@@ -17,6 +19,9 @@ public sealed class DailyRules : Component
 
     public DailyCourse Course = null!;
     public DailyCard Card = null!;
+    /// <summary>The faces painted so far, where the main game shows its score.</summary>
+    public TextLabel? FacesLabel;
+    private int _facesShown = -1;
     private double _startedAt;
     private CheckMyChild? _shape;
     private int _facesBefore;
@@ -42,8 +47,16 @@ public sealed class DailyRules : Component
             return;
         }
         Follow(CurrentShape.Of(Runtime));
+        ShowFaces();
         if (this.Session().GameOver) End(finished: false);
         else if (LevelsPassed == DailyCourse.LevelCount) End(finished: true);
+    }
+
+    private void ShowFaces()
+    {
+        if (FacesLabel is null || Faces == _facesShown) return;
+        _facesShown = Faces;
+        FacesLabel.Text = DecimalText.Of(_facesShown);
     }
 
     /// <summary>A new shape: the faces of the one before are banked.</summary>

@@ -81,6 +81,10 @@ public sealed class DailyRunTests : IDisposable
         Assert.DoesNotContain("OverCard", active);
         Assert.DoesNotContain("Continueeed.Continuee_Game", active);
         Assert.Contains("/5 levels\"", dump);
+        // The count where the score stands is the card's, not the main game's points.
+        var faces = System.Text.RegularExpressions.Regex.Match(dump, "\"DailyRules.FacesLabel\": \"(\\d+)\"").Groups[1].Value;
+        Assert.Contains($"\"DailyCard.Detail\": \"{faces} faces", dump);
+        Assert.DoesNotContain("Levels.CurntUserScr", active);
     }
 
     [Fact]
