@@ -131,7 +131,8 @@ internal static class DifficultyReport
             $"Run on {DateTime.UtcNow:d MMMM yyyy} (UTC), {Environment.ProcessorCount} cores, load {loadBefore} before and {loadAfter} after, {options.Jobs} levels at a time, {took.TotalSeconds:F0} s."));
         text.AppendLine();
         text.AppendLine("Every level is played from its first shape, as a saved game resumes there. Solids: the different solids of the");
-        text.AppendLine("level's shapes. Faces to paint: the median over its shapes of the faces that do not come pre-filled. Flawless play");
+        text.AppendLine("level's shapes. Faces to paint: the median over its shapes of the faces that do not come pre-filled. Shortest dwell:");
+        text.AppendLine("the fewest fixed steps (60 a second) a face to paint stays under the aim line at its shape's own spin. Flawless play");
         text.AppendLine("is the game's own bot, which fires only when it is sure to paint; seconds per shape run from the shape coming in to");
         text.AppendLine("its last face painted, seconds per level from the level's first shape coming in to its last one cleared (the");
         text.AppendLine("level-passed screen, which waits for the player, is not counted), and the longest wait is the longest stretch with");
@@ -149,8 +150,8 @@ internal static class DifficultyReport
         var text = new StringBuilder();
         text.AppendLine($"Levels {options.FirstLevel}..{options.LastLevel}, {options.Seeds} seeds; the human-like bot {options.Tries} tries a seed.");
         text.AppendLine();
-        text.AppendLine("| level | solids | faces to paint | flawless s/shape median | worst | s/level median | worst | longest wait s | human clears | of |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| level | solids | faces to paint | shortest dwell steps | flawless s/shape median | worst | s/level median | worst | longest wait s | human clears | of |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var clearRates = new SortedDictionary<int, double>();
         double worstWait = 0, worstLevel = 0;
         for (int level = options.FirstLevel; level <= options.LastLevel; level++)
@@ -166,7 +167,7 @@ internal static class DifficultyReport
             worstWait = Math.Max(worstWait, wait);
             worstLevel = Math.Max(worstLevel, perLevel.DefaultIfEmpty(0).Max());
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {level} | {LevelVariety.Solids(plan, level)} | {LevelVariety.MedianFacesToPaint(plan, level):0.#} | {LevelVariety.Median(flawless.Select(s => s.Seconds)):F1} | {flawless.Select(s => s.Seconds).DefaultIfEmpty(0).Max():F1} | {LevelVariety.Median(perLevel):F0} | {perLevel.DefaultIfEmpty(0).Max():F0} | {wait:F1} | {rate * 100:F0} % | {human.Count} |"));
+                $"| {level} | {LevelVariety.Solids(plan, level)} | {LevelVariety.MedianFacesToPaint(plan, level):0.#} | {LevelVariety.ShortestDwell(plan, level):F1} | {LevelVariety.Median(flawless.Select(s => s.Seconds)):F1} | {flawless.Select(s => s.Seconds).DefaultIfEmpty(0).Max():F1} | {LevelVariety.Median(perLevel):F0} | {perLevel.DefaultIfEmpty(0).Max():F0} | {wait:F1} | {rate * 100:F0} % | {human.Count} |"));
         }
         text.AppendLine();
         foreach (var line in Verdicts(samples, options, plan, clearRates, worstWait, worstLevel)) text.AppendLine(line);
@@ -209,6 +210,9 @@ internal static class DifficultyReport
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"- From level 11: a median of at least {LevelVariety.MedianFacesToPaint(plan, thinnest):0.#} faces to paint a shape, at level {thinnest} (target at least 5).");
         }
+        int briefest = Enumerable.Range(options.FirstLevel, options.LastLevel - options.FirstLevel + 1).MinBy(level => LevelVariety.ShortestDwell(plan, level));
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"- Every face to paint under the aim line for at least {LevelVariety.ShortestDwell(plan, briefest):F1} steps at its shape's own spin, at level {briefest} (target at least {MotionProfiles.BriefestDwell:0} steps).");
         var missing = LevelVariety.MissingUpTo(plan, 20);
         yield return missing.Count == 0
             ? $"- Within the first 20 levels: all {LevelVariety.AllKinds.Count} kinds of motion (simple spin, full rotation, random reversal, the eleven patterns, the bursts)."

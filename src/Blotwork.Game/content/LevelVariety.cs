@@ -17,6 +17,21 @@ public static class LevelVariety
 
     public static double MedianFacesToPaint(ShapeCatalog.Plan plan, int level) => Median(LevelPlan.Designs(plan, level).Select(d => (double)d.FacesToPaint));
 
+    /// <summary>
+    /// The fewest fixed steps a face to paint of the level stays under the aim line while its shape turns at its own
+    /// speed about its belt; a shape whose belt wanders counts from the spin it starts with.
+    /// </summary>
+    public static double ShortestDwell(ShapeCatalog.Plan plan, int level) =>
+        LevelPlan.Designs(plan, level).Select(ShortestDwell).Min();
+
+    private static double ShortestDwell(ShapeDesign d)
+    {
+        if (BeltReach.OpeningAxis(d.Motion) is not { } axis) return double.PositiveInfinity;
+        double stepsPerDegree = ShapeCatalog.StepsPerSecond / BeltReach.BeltSpeed(d.Motion);
+        return Enumerable.Range(0, d.Solid.Faces.Length).Where(f => !d.PreFilledFaces.Contains(f))
+            .Select(f => BeltReach.SpanDegrees(d.Solid, f, axis) * stepsPerDegree).DefaultIfEmpty(double.PositiveInfinity).Min();
+    }
+
     /// <summary>The different solids of levels <paramref name="firstLevel"/> to the window's end, and the largest share one solid takes.</summary>
     public static (int Solids, double LargestShare) InWindow(ShapeCatalog.Plan plan, int firstLevel)
     {

@@ -8,11 +8,11 @@ namespace Blotwork.Game.Content;
 ///   level 2    a steady spin, a simple spin the shuffle control can reverse, the flip, a steady spin
 ///   level 3    steady spins, the bursts that stop the spin for a moment, a reversible simple spin
 ///   4 to 14    each opens with one of the eleven patterns, in the order of their number
-///   from 15    each opens with a change by turns: the flip, a pattern, the bursts, the double flip
+///   from 15    each opens with a change by turns: the flip, a slow pattern, the bursts, the double flip
 ///   to 10      a flip in the third place of every other level
 ///
-/// All other places are steady spins, which make a level hard: from level 12 they bring belts of many narrow faces, so a
-/// face to paint is under the aim line for only a few frames, at a speed a player can still follow (<see cref="SteadyChallenge"/>). Every spin change that can catch a player
+/// All other places are steady spins: from level 12 they turn as quickly as a player can still see each face come, and
+/// leave more faces to paint between faces in the way (<see cref="SteadyChallenge"/>). Every spin change that can catch a player
 /// is announced before it acts, so a change costs time, not the run. Every motion keeps one belt of faces passing under
 /// the aim line (a flip turns the belt over onto itself; a pattern's shape is short enough to clear before the pattern
 /// tilts it 4 s in, the bursts only stop it), so a face to paint comes round within a few seconds.
@@ -59,11 +59,17 @@ public static class MotionProfiles
         return (turn % 4) switch
         {
             0 => new Role(Kind.Flip),
-            1 => new Role(Kind.Pattern, turn / 4 % 11 + 1),
+            1 => new Role(Kind.Pattern, SlowPatterns[turn / 4 % SlowPatterns.Length]),
             2 => new Role(Kind.Bursts),
             _ => new Role(Kind.DoubleFlip),
         };
     }
+
+    /// <summary>
+    /// The patterns whose steps come seconds apart: once every pattern has been met, only these come back, since a pattern
+    /// stepping every second or so keeps its warning up most of the time and leaves little to paint by.
+    /// </summary>
+    private static readonly int[] SlowPatterns = [5, 6, 8, 9, 11];
 
     public static MotionProfile Of(Role role)
     {
@@ -83,12 +89,12 @@ public static class MotionProfiles
         return role.Reversible ? motion with { ReverseRots = true, xAssign = true, yAssign = true, zAssign = true } : motion;
     }
 
-    /// <summary>The first level whose steady spins bring faces by briefly enough to catch a player who taps a little early or late.</summary>
+    /// <summary>The first level whose steady spins turn quickly and leave more faces to paint.</summary>
     public const int HardFrom = 12;
 
     /// <summary>
     /// The quickest steady spin, in degrees per second: the quickest turn the difficulty patterns make. A player can still
-    /// follow each face round at that speed; a harder level brings narrower faces rather than a quicker turn.
+    /// follow each face round at that speed; a harder level brings more faces to paint rather than a quicker turn.
     /// </summary>
     public const float FastestSteadySpin = 250f;
 
@@ -97,63 +103,35 @@ public static class MotionProfiles
     /// faces it leaves to paint (0: as many as the level's first shapes).
     /// </summary>
     public readonly record struct Challenge(float DwellSteps, int Faces);
-
-    /// <summary>A face this many steps under the aim line is hit by a tap a little early or late just as well as by one on time.</summary>
-    public const float EasyDwell = 6f;
-
     /// <summary>
-    /// The briefest a face to paint stays under the aim line, in fixed steps: a tap must fall within a third of a tenth of
-    /// a second either side of its middle, about the spread of a person timing a tap to a steady beat they have watched.
+    /// The briefest a face to paint stays under the aim line at a steady spin, in fixed steps: long enough for a player to
+    /// see each face come and tap for it, rather than tap to a beat.
     /// </summary>
-    public const float BriefestDwell = 4f;
+    public const float BriefestDwell = 8f;
 
-    /// <summary>
-    /// The quick spins a level can ask for, and how often the difficulty report's human-like player (200–300 ms to react,
-    /// taps up to 40 ms early or late) cleared each at its first try. A face five steps under the aim line is hit however
-    /// the tap falls; four steps, and an early tap meets the face before, which is in the way once it is painted. Each whole
-    /// or half step the turn keeps the same frames for every face, and every fine belt is even, so one shape of a kind is
-    /// about as hard as the next.
-    /// </summary>
-    private static readonly (Challenge Challenge, double Clears)[] Quick =
-    [
-        (new(EasyDwell, SteadyFaces), 1.0),
-        (new(5f, 5), 1.0), (new(5f, 6), 1.0), (new(5f, 7), 1.0), (new(5f, 8), 0.97),
-        (new(4.5f, 5), 0.59), (new(4.5f, 6), 0.57), (new(4.5f, 7), 0.42), (new(4.5f, 8), 0.41),
-        (new(BriefestDwell, 5), 0.35), (new(BriefestDwell, 6), 0.25), (new(BriefestDwell, 7), 0.23), (new(BriefestDwell, 8), 0.19),
-    ];
+    /// <summary>The most faces a quick steady spin leaves to paint, on the last levels that add more.</summary>
+    public const int MostFaces = 10;
+
+    /// <summary>Levels over which a quick steady spin leaves one face more to paint.</summary>
+    private const int LevelsAFace = 12;
 
     /// <summary>
     /// The steady spin at a position. Before <see cref="HardFrom"/> it turns gently, a little quicker every level. From
-    /// there each level asks a little more than the one before: of the quick spins above, the three of the level are those
-    /// whose chances together come nearest to a share of clears falling evenly from all at level 12 to
-    /// <see cref="HardestShare"/> at level 60, the hardest last in the level, so a level closes on its hardest shape and the
-    /// next opens with a breather.
+    /// there every face stays under the aim line as long as <see cref="BriefestDwell"/>, and a level asks more by faces:
+    /// every few levels one face more to paint, side by side between faces in the way, the most in the level's last
+    /// shape, so a level closes on its hardest shape and the next opens with a breather.
     /// </summary>
     public static Challenge SteadyChallenge(int position)
     {
         int level = LevelPlan.LevelOf(position);
         if (level < HardFrom) return new Challenge(GentleDwell(level), level < 11 ? 0 : SteadyFaces);
         int place = position - LevelPlan.Positions(level).First;
-        var three = LevelChallenges(level);
-        return three[Math.Clamp(place - 1, 0, 2)];
+        int most = Math.Min(MostFaces, SteadyFaces + 1 + (level - HardFrom) / LevelsAFace);
+        return new Challenge(BriefestDwell, place == 3 ? most : most - 1);
     }
 
-    /// <summary>The faces a steady spin leaves to paint from level 11 on, unless its level asks for fewer or more.</summary>
+    /// <summary>The faces a steady spin leaves to paint from level 11 on, unless its level asks for more.</summary>
     public const int SteadyFaces = 7;
-
-    /// <summary>The share of a level's first shapes the human-like player is meant to clear at level 60 and after.</summary>
-    private const double HardestShare = 0.5;
-
-    private static Challenge[] LevelChallenges(int level)
-    {
-        // The opening shape is cleared; the three steady ones make up the rest of the level's share.
-        double wanted = 4 * Math.Max(HardestShare, 1 - (1 - HardestShare) * (level - HardFrom) / (60.0 - HardFrom)) - 1;
-        var best = Quick.SelectMany((a, i) => Quick.Skip(i).SelectMany((b, j) => Quick.Skip(i + j).Select(c => new[] { a, b, c })))
-            .OrderBy(three => Math.Abs(three.Sum(o => o.Clears) - wanted))
-            .ThenByDescending(three => three.Sum(o => o.Challenge.Faces))
-            .First();
-        return best.OrderByDescending(o => o.Clears).Select(o => o.Challenge).ToArray();
-    }
 
     /// <summary>The steps a gentle steady spin keeps a face under the aim line before the quick spins begin.</summary>
     private static float GentleDwell(int level) => level <= 2 ? 30f : 30f - (level - 2) * (30f - 8f) / (HardFrom - 1 - 2);

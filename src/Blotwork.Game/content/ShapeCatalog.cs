@@ -78,7 +78,7 @@ public static class ShapeCatalog
     }
 
     /// <summary>The fixed steps of play a second, by which the spins are timed.</summary>
-    private const float StepsPerSecond = 60f;
+    public const float StepsPerSecond = 60f;
 
     /// <summary>The longest a belt turning at the simple spin's speed may take to bring its narrowest face round again, in seconds.</summary>
     private const float LongestRound = 2.7f;
@@ -94,7 +94,7 @@ public static class ShapeCatalog
     /// their belts must bring each face round within <see cref="LongestRound"/>; a steady spin needs a belt of at least as
     /// many faces as it leaves to paint: a gentle one not many more, wide and narrow faces by turns allowed, since its
     /// speed is set by the narrowest; a quick one even faces narrow enough that the turn keeps to a speed a player can
-    /// follow (<see cref="FitsQuick"/>). Of the solids that fit,
+    /// follow, each face at least as long under the aim line as the challenge asks (<see cref="FitsQuick"/>). Of the solids that fit,
     /// the one met longest ago comes next, so every stretch of levels brings many solids. The first shapes are a cube, a
     /// tetrahedron and a triangular prism.
     /// </summary>
@@ -117,14 +117,10 @@ public static class ShapeCatalog
     }
 
     /// <summary>
-    /// Whether a belt keeps each face under the aim line for <paramref name="dwellSteps"/> while turning no quicker than a
-    /// player can follow, and not so slowly that a face to paint is long in coming round.
+    /// Whether a belt turning quickly enough to keep each face under the aim line for <paramref name="dwellSteps"/>, or at
+    /// the quickest steady spin where that is slower, brings a face to paint round soon.
     /// </summary>
-    private static bool FitsQuick(Belt b, float dwellSteps)
-    {
-        float turnSeconds = 360f / b.Narrowest * dwellSteps / StepsPerSecond;
-        return turnSeconds >= 360f / MotionProfiles.FastestSteadySpin && turnSeconds <= LongestQuickTurn;
-    }
+    private static bool FitsQuick(Belt b, float dwellSteps) => 360f / b.Narrowest * dwellSteps / StepsPerSecond <= LongestQuickTurn;
 
     /// <summary>The faces a spin about <see cref="Axis"/> brings cleanly under the aim line, in their order round the belt.</summary>
     private sealed class Belt

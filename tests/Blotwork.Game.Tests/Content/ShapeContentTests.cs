@@ -76,10 +76,11 @@ public class ShapeContentTests
         double Average(int from, int to, Func<GameObject, float> of) => Enumerable.Range(from, to - from).Average(k => of(groups.Tots_Shapes[groups.ShapeNo[k]]));
         float FacesToPaint(GameObject t) => t.Get<CheckMyChild>()!.TotalParts;
         float SteadySpeed(GameObject t) => t.Get<Crazy_Surface>()!.Simple ? 100f : t.Get<Rotator>()!.rotateDegreesPerSecond.value.Length();
-        double earlyFaces = Average(0, 12, FacesToPaint), middleFaces = Average(60, 120, FacesToPaint);
-        Assert.True(earlyFaces < middleFaces, $"faces to paint: {earlyFaces:F1}, then {middleFaces:F1}");
+        double earlyFaces = Average(0, 12, FacesToPaint), middleFaces = Average(60, 120, FacesToPaint), lateFaces = Average(200, 240, FacesToPaint);
+        Assert.True(earlyFaces < middleFaces && middleFaces < lateFaces, $"faces to paint: {earlyFaces:F1}, {middleFaces:F1}, {lateFaces:F1}");
+        // Later spins turn quicker than the first ones, but a belt of more faces turns no quicker than each face can be seen.
         double early = Average(0, 12, SteadySpeed), middle = Average(60, 120, SteadySpeed), late = Average(200, 240, SteadySpeed);
-        Assert.True(early < middle && middle < late, $"spins: {early:F0}, {middle:F0}, {late:F0} degrees a second");
+        Assert.True(early < middle && early < late, $"spins: {early:F0}, {middle:F0}, {late:F0} degrees a second");
     }
 
     [Fact]
