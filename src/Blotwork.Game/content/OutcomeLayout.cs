@@ -145,22 +145,23 @@ public static class OutcomeLayout
         var reset = ctx.Reset;
         var menu = UiKit.Image(card, "OutcomeMenu", TallCard.Value, Vector2.Zero, new Vector2(500, 640), Opaque(Card), blocksTaps: true).Object;
         UiKit.Keyed(UiKit.Label(menu, "OutcomeMenuTitle", "OPTIONS", new Vector2(0, -256), new Vector2(400, 70), 50f), "over.options");
-        // With one item more the items close up, above the wipe, which stays apart.
-        float y = watching is null ? -168 : board is null ? -183 : -190, step = watching is null ? 76 : board is null ? 68 : 57;
+        // With more items they close up and, with the most, grow slimmer, keeping their gaps, above the wipe, which stays apart.
+        float y = watching is null ? -168 : board is null ? -183 : -186, step = watching is null ? 76 : board is null ? 68 : 56;
+        var size = board is not null && watching is not null ? MenuItemSize with { Y = 48 } : MenuItemSize;
         if (watching is not null)
         {
-            MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "WATCH MY BEST RUN", "over.watch_best");
+            MenuItem(ctx, menu, WatchBestRun, () => watching.Watch(WatchedRun.BestRun), y, Palette.Mint, "WATCH MY BEST RUN", "over.watch_best", size);
             y += step;
         }
         if (board is not null)
         {
-            MenuItem(ctx, menu, BoardLayout.OpenBoard, () => board.SetActive(true), y, Palette.Mint, "RUNS", "board.title");
+            MenuItem(ctx, menu, BoardLayout.OpenBoard, () => board.SetActive(true), y, Palette.Mint, "RUNS", "board.title", size);
             y += step;
         }
-        MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => ctx.Runtime.Session().Ads.Live?.RateUs(), y + step, Palette.Ghost, "RATE US", "over.rate");
-        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => ctx.Runtime.Session().Ads.Live?.MoreGames(), y + 2 * step, Palette.Ghost, "MORE GAMES", "over.more_games");
-        MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, y + 3 * step, Palette.Ghost, "PRIVACY", "over.privacy");
+        MenuItem(ctx, menu, $"{nameof(Reset)}.{nameof(Reset.Restart_Only)}", reset.Restart_Only, y, Sky, "NEW RUN", "over.reload", size);
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.RateUs)}", () => ctx.Runtime.Session().Ads.Live?.RateUs(), y + step, Palette.Ghost, "RATE US", "over.rate", size);
+        MenuItem(ctx, menu, $"{nameof(GoogleMobileAdsDemoScript)}.{nameof(GoogleMobileAdsDemoScript.MoreGames)}", () => ctx.Runtime.Session().Ads.Live?.MoreGames(), y + 2 * step, Palette.Ghost, "MORE GAMES", "over.more_games", size);
+        MenuItem(ctx, menu, $"{nameof(Continueeed)}.{nameof(Continueeed.PrivacyLink)}", cont.PrivacyLink, y + 3 * step, Palette.Ghost, "PRIVACY", "over.privacy", size);
         GameObject? confirm = null;
         MenuItem(ctx, menu, "OutcomeMenu.AskWipe", () => confirm!.SetActive(true), 160, Danger, "ERASE ALL PROGRESS", "over.wipe");
         UiKit.Keyed(UiKit.Label(menu, "WipeHint", "Stars, best score and levels are lost", new Vector2(0, 210), new Vector2(460, 30), 20f, Soft), "over.wipe_hint");
@@ -188,9 +189,9 @@ public static class OutcomeLayout
         return ask;
     }
 
-    private static void MenuItem(PlayContext ctx, GameObject menu, string operation, Action press, float y, Vector4 color, string caption, string key)
+    private static void MenuItem(PlayContext ctx, GameObject menu, string operation, Action press, float y, Vector4 color, string caption, string key, Vector2? size = null)
     {
-        var item = UiKit.Button(menu, operation, operation, press, ctx.Art.Pill, new Vector2(0, y), MenuItemSize, color, caption, 24f);
+        var item = UiKit.Button(menu, operation, operation, press, ctx.Art.Pill, new Vector2(0, y), size ?? MenuItemSize, color, caption, 24f);
         UiKit.Keyed(item, key);
     }
 

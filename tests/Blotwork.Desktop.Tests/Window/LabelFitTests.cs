@@ -192,7 +192,8 @@ public sealed class LabelFitTests
     [Fact]
     public void Controls_next_to_each_other_keep_clear_of_each_other()
     {
-        var game = new PlayHarness(watching: new WatchRequests(), daily: new DailyRequests()).StartPlay();
+        // Every control a window offers: watching, the daily course and the board of runs.
+        var game = new PlayHarness(watching: new WatchRequests(), daily: new DailyRequests(), board: new HeldBoard()).StartPlay();
         var problems = new List<string>();
         var controls = new List<Button>();
         foreach (var root in game.Runtime.Roots.Concat(WatchBar(English, paused: false).Roots)) root.GetAllInChildren(controls, includeInactive: true);
