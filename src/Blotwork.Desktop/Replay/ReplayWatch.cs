@@ -9,7 +9,7 @@ using Blotwork.Game.Replay;
 namespace Blotwork.Desktop.Replay;
 
 /// <summary>
-/// A record played in the window under a watch bar of its own: first, out of sight, the frames before the part to show
+/// A record played in the window under a watch bar of its own: first, out of sight, the frames before the stretch to show
 /// (for <see cref="CatchUpTime"/> a shown frame, so hours of play show their progress instead of holding the window), then
 /// at real speed (each recorded frame as long as it was), 2x or 4x, or held. Each run it plays is a session of its own, so
 /// the player's run, watched from, is left as it was.
